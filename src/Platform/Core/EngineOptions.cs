@@ -1,0 +1,18 @@
+namespace Tundrel.Platform;
+
+/// <summary>What a backend (the desktop window or the headless test host) plugs into the engine.</summary>
+public sealed class EngineOptions
+{
+    public IClock Clock { get; init; } = new SystemClock();
+    public ILogSink LogSink { get; init; } = new ConsoleLogSink();
+    public IKeyValueStore? Store { get; init; }
+    public string? ResourceRoot { get; init; }
+    public IAudioDevice? Audio { get; init; }
+    public IInputSource? Input { get; init; }
+    public int ScreenWidth { get; init; } = 720;
+    public int ScreenHeight { get; init; } = 1280;
+    public int? RandomSeed { get; init; }
+
+    /// <summary>Tests want a failing hook to fail the test; the game logs it and carries on.</summary>
+    public bool RethrowHookExceptions { get; init; }
+}

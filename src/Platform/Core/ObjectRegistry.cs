@@ -1,0 +1,120 @@
+namespace Tundrel.Platform;
+
+/// <summary>Every live behaviour in update order (object creation order, then component order), plus lookups.</summary>
+internal sealed class ObjectRegistry
+{
+    private static readonly Predicate<Behaviour> IsDestroyed = static b => b.destroyed;
+    private static readonly Comparison<Behaviour> ByOrder = static (a, b) => a.order.CompareTo(b.order);
+
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> pending = new();
+    private long nextId;
+    private bool anyDestroyed;
+
+    public List<Behaviour> Behaviours => behaviours;
+
+    public long NextId() => ++nextId;
+
+    public void OnCreated(GameObject go) { }
+
+    public void Register(Behaviour b)
+    {
+        b.order = (b.gameObject.id << 16) | (uint)Math.Min(b.gameObject.components.Count, 0xFFFF);
+        b.hooks = HookMasks.For(b.GetType());
+        pending.Add(b);
+    }
+
+    public void MarkDestroyed() => anyDestroyed = true;
+
+    /// <summary>Behaviours created during the last frame join the passes at the start of this one.</summary>
+    public void MergePending()
+    {
+        if (pending.Count == 0) return;
+        pending.Sort(ByOrder);
+        foreach (var b in pending)
+        {
+            if (b.destroyed) continue;
+            if (behaviours.Count == 0 || behaviours[^1].order < b.order) { behaviours.Add(b); continue; }
+            int index = behaviours.BinarySearch(b, Comparer<Behaviour>.Create(ByOrder));
+            behaviours.Insert(index < 0 ? ~index : index, b);
+        }
+        pending.Clear();
+    }
+
+    public void CompactDestroyed()
+    {
+        if (!anyDestroyed) return;
+        anyDestroyed = false;
+        behaviours.RemoveAll(IsDestroyed);
+        pending.RemoveAll(IsDestroyed);
+    }
+
+    public IEnumerable<GameObject> LiveRoots()
+    {
+        var scenes = Engine.Current.Scenes;
+        foreach (var scene in scenes.LiveScenes())
+            for (int i = 0; i < scene.roots.Count; i++)
+                if (!scene.roots[i].destroyed) yield return scene.roots[i];
+    }
+
+    public IEnumerable<GameObject> AllObjects(bool includeInactive)
+    {
+        foreach (var root in LiveRoots())
+            foreach (var go in Walk(root, includeInactive))
+                yield return go;
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    {
+        if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) yield break;
+        yield return go;
+        foreach (var child in go.Transform.children.ToArray())
+            foreach (var x in Walk(child.gameObject, includeInactive))
+                yield return x;
+    }
+
+    public GameObject? FindByPath(string path)
+    {
+        bool anchored = path.StartsWith('/');
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return null;
+        foreach (var go in AllObjects(includeInactive: false))
+            if (go.Name == parts[^1] && MatchesUpwards(go, parts, anchored)) return go;
+        return null;
+    }
+
+    private static bool MatchesUpwards(GameObject go, string[] parts, bool anchored)
+    {
+        var t = go.Transform;
+        for (int i = parts.Length - 1; i >= 0; i--)
+        {
+            if (t is null || t.gameObject.Name != parts[i]) return false;
+            if (i > 0) t = t.parent!;
+            else if (anchored && t.parent is not null) return false;
+        }
+        return true;
+    }
+
+    public GameObject? FindWithTag(string tag) => AllObjects(false).FirstOrDefault(g => g.Tag == tag);
+
+    public GameObject[] FindAllWithTag(string tag) => AllObjects(false).Where(g => g.Tag == tag).ToArray();
+
+    public T? FindObjectOfType<T>(bool includeInactive) where T : Component
+    {
+        foreach (var go in AllObjects(includeInactive))
+        {
+            var c = go.GetComponent<T>();
+            if (c is not null && (includeInactive || c is not Behaviour b || b.Enabled)) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive) where T : Component
+    {
+        var list = new List<T>();
+        foreach (var go in AllObjects(includeInactive))
+            foreach (var c in go.components)
+                if (!c.destroyed && c is T t && (includeInactive || c is not Behaviour b || b.Enabled)) list.Add(t);
+        return list;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tundrel.Platform;
+
+public enum LogLevel { Debug, Info, Warning, Error }
