@@ -29,6 +29,7 @@ public sealed partial class Engine : IDisposable
     internal TweenManager Tweens { get; }
     internal EventSystem Events { get; }
     internal PhysicsWorld Physics { get; }
+    internal UiState Ui { get; } = new();
     internal bool RethrowHookExceptions { get; }
 
     public SceneManagerView SceneManager { get; }

@@ -13,3 +13,5 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+
+public interface IScrollHandler { void OnScroll(PointerEventData e); }
