@@ -12,6 +12,9 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public SilentAudioDevice(FrameTime time) => this.time = time;
 
+    /// <summary>Channels made and not yet released.</summary>
+    internal int OpenChannels => channels.Count;
+
     public int CreateChannel()
     {
         int id = nextChannel++;
