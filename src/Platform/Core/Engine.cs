@@ -43,8 +43,8 @@ public sealed partial class Engine : IDisposable
         Random = new RandomSource(options.RandomSeed);
         Screen = new Screen(options.ScreenWidth, options.ScreenHeight);
         Store = options.Store ?? new MemoryKeyValueStore();
-        Resources = new ResourceStore(options.ResourceRoot, Log);
         Audio = options.Audio ?? new SilentAudioDevice(Time);
+        Resources = new ResourceStore(options.ResourceRoot, Log, Audio);
         InputSource = options.Input ?? new ScriptedInput();
         RethrowHookExceptions = options.RethrowHookExceptions;
         Objects = new ObjectRegistry();

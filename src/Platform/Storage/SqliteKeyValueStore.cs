@@ -1,0 +1,275 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Tundrel.Platform;
+
+/// <summary>
+/// The player's store on disk: one SQLite file, one row per key with its type. Every set is committed before
+/// it returns, so a crash or a kill loses nothing that was set; reads come from a copy loaded at open. A file
+/// that cannot be opened or fails its integrity check is moved aside (kept for inspection) and a fresh store
+/// is started, with a log line; opening never throws for a bad file.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore
+{
+    public const string DefaultFileName = "prefs.sqlite";
+
+    private const string IntType = "int";
+    private const string FloatType = "float";
+    private const string StringType = "string";
+
+    // Another process holds the file: it is not damaged, so it must not be moved aside.
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+
+    private readonly MemoryKeyValueStore values = new();
+    private readonly Logger log;
+    private readonly object gate = new();
+    private SqliteConnection? connection;
+    private bool disposed;
+
+    /// <param name="clock">Dates the name of a file moved aside; the machine's clock unless given.</param>
+    public SqliteKeyValueStore(string filePath, Logger log, IClock? clock = null)
+    {
+        ArgumentNullException.ThrowIfNull(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        FilePath = Path.GetFullPath(filePath);
+        this.log = log;
+        Open(clock ?? new SystemClock());
+    }
+
+    /// <summary>The store file of the data folder.</summary>
+    public static SqliteKeyValueStore InFolder(DataFolder folder, Logger log, IClock? clock = null)
+        => new(folder.FileIn(DefaultFileName), log, clock);
+
+    public string FilePath { get; }
+
+    /// <summary>False when not even a fresh file could be made: values then last only as long as the process.</summary>
+    public bool IsPersistent
+    {
+        get { lock (gate) return connection is not null; }
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate) return values.GetInt(key, defaultValue);
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate) return values.GetFloat(key, defaultValue);
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate) return values.GetString(key, defaultValue);
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (gate) return values.HasKey(key);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        lock (gate)
+        {
+            Upsert(key, IntType, value);
+            values.SetInt(key, value);
+        }
+    }
+
+    /// <summary>Kept as round-trip text, so every value (NaN and the infinities too) reads back bit for bit.</summary>
+    public void SetFloat(string key, float value)
+    {
+        lock (gate)
+        {
+            Upsert(key, FloatType, value.ToString("R", CultureInfo.InvariantCulture));
+            values.SetFloat(key, value);
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        lock (gate)
+        {
+            Upsert(key, StringType, value);
+            values.SetString(key, value);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            Execute("DELETE FROM entries WHERE key = $key", $"the removal of '{key}'", ("$key", key));
+            values.DeleteKey(key);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (gate)
+        {
+            Execute("DELETE FROM entries", "the removal of every key");
+            values.DeleteAll();
+        }
+    }
+
+    /// <summary>Nothing to do: every set was committed when it returned.</summary>
+    public void Save() { }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            connection?.Dispose();
+            connection = null;
+        }
+    }
+
+    private void Upsert(string key, string type, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Execute("INSERT INTO entries (key, type, value) VALUES ($key, $type, $value) " +
+                "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
+            $"'{key}'", ("$key", key), ("$type", type), ("$value", value));
+    }
+
+    /// <summary>Runs one statement as its own transaction. A failed write is logged; the value still holds in memory.</summary>
+    private void Execute(string sql, string what, params (string Name, object Value)[] parameters)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (connection is null) return;
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            log.Error($"The store '{FilePath}' could not write {what} ({e.Message}); the change lasts until the game closes");
+        }
+    }
+
+    private void Open(IClock clock)
+    {
+        var failure = TryConnect();
+        if (failure is null) return;
+        if (failure is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked })
+        {
+            log.Error($"The store '{FilePath}' is in use ({failure.Message}); values are kept in memory only");
+            return;
+        }
+
+        values.DeleteAll();
+        if (!File.Exists(FilePath))
+        {
+            log.Error($"The store '{FilePath}' could not be created ({failure.Message}); values are kept in memory only");
+            return;
+        }
+        try
+        {
+            var aside = MoveAside(clock.Now);
+            log.Error($"The store '{FilePath}' is damaged ({failure.Message}); moved aside to '{aside}', starting a fresh store");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The store '{FilePath}' is damaged ({failure.Message}) and could not be moved aside ({e.Message}); values are kept in memory only");
+            return;
+        }
+
+        failure = TryConnect();
+        if (failure is not null)
+            log.Error($"A fresh store '{FilePath}' could not be made ({failure.Message}); values are kept in memory only");
+    }
+
+    private Exception? TryConnect()
+    {
+        try
+        {
+            connection = Connect();
+            return null;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return e;
+        }
+    }
+
+    private SqliteConnection Connect()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // One connection for the store's life; without a pool, closing it really closes the file.
+            Pooling = false,
+        };
+        var c = new SqliteConnection(builder.ToString());
+        try
+        {
+            c.Open();
+            // WAL with synchronous=FULL: a set appends to the log and syncs it once before the commit returns,
+            // so it survives a kill or a power cut. A rollback journal would create, sync and delete a journal
+            // file and sync the database on every set. Closing the store folds the log back into the one file.
+            Scalar(c, "PRAGMA journal_mode=WAL");
+            Scalar(c, "PRAGMA synchronous=FULL");
+            var integrity = Scalar(c, "PRAGMA integrity_check") as string;
+            if (integrity != "ok") throw new InvalidDataException($"integrity check: {integrity}");
+            Scalar(c, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value NOT NULL)");
+            Load(c);
+            return c;
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+    }
+
+    private void Load(SqliteConnection c)
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = "SELECT key, type, value FROM entries";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var key = reader.GetString(0);
+            switch (reader.GetString(1))
+            {
+                case IntType: values.SetInt(key, reader.GetInt32(2)); break;
+                case StringType: values.SetString(key, reader.GetString(2)); break;
+                case FloatType when float.TryParse(reader.GetString(2), NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                    values.SetFloat(key, f);
+                    break;
+                default: throw new InvalidDataException($"unreadable row for key '{key}'");
+            }
+        }
+    }
+
+    private static object? Scalar(SqliteConnection c, string sql)
+    {
+        using var command = c.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    /// <summary>Renames the file (and its write-ahead log) with a date suffix; returns the new name.</summary>
+    private string MoveAside(DateTime now)
+    {
+        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.damaged-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{stamp}-{n}";
+        File.Move(FilePath, aside);
+        // A stale log must not be replayed into the fresh file; the index beside it is rebuilt on open.
+        if (File.Exists(FilePath + "-wal")) File.Move(FilePath + "-wal", aside + "-wal");
+        File.Delete(FilePath + "-shm");
+        return aside;
+    }
+}
