@@ -18,11 +18,10 @@ public class ParticleEmitterTests
         emitter.Play();
         Assert.Equal(50, emitter.LiveCount);
 
-        game.Advance(0.1f);
         foreach (var p in emitter.Particles)
         {
-            var direction = Vector3.Normalize(p.Position);
-            Assert.True(Vector3.Dot(direction, Vector3.UnitY) >= MathF.Cos(31f * Mathf.Deg2Rad), $"piece left the cone: {direction}");
+            var direction = Vector3.Normalize(p.Velocity);
+            Assert.True(Vector3.Dot(direction, Vector3.UnitY) >= MathF.Cos(30.01f * Mathf.Deg2Rad), $"piece left the cone: {direction}");
             Assert.True(p.Color == Color.Red || p.Color == Color.Blue);
         }
 
