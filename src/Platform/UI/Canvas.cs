@@ -64,7 +64,7 @@ public sealed class Canvas : Behaviour
         get
         {
             Refresh();
-            return RootRect.SizeDelta;
+            return RootRect.Size;
         }
     }
 

@@ -54,10 +54,10 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>The graphic the transition tints; a graphic on the same object when none is set.</summary>
     public Graphic? TargetGraphic
     {
-        get => targetGraphic;
+        get => targetGraphic is null ? GetComponent<Graphic>() : targetGraphic;
         set
         {
-            if (targetGraphic is not null) targetGraphic.Tint = Color.White;
+            if (TargetGraphic is Graphic previous) previous.Tint = Color.White;
             targetGraphic = value;
             ApplyTint();
         }
@@ -67,11 +67,6 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public bool IsInteractable => interactable && IsActiveAndEnabled;
 
     public bool IsPressed => pressed;
-
-    protected internal override void Awake()
-    {
-        if (targetGraphic is null) TargetGraphic = GetComponent<Graphic>();
-    }
 
     protected internal override void OnEnable() => ApplyTint();
 
@@ -96,8 +91,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     private void ApplyTint()
     {
-        if (targetGraphic is null || targetGraphic.destroyed) return;
-        targetGraphic.Tint = transition == SelectionTransition.None ? Color.White
+        if (TargetGraphic is not Graphic target || target.destroyed) return;
+        target.Tint = transition == SelectionTransition.None ? Color.White
             : !interactable ? colors.Disabled
             : pressed ? colors.Pressed
             : colors.Normal;
