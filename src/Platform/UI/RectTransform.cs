@@ -17,6 +17,30 @@ public sealed class RectTransform : Transform
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>The lower-left corner relative to the lower-left anchor; setting it keeps the upper-right corner.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set
+        {
+            var shift = value - OffsetMin;
+            SizeDelta -= shift;
+            AnchoredPosition += shift * (Vector2.One - Pivot);
+        }
+    }
+
+    /// <summary>The upper-right corner relative to the upper-right anchor; setting it keeps the lower-left corner.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            var shift = value - OffsetMax;
+            SizeDelta += shift;
+            AnchoredPosition += shift * Pivot;
+        }
+    }
+
     /// <summary>The parent's rectangle in the parent's local space (empty at the origin for a root).</summary>
     public Rect ParentRect => parent is RectTransform p ? p.Rect : default;
 

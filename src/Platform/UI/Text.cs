@@ -1,0 +1,45 @@
+namespace Tundrel.Platform;
+
+/// <summary>
+/// A text label. With <see cref="RichText"/> on, the markup of <see cref="Value"/> is parsed into
+/// <see cref="Runs"/> (what the renderer draws) and <see cref="PlainText"/> (what is shown, tags removed).
+/// </summary>
+public class Text : Graphic
+{
+    private string value = "";
+    private bool richText = true;
+    private List<TextRun>? runs;
+
+    /// <summary>The content, markup included.</summary>
+    public string Value
+    {
+        get => value;
+        set
+        {
+            this.value = value ?? "";
+            runs = null;
+        }
+    }
+
+    public bool RichText
+    {
+        get => richText;
+        set
+        {
+            richText = value;
+            runs = null;
+        }
+    }
+
+    public int FontSize { get; set; } = 14;
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+
+    /// <summary>Line height as a multiple of the font's own.</summary>
+    public float LineSpacing { get; set; } = 1f;
+
+    /// <summary>The shown text in styled runs; a run's null colour or size means <see cref="Graphic.Color"/> / <see cref="FontSize"/>.</summary>
+    public IReadOnlyList<TextRun> Runs => runs ??= richText ? RichTextMarkup.Parse(value)
+        : value.Length == 0 ? [] : [new TextRun(value, null, null)];
+
+    public string PlainText => string.Concat(Runs.Select(r => r.Text));
+}
