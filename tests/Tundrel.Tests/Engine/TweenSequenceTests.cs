@@ -84,10 +84,28 @@ public class TweenSequenceTests
             .SetLoops(2, type)
             .OnComplete(() => completions++);
 
-        game.Advance(at);
+        // Frames of 0.05 s land exactly on the callback, so a callback run twice at one moment would show.
+        while (game.Clock.Elapsed < TimeSpan.FromSeconds(at)) game.StepBy(TimeSpan.FromSeconds(0.05));
         Assert.Equal(x, t.Position.X, 1e-5);
         Assert.Equal(callbacks, calls);
         Assert.Equal(at >= 2f ? 1 : 0, completions);
+    }
+
+    [Fact]
+    public void A_zero_length_tween_in_a_looping_sequence_applies_and_completes_every_cycle()
+    {
+        using var game = new HeadlessGame();
+        var t = new GameObject("box").Transform;
+        int snaps = 0;
+        Tweening.Sequence()
+            .Append(t.TweenMoveX(5f, 0f).OnComplete(() => snaps++))
+            .Append(t.TweenMoveX(0f, 1f).SetEase(Ease.Linear))
+            .SetLoops(2);
+
+        game.Advance(0.5f);
+        Assert.Equal((1, 2.5f), (snaps, t.Position.X));
+        game.Advance(1f);
+        Assert.Equal((2, 2.5f), (snaps, t.Position.X));
     }
 
     [Fact]

@@ -49,6 +49,19 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_zero_length_tween_applies_its_end_and_completes_on_its_first_advance()
+    {
+        using var game = new HeadlessGame();
+        var p = new Probe();
+        p.To(5f, 0f).SetDelay(0.1f);
+        game.StepBy(TimeSpan.FromSeconds(0.05));
+        Assert.Equal((0f, 0), (p.Value, p.Completed));
+
+        game.StepBy(TimeSpan.FromSeconds(0.05));
+        Assert.Equal((5f, 1), (p.Value, p.Completed));
+    }
+
+    [Fact]
     public void An_endless_tween_never_completes_and_ignores_complete()
     {
         using var game = new HeadlessGame();
