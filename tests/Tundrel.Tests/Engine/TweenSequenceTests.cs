@@ -141,6 +141,36 @@ public class TweenSequenceTests
         Assert.Throws<InvalidOperationException>(() => sequence.AppendInterval(1f));
     }
 
+    [Theory]
+    [InlineData(true, "A C y B done", 1f)]
+    [InlineData(false, "A", 0f)]
+    public void A_callback_can_complete_or_kill_its_own_sequence(bool complete, string expected, float y)
+    {
+        using var game = new HeadlessGame();
+        var t = new GameObject("box").Transform;
+        var log = new List<string>();
+        Sequence? sequence = null;
+        sequence = Tweening.Sequence()
+            .Append(t.TweenMoveX(1f, 1f))
+            .AppendCallback(() =>
+            {
+                log.Add("A");
+                if (complete) sequence!.Complete();
+                else sequence!.Kill();
+            })
+            .InsertCallback(1.05f, () => log.Add("C"))
+            .Append(t.TweenMoveY(1f, 1f).OnComplete(() => log.Add("y")))
+            .AppendCallback(() => log.Add("B"))
+            .OnComplete(() => log.Add("done"));
+
+        game.Advance(0.98f);
+        game.StepBy(TimeSpan.FromSeconds(0.1)); // passes A and C in one frame
+        game.Advance(2f);
+        Assert.Equal(expected, string.Join(" ", log));
+        Assert.Equal(y, t.Position.Y, 1e-6);
+        Assert.False(sequence.IsActive);
+    }
+
     [Fact]
     public void Only_fresh_finite_tweens_can_be_added()
     {
