@@ -110,8 +110,12 @@ public abstract class Tween
         if (completeRequested)
         {
             completeRequested = false;
-            if (active) Goto(EndTicks, fire: true);
-            return;
+            // Asked during the final update, the tween is already at its end and finishes below as usual.
+            if (active && position < EndTicks)
+            {
+                Goto(EndTicks, fire: true);
+                return;
+            }
         }
         if (!active) return;
 

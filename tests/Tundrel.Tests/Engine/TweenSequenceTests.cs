@@ -160,7 +160,11 @@ public class TweenSequenceTests
             })
             .InsertCallback(1.05f, () => log.Add("C"))
             .Append(t.TweenMoveY(1f, 1f).OnComplete(() => log.Add("y")))
-            .AppendCallback(() => log.Add("B"))
+            .AppendCallback(() =>
+            {
+                log.Add("B");
+                sequence!.Complete(); // asked during the final update: still finishes once
+            })
             .OnComplete(() => log.Add("done"));
 
         game.Advance(0.98f);
