@@ -25,14 +25,14 @@ internal sealed class TweenManager
 
     public Logger Log => engine.Log;
 
-    /// <summary>Tweens and sequences running on their own (not inside a sequence).</summary>
+    /// <summary>Tweens and sequences running on their own (not inside a sequence), leaving out those whose target died.</summary>
     public int ActiveCount
     {
         get
         {
             int n = 0;
             for (int i = 0; i < tweens.Count; i++)
-                if (IsRunningRoot(tweens[i])) n++;
+                if (IsRunningRoot(tweens[i]) && !tweens[i].TargetLost) n++;
             return n;
         }
     }
