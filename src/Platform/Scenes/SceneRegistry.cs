@@ -97,6 +97,12 @@ internal sealed class SceneRegistry
     {
         if (pendingLoad is not int index) return;
         pendingLoad = null;
+        Load(index);
+    }
+
+    // Kept apart from the per-frame check: its closure would otherwise be allocated on every frame.
+    private void Load(int index)
+    {
         foreach (var root in Active.roots.ToArray()) engine.Destruction.TearDown(root);
         Active.roots.Clear();
         engine.Objects.CompactDestroyed();
