@@ -21,8 +21,6 @@ internal sealed partial class PhysicsWorld
         exitHook = b => b.OnTriggerExit(hookOther);
     }
 
-    public int Count => colliders.Count;
-
     public void Add(BoxCollider collider)
     {
         if (collider.physicsSlot >= 0) return;

@@ -37,7 +37,7 @@ public sealed class Camera : Behaviour
             {
                 if (!camera.IsActiveAndEnabled) continue;
                 if (camera.gameObject.Tag == MainCameraTag) return camera;
-                first ??= camera;
+                if (first is null) first = camera;
             }
             return first;
         }

@@ -87,4 +87,22 @@ public class InputCameraTests
         game.Step();
         Assert.Null(Camera.Main);
     }
+
+    [Fact]
+    public void EnabledCamerasComeInDepthOrder_EqualDepthsInWakingOrder()
+    {
+        using var game = new HeadlessGame();
+        var overlay = new GameObject("overlay").AddComponent<Camera>();
+        overlay.Depth = 5;
+        new GameObject("off").AddComponent<Camera>().Enabled = false;
+        var world = new GameObject("world").AddComponent<Camera>();
+        var sky = new GameObject("sky").AddComponent<Camera>();
+        sky.Depth = -1;
+        var extra = new GameObject("extra").AddComponent<Camera>();
+
+        var cameras = new List<Camera>();
+        Camera.GetEnabledCameras(cameras);
+
+        Assert.Equal([sky, world, extra, overlay], cameras);
+    }
 }

@@ -81,7 +81,7 @@ public class PhysicsRaycastTests
         using var game = new HeadlessGame();
         var parent = new GameObject("parent");
         parent.Transform.EulerAngles = new Vector3(10, 70, -30);
-        parent.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        parent.Transform.LocalScale = new Vector3(1.5f, 0.8f, 1.2f); // with the turned child below: a skewed box
         var box = Box("box", Vector3.Zero, new Vector3(25, -40, 15), new Vector3(2, 0.5f, 1));
         box.Transform.SetParent(parent.Transform, worldPositionStays: false);
         box.Center = new Vector3(0.2f, -0.1f, 0.3f);
