@@ -18,6 +18,12 @@ internal sealed partial class EventSystem
     private struct GestureTargets
     {
         public GameObject? Down, Up, Click, BeginDrag, Drag, EndDrag;
+
+        /// <summary>What the press went to: its down handler, else its click handler, else its up handler.</summary>
+        public readonly GameObject? Pressed => First(Down, Click, Up);
+        public readonly GameObject? Dragged => First(Drag, BeginDrag, EndDrag);
+
+        private static GameObject? First(GameObject? a, GameObject? b, GameObject? c) => a is not null ? a : b is not null ? b : c;
     }
 
     private void Press(Vector2 point)
@@ -44,8 +50,8 @@ internal sealed partial class EventSystem
         {
             Position = point,
             PressPosition = point,
-            PointerPress = targets.Down ?? targets.Click ?? targets.Up,
-            PointerDrag = targets.Drag ?? targets.BeginDrag ?? targets.EndDrag,
+            PointerPress = targets.Pressed,
+            PointerDrag = targets.Dragged,
             EligibleForClick = true,
         };
         Send<IPointerDownHandler>(targets.Down, gesture, static (h, e) => h.OnPointerDown(e), "OnPointerDown");

@@ -32,7 +32,8 @@ internal static class PointerTargets
     /// <summary>The first object, from the hit up through its parents, with a component taking <paramref name="kind"/>.</summary>
     public static GameObject? FindUp(GameObject? hit, PointerHandlerKind kind)
     {
-        for (var t = hit?.Transform; t is not null; t = t.parent)
+        if (hit is null) return null;
+        for (var t = hit.Transform; t is not null; t = t.parent)
             if ((KindsOn(t.gameObject) & kind) != 0) return t.gameObject;
         return null;
     }

@@ -62,7 +62,8 @@ public sealed partial class HeadlessGame
             var centre = (corners[0] + corners[2]) * 0.5f;
             return new Vector2(centre.X, centre.Y);
         }
-        var camera = Camera.Main ?? throw new InvalidOperationException($"No camera to see '{target.Name}' through");
+        var camera = Camera.Main;
+        if (camera is null) throw new InvalidOperationException($"No camera to see '{target.Name}' through");
         var collider = target.GetComponent<BoxCollider>();
         var world = collider is null ? target.Transform.Position : target.Transform.TransformPoint(collider.Center);
         var screen = camera.WorldToScreenPoint(world);

@@ -78,6 +78,25 @@ public class InputPointerTests
             }
         };
 
+    /// <summary>A cube at the origin, in the middle of the main camera's view, that takes taps (and drags if asked).</summary>
+    private static GameObject TappableCubeInView(List<string> log, bool draggable = false)
+    {
+        AddCamera();
+        var cube = Cube("cube", Vector3.Zero);
+        Record<TapLog>(cube, log);
+        if (draggable) Record<DragLog>(cube, log);
+        return cube;
+    }
+
+    /// <summary>A tappable cube in front of the main camera, under a full-screen UI area that takes only drags.</summary>
+    private static (GameObject Cube, GameObject Area) TappableCubeUnderDragArea(List<string> log)
+    {
+        var cube = TappableCubeInView(log);
+        var area = UiArea("area", new Rect(0, 0, 720, 1280));
+        Record<DragLog>(area, log);
+        return (cube, area);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -134,9 +153,7 @@ public class InputPointerTests
     {
         using var game = new HeadlessGame();
         var log = new List<string>();
-        AddCamera();
-        var cube = Cube("cube", Vector3.Zero);
-        Record<TapLog>(cube, log);
+        var cube = TappableCubeInView(log);
 
         game.Input.Click(game.ScreenPointOf(cube));
         game.Step();
@@ -159,10 +176,7 @@ public class InputPointerTests
     {
         using var game = new HeadlessGame();
         var log = new List<string>();
-        AddCamera();
-        var cube = Cube("cube", Vector3.Zero);
-        Record<TapLog>(cube, log);
-        Record<DragLog>(cube, log);
+        var cube = TappableCubeInView(log, draggable: true);
         var press = game.ScreenPointOf(cube);
 
         game.PressAt(press);
@@ -177,10 +191,7 @@ public class InputPointerTests
     {
         using var game = new HeadlessGame();
         var log = new List<string>();
-        AddCamera();
-        var cube = Cube("cube", Vector3.Zero);
-        Record<TapLog>(cube, log);
-        Record<DragLog>(cube, log);
+        var cube = TappableCubeInView(log, draggable: true);
         var press = game.ScreenPointOf(cube);
 
         game.PressAt(press);
@@ -217,11 +228,7 @@ public class InputPointerTests
     {
         using var game = new HeadlessGame();
         var log = new List<string>();
-        AddCamera();
-        var cube = Cube("cube", Vector3.Zero);
-        Record<TapLog>(cube, log);
-        var area = UiArea("area", new Rect(0, 0, 720, 1280));
-        Record<DragLog>(area, log);
+        var (cube, area) = TappableCubeUnderDragArea(log);
         UseUi(game, area);
         var point = game.ScreenPointOf(cube);
 
@@ -238,11 +245,7 @@ public class InputPointerTests
     {
         using var game = new HeadlessGame();
         var log = new List<string>();
-        AddCamera();
-        var cube = Cube("cube", Vector3.Zero);
-        Record<TapLog>(cube, log);
-        var dragArea = UiArea("area", new Rect(0, 0, 720, 1280));
-        Record<DragLog>(dragArea, log);
+        var (cube, dragArea) = TappableCubeUnderDragArea(log);
         var blocker = UiArea("blocker", new Rect(200, 500, 300, 300));
         UseUi(game, blocker, dragArea);
 
