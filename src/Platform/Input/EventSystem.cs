@@ -1,11 +1,110 @@
+using System.Numerics;
+
 namespace Tundrel.Platform;
 
-/// <summary>Turns raw pointer input into press, release, click and drag events on UI elements and colliders.</summary>
-internal sealed class EventSystem
+/// <summary>
+/// Turns raw input into pointer events on UI elements and colliders, and typing into the focused field.
+/// Runs first in each frame. The hits under a point are the UI elements (topmost first), then the colliders
+/// on the main camera's ray (nearest first).
+/// </summary>
+internal sealed partial class EventSystem
 {
     private readonly Engine engine;
+    private readonly List<Graphic> uiHits = new();
+    private readonly List<RaycastHit> worldHits = new();
+    private readonly List<GameObject> hits = new();
 
     public EventSystem(Engine engine) => this.engine = engine;
 
-    public void ProcessFrame() { }
+    /// <summary>Where the UI hits come from; tests put their own hits here.</summary>
+    internal Action<Vector2, List<Graphic>> UiRaycast { get; set; } = UIRaycast.Raycast;
+
+    public bool ButtonHeld { get; private set; }
+    public bool ButtonWentDown { get; private set; }
+    public bool ButtonWentUp { get; private set; }
+
+    public void ProcessFrame()
+    {
+        var source = engine.InputSource;
+        source.Poll();
+        ButtonWentDown = ButtonWentUp = false;
+
+        // Each change is handled where it happened, so a press and release inside one frame still click.
+        var transitions = source.PointerTransitions;
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var change = transitions[i];
+            MovePointer(change.Position);
+            if (change.Down) Press(change.Position);
+            else Release(change.Position);
+        }
+        MovePointer(source.PointerPosition);
+
+        if (source.ScrollDelta != Vector2.Zero) Scroll(source.PointerPosition, source.ScrollDelta);
+        RouteKeyboard(source);
+    }
+
+    private void Scroll(Vector2 point, Vector2 delta)
+    {
+        CollectHits(point);
+        var target = PointerTargets.FindUp(PointerTargets.ChooseHit(hits, PointerHandlerKind.Scroll), PointerHandlerKind.Scroll);
+        var data = new PointerEventData { Position = point, PressPosition = point, ScrollDelta = delta };
+        Send<IScrollHandler>(target, data, static (h, e) => h.OnScroll(e), "OnScroll");
+    }
+
+    private void RouteKeyboard(IInputSource source)
+    {
+        var text = source.TypedText;
+        if (text.Length > 0 && FocusedField() is InputField field)
+            engine.RunCallback(() => field.HandleTyped(text), $"Typing into '{field.gameObject.Name}'");
+
+        var keys = source.EditKeys;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            // Read the focus again each time: a key such as Enter may end the editing.
+            if (FocusedField() is not InputField target) break;
+            var key = keys[i];
+            engine.RunCallback(() => target.HandleEditKey(key), $"{key} in '{target.gameObject.Name}'");
+        }
+    }
+
+    private InputField? FocusedField()
+    {
+        var field = engine.Ui.FocusedField;
+        return field is not null && field.IsActiveAndEnabled ? field : null;
+    }
+
+    /// <summary>A press anywhere but on the focused field (or inside it) takes the keyboard away from it.</summary>
+    private void ReleaseFocusUnlessPressed()
+    {
+        var field = engine.Ui.FocusedField;
+        if (field is null) return;
+        if (hits.Count > 0 && field.IsActiveAndEnabled && hits[0].Transform.IsChildOf(field.Transform)) return;
+        engine.Ui.FocusedField = null;
+    }
+
+    private void CollectHits(Vector2 point)
+    {
+        hits.Clear();
+        UiRaycast(point, uiHits);
+        foreach (var graphic in uiHits)
+            if (graphic.IsActiveAndEnabled) hits.Add(graphic.gameObject);
+
+        var camera = Camera.Main;
+        if (camera is null) return;
+        engine.Physics.RaycastAll(camera.ScreenPointToRay(point), camera.FarClipPlane, worldHits);
+        foreach (var hit in worldHits) hits.Add(hit.Collider.gameObject);
+    }
+
+    /// <summary>Calls every live, enabled component of <paramref name="target"/> that takes the event.</summary>
+    private void Send<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call, string eventName) where T : class
+    {
+        if (target is null || target.destroyed || !target.activeInHierarchy) return;
+        var components = target.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not T handler || !PointerTargets.Receives(components[i])) continue;
+            engine.RunCallback(() => call(handler, data), $"{handler.GetType().Name}.{eventName} on '{target.Name}'");
+        }
+    }
 }

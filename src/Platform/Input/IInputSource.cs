@@ -1,6 +1,36 @@
+using System.Numerics;
+
 namespace Tundrel.Platform;
 
-/// <summary>Raw input of one frame, read by the engine before updates (the window, or a test script).</summary>
+/// <summary>
+/// Raw input of one frame, read by the engine before updates (the window, or a test script). Screen points
+/// are pixels with the origin at the bottom left and y up; a backend with another origin converts.
+/// </summary>
 public interface IInputSource
 {
+    /// <summary>Gathers what happened since the previous call; the engine calls it first thing in each frame.</summary>
+    void Poll();
+
+    /// <summary>Where the pointer is now.</summary>
+    Vector2 PointerPosition { get; }
+
+    /// <summary>
+    /// The primary button's changes since the last poll, oldest first. A press and release inside one frame
+    /// appear as two entries, so a quick click is never lost.
+    /// </summary>
+    IReadOnlyList<PointerTransition> PointerTransitions { get; }
+
+    /// <summary>Wheel movement since the last poll (y: away from the user is positive).</summary>
+    Vector2 ScrollDelta { get; }
+
+    /// <summary>Text typed since the last poll, any script.</summary>
+    string TypedText { get; }
+
+    /// <summary>Editing keys pressed or auto-repeated since the last poll, in order.</summary>
+    IReadOnlyList<EditKey> EditKeys { get; }
+
+    bool IsKeyHeld(Key key);
+
+    /// <summary>True if the key went down since the last poll.</summary>
+    bool IsKeyPressed(Key key);
 }

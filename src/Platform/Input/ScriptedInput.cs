@@ -1,6 +1,101 @@
+using System.Numerics;
+using System.Text;
+
 namespace Tundrel.Platform;
 
-/// <summary>Input that tests script: presses, moves and releases at screen points.</summary>
+/// <summary>
+/// Input that tests script: presses, moves, releases, wheel, typing and keys, all queued for the next frame
+/// and delivered to the engine in the order they were given.
+/// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private readonly List<PointerTransition> queuedTransitions = new();
+    private readonly List<PointerTransition> transitions = new();
+    private readonly List<EditKey> queuedEditKeys = new();
+    private readonly List<EditKey> editKeys = new();
+    private readonly StringBuilder queuedText = new();
+    private readonly HashSet<Key> queuedPresses = new();
+    private readonly HashSet<Key> queuedTaps = new();
+    private readonly HashSet<Key> heldAfterPoll = new();
+    private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<Key> held = new();
+    private Vector2 queuedPosition;
+    private Vector2 queuedScroll;
+
+    public Vector2 PointerPosition { get; private set; }
+    public IReadOnlyList<PointerTransition> PointerTransitions => transitions;
+    public Vector2 ScrollDelta { get; private set; }
+    public string TypedText { get; private set; } = "";
+    public IReadOnlyList<EditKey> EditKeys => editKeys;
+
+    public bool IsKeyHeld(Key key) => held.Contains(key);
+    public bool IsKeyPressed(Key key) => pressed.Contains(key);
+
+    public void MoveTo(Vector2 point) => queuedPosition = point;
+
+    public void Press(Vector2 point)
+    {
+        queuedPosition = point;
+        queuedTransitions.Add(new PointerTransition(true, point));
+    }
+
+    public void Release(Vector2 point)
+    {
+        queuedPosition = point;
+        queuedTransitions.Add(new PointerTransition(false, point));
+    }
+
+    /// <summary>Press and release inside one frame.</summary>
+    public void Click(Vector2 point)
+    {
+        Press(point);
+        Release(point);
+    }
+
+    public void Scroll(Vector2 delta) => queuedScroll += delta;
+
+    public void Type(string text) => queuedText.Append(text);
+
+    public void PressKey(EditKey key) => queuedEditKeys.Add(key);
+
+    /// <summary>The key goes down next frame and comes up after it.</summary>
+    public void PressKey(Key key)
+    {
+        queuedPresses.Add(key);
+        queuedTaps.Add(key);
+    }
+
+    /// <summary>The key goes down next frame and stays held until <see cref="ReleaseKey"/>.</summary>
+    public void HoldKey(Key key)
+    {
+        if (heldAfterPoll.Add(key)) queuedPresses.Add(key);
+    }
+
+    public void ReleaseKey(Key key) => heldAfterPoll.Remove(key);
+
+    public void Poll()
+    {
+        PointerPosition = queuedPosition;
+        Move(queuedTransitions, transitions);
+        Move(queuedEditKeys, editKeys);
+        ScrollDelta = queuedScroll;
+        queuedScroll = Vector2.Zero;
+        TypedText = queuedText.ToString();
+        queuedText.Clear();
+
+        pressed.Clear();
+        pressed.UnionWith(queuedPresses);
+        held.Clear();
+        held.UnionWith(heldAfterPoll);
+        held.UnionWith(queuedTaps);
+        queuedPresses.Clear();
+        queuedTaps.Clear();
+    }
+
+    private static void Move<T>(List<T> queued, List<T> current)
+    {
+        current.Clear();
+        current.AddRange(queued);
+        queued.Clear();
+    }
 }

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Tundrel.Platform;
+
+/// <summary>What game code polls: the pointer, its primary button, the wheel and the keyboard, for this frame.</summary>
+public static class Input
+{
+    private static EventSystem Events => Engine.Current.Events;
+    private static IInputSource Source => Engine.Current.InputSource;
+
+    /// <summary>Screen pixels, origin at the bottom left, y up.</summary>
+    public static Vector2 PointerPosition => Source.PointerPosition;
+    public static Vector2 MousePosition => PointerPosition;
+
+    /// <summary>Held now, or pressed at some moment of this frame (so a click inside one frame still reads as pressed).</summary>
+    public static bool GetPointerButton() => Events.ButtonHeld || Events.ButtonWentDown;
+    public static bool GetPointerButtonDown() => Events.ButtonWentDown;
+    public static bool GetPointerButtonUp() => Events.ButtonWentUp;
+
+    /// <summary>1 while the pointer is pressed, else 0.</summary>
+    public static int TouchCount => GetPointerButton() ? 1 : 0;
+
+    public static Vector2 ScrollDelta => Source.ScrollDelta;
+
+    /// <summary>Text typed this frame.</summary>
+    public static string TypedText => Source.TypedText;
+
+    /// <summary>True while the key is held.</summary>
+    public static bool KeyDown(Key key) => Source.IsKeyHeld(key);
+
+    /// <summary>True in the frame the key went down.</summary>
+    public static bool KeyPressed(Key key) => Source.IsKeyPressed(key);
+}
