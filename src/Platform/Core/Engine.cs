@@ -30,6 +30,7 @@ public sealed partial class Engine : IDisposable
     internal EventSystem Events { get; }
     internal PhysicsWorld Physics { get; }
     internal UiState Ui { get; } = new();
+    internal List<Camera> Cameras { get; } = new();
     internal bool RethrowHookExceptions { get; }
 
     public SceneManagerView SceneManager { get; }

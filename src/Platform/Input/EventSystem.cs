@@ -80,7 +80,8 @@ internal sealed partial class EventSystem
         var field = engine.Ui.FocusedField;
         if (field is null) return;
         if (hits.Count > 0 && field.IsActiveAndEnabled && hits[0].Transform.IsChildOf(field.Transform)) return;
-        engine.Ui.FocusedField = null;
+        if (field.IsActiveAndEnabled) engine.RunCallback(field.EndEdit, $"Ending the edit of '{field.gameObject.Name}'");
+        else engine.Ui.FocusedField = null;
     }
 
     private void CollectHits(Vector2 point)

@@ -12,7 +12,7 @@ public sealed class Camera : Behaviour
     public const string MainCameraTag = "MainCamera";
 
     // Cameras of the running engine in the order they woke; a camera leaves when it is destroyed.
-    private static readonly List<Camera> awake = new();
+    private static List<Camera> AwakeCameras => Engine.Current.Cameras;
 
     /// <summary>Vertical field of view in degrees (perspective only).</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -33,7 +33,7 @@ public sealed class Camera : Behaviour
         get
         {
             Camera? first = null;
-            foreach (var camera in awake)
+            foreach (var camera in AwakeCameras)
             {
                 if (!camera.IsActiveAndEnabled) continue;
                 if (camera.gameObject.Tag == MainCameraTag) return camera;
@@ -47,7 +47,7 @@ public sealed class Camera : Behaviour
     public static void GetEnabledCameras(List<Camera> into)
     {
         into.Clear();
-        foreach (var camera in awake)
+        foreach (var camera in AwakeCameras)
             if (camera.IsActiveAndEnabled) into.Add(camera);
         // Insertion sort keeps equal depths in waking order.
         for (int i = 1; i < into.Count; i++)
@@ -110,7 +110,7 @@ public sealed class Camera : Behaviour
         return new Vector2(2f * screenPoint.X / screen.Width - 1f, 2f * screenPoint.Y / screen.Height - 1f);
     }
 
-    internal override void EngineAwake() => awake.Add(this);
+    internal override void EngineAwake() => AwakeCameras.Add(this);
 
-    internal override void EngineDestroy() => awake.Remove(this);
+    internal override void EngineDestroy() => AwakeCameras.Remove(this);
 }

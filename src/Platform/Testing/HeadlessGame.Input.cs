@@ -56,12 +56,7 @@ public sealed partial class HeadlessGame
     public Vector2 ScreenPointOf(GameObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (target.RectTransform is RectTransform rect)
-        {
-            var corners = rect.GetWorldCorners();
-            var centre = (corners[0] + corners[2]) * 0.5f;
-            return new Vector2(centre.X, centre.Y);
-        }
+        if (target.RectTransform is RectTransform rect) return Canvas.ScreenRectOf(rect).Center;
         var camera = Camera.Main;
         if (camera is null) throw new InvalidOperationException($"No camera to see '{target.Name}' through");
         var collider = target.GetComponent<BoxCollider>();

@@ -1,4 +1,4 @@
-namespace Tundrel.Tests.Engine;
+namespace Tundrel.Tests;
 
 /// <summary>A fresh folder under the system's temporary folder, deleted with everything in it on dispose.</summary>
 internal sealed class TempFolder : IDisposable
