@@ -17,9 +17,6 @@ public class PhysicsRaycastTests
         return go.AddComponent<BoxCollider>();
     }
 
-    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
-        => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     [Fact]
     public void ARayMeetsATurnedAndStretchedBoxOnItsTurnedFace()
     {
@@ -31,8 +28,8 @@ public class PhysicsRaycastTests
 
         Assert.Same(box, hit.Collider);
         Assert.Equal(5f - Half, hit.Distance, 4);
-        AssertClose(new Vector3(0, 0, 5f - Half), hit.Point);
-        AssertClose(new Vector3(-Half, 0, -Half), hit.Normal);
+        VectorAssert.Near(new Vector3(0, 0, 5f - Half), hit.Point);
+        VectorAssert.Near(new Vector3(-Half, 0, -Half), hit.Normal);
     }
 
     [Fact]
@@ -72,7 +69,7 @@ public class PhysicsRaycastTests
         Assert.True(Physics.Raycast(new Ray(new Vector3(1, 2, 3), direction), out var hit));
 
         Assert.Equal(Vector3.Dot(Vector3.Abs(direction), scale) / 2f, hit.Distance, 4);
-        AssertClose(direction, hit.Normal);
+        VectorAssert.Near(direction, hit.Normal);
     }
 
     [Fact]

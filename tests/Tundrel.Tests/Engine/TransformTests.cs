@@ -6,9 +6,6 @@ namespace Tundrel.Tests.Engine;
 
 public class TransformTests
 {
-    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
-        => Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     [Theory]
     // Euler angles apply Z, then X, then Y: the up axis (0, 1, 0) shows the order.
     [InlineData(90, 0, 0, 0, 0, 1)]
@@ -20,7 +17,7 @@ public class TransformTests
         using var game = new HeadlessGame();
         var t = new GameObject().Transform;
         t.LocalEulerAngles = new Vector3(x, y, z);
-        Near(new Vector3(ux, uy, uz), t.Up);
+        VectorAssert.Near(new Vector3(ux, uy, uz), t.Up);
     }
 
     [Theory]
@@ -33,7 +30,7 @@ public class TransformTests
         using var game = new HeadlessGame();
         var t = new GameObject().Transform;
         t.LocalEulerAngles = new Vector3(x, y, z);
-        Near(new Vector3(x, y, z), t.LocalEulerAngles, 0.01f);
+        VectorAssert.Near(new Vector3(x, y, z), t.LocalEulerAngles, 0.01f);
     }
 
     [Fact]
@@ -49,10 +46,10 @@ public class TransformTests
         child.LocalPosition = new Vector3(1, 0, 0);
 
         // (1,0,0) scaled by 2 and turned 90° about y points along -z.
-        Near(new Vector3(10, 0, -2), child.Position);
-        Near(new Vector3(2, 2, 2), child.LossyScale);
-        Near(new Vector3(0, 0, -1), child.Right);
-        Near(child.LocalPosition, parent.InverseTransformPoint(child.Position));
+        VectorAssert.Near(new Vector3(10, 0, -2), child.Position);
+        VectorAssert.Near(new Vector3(2, 2, 2), child.LossyScale);
+        VectorAssert.Near(new Vector3(0, 0, -1), child.Right);
+        VectorAssert.Near(child.LocalPosition, parent.InverseTransformPoint(child.Position));
     }
 
     [Fact]
@@ -67,15 +64,15 @@ public class TransformTests
         var kept = new GameObject("Kept").Transform;
         kept.Position = new Vector3(1, 2, 3);
         kept.SetParent(parent);
-        Near(new Vector3(1, 2, 3), kept.Position);
-        Near(Vector3.One, kept.LossyScale);
-        Near(Vector3.Zero, kept.EulerAngles, 0.01f);
+        VectorAssert.Near(new Vector3(1, 2, 3), kept.Position);
+        VectorAssert.Near(Vector3.One, kept.LossyScale);
+        VectorAssert.Near(Vector3.Zero, kept.EulerAngles, 0.01f);
 
         var local = new GameObject("Local").Transform;
         local.LocalPosition = new Vector3(1, 0, 0);
         local.SetParent(parent, false);
         Assert.Equal(new Vector3(1, 0, 0), local.LocalPosition);
-        Near(new Vector3(5, 7, 5), local.Position);
+        VectorAssert.Near(new Vector3(5, 7, 5), local.Position);
     }
 
     [Fact]
@@ -85,13 +82,13 @@ public class TransformTests
         var t = new GameObject().Transform;
         t.LocalEulerAngles = new Vector3(90, 0, 0); // up now points along +z
         t.Rotate(Vector3.UnitY, 90, Space.World);
-        Near(new Vector3(1, 0, 0), t.Up);
+        VectorAssert.Near(new Vector3(1, 0, 0), t.Up);
 
         var s = new GameObject().Transform;
         s.LocalEulerAngles = new Vector3(0, 0, 90); // own y axis now points along -x
         s.Rotate(Vector3.UnitY, 90, Space.Self);   // turning about the own up axis keeps it
-        Near(new Vector3(-1, 0, 0), s.Up);
-        Near(new Vector3(0, 0, -1), s.Right);
+        VectorAssert.Near(new Vector3(-1, 0, 0), s.Up);
+        VectorAssert.Near(new Vector3(0, 0, -1), s.Right);
     }
 
     [Fact]
