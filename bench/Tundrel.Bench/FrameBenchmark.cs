@@ -45,11 +45,22 @@ public class FrameBenchmark
             go.Transform.SetParent(root.Transform);
             go.AddComponent<Spinner>();
         }
-        for (int i = 0; i < 1000 * Scale; i++)
+        for (int i = 0; i < 900 * Scale; i++)
         {
             var go = new GameObject("Mover" + i);
             go.Transform.SetParent(root.Transform);
             go.Transform.TweenLocalMove(new Vector3(i, 1, 0), 2f).SetLoops(-1, LoopType.Yoyo);
+        }
+        // A tenth of the tweens run inside looping sequences with a callback.
+        for (int i = 0; i < 50 * Scale; i++)
+        {
+            var go = new GameObject("Sequenced" + i);
+            go.Transform.SetParent(root.Transform);
+            Tweening.Sequence()
+                .Append(go.Transform.TweenMoveX(1f, 1f))
+                .Join(go.Transform.TweenRotate(new Vector3(0, 90, 0), 1f))
+                .AppendCallback(static () => { })
+                .SetLoops(-1, LoopType.Yoyo);
         }
         var sleeper = new GameObject("Sleepers").AddComponent<Sleeper>();
         for (int i = 0; i < 100 * Scale; i++) sleeper.StartCoroutine(sleeper.Sleep());

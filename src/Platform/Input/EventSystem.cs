@@ -54,19 +54,23 @@ internal sealed partial class EventSystem
 
     private void RouteKeyboard(IInputSource source)
     {
-        var text = source.TypedText;
-        if (text.Length > 0 && FocusedField() is InputField field)
-            engine.RunCallback(() => field.HandleTyped(text), $"Typing into '{field.gameObject.Name}'");
+        if (source.TypedText.Length > 0 && FocusedField() is InputField field) Type(field, source.TypedText);
 
         var keys = source.EditKeys;
         for (int i = 0; i < keys.Count; i++)
         {
             // Read the focus again each time: a key such as Enter may end the editing.
             if (FocusedField() is not InputField target) break;
-            var key = keys[i];
-            engine.RunCallback(() => target.HandleEditKey(key), $"{key} in '{target.gameObject.Name}'");
+            PressEditKey(target, keys[i]);
         }
     }
+
+    // The callbacks capture their arguments; kept in their own methods so a frame without typing allocates nothing.
+    private void Type(InputField field, string text)
+        => engine.RunCallback(() => field.HandleTyped(text), $"Typing into '{field.gameObject.Name}'");
+
+    private void PressEditKey(InputField field, EditKey key)
+        => engine.RunCallback(() => field.HandleEditKey(key), $"{key} in '{field.gameObject.Name}'");
 
     private InputField? FocusedField()
     {

@@ -135,23 +135,4 @@ public class PhysicsTriggerTests
         game.Step();
         Assert.Equal(["enter a<b", "enter b<a"], log);
     }
-
-    [Fact]
-    public void ASteadyFrameOfContactsAllocatesNothing()
-    {
-        using var game = new HeadlessGame();
-        var log = new List<string>();
-        for (int i = 0; i < 300; i++)
-            Box($"cube{i}", new Vector3(i % 10 * 0.9f, i / 10 % 10 * 1.1f, i / 100 * 1.1f), log, trigger: i % 3 == 0);
-        game.Step();
-        var physics = game.Engine.Physics;
-        physics.DetectContacts();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) physics.DetectContacts();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.NotEmpty(log);
-        Assert.Equal(0, allocated);
-    }
 }

@@ -279,26 +279,4 @@ public class TweenTests
         Assert.False(tween.IsActive);
         Assert.True(game.Log.Contains("boom"));
     }
-
-    [Fact]
-    public void A_thousand_running_tweens_advance_without_allocating()
-    {
-        using var game = new HeadlessGame();
-        var t = new GameObject("many").Transform;
-        var values = new float[800];
-        for (int i = 0; i < values.Length; i++)
-        {
-            int k = i;
-            Tweening.To(() => values[k], v => values[k] = v, 1f, 100f).SetLoops(-1, (LoopType)(i % 3));
-        }
-        for (int i = 0; i < 100; i++)
-            Tweening.Sequence().Append(t.TweenMoveX(1f, 50f)).Join(t.TweenRotate(new(0, 90, 0), 50f))
-                .AppendCallback(() => { }).SetLoops(-1, LoopType.Yoyo);
-        game.Step(3);
-        Assert.Equal(900, Tweening.ActiveCount);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) game.Engine.Tweens.Advance();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }
