@@ -32,7 +32,7 @@ internal static class Bidi
         for (var i = 0; i < n; i++) types[i] = Classify(text[i]);
 
         // Marks take the type of what they mark; digits after Arabic letters are Arabic numbers.
-        var lastStrong = paragraph;
+        var lastStrong = Class.N;
         for (var i = 0; i < n; i++)
         {
             if (types[i] == Class.NSM) types[i] = i > 0 ? types[i - 1] : paragraph;
