@@ -93,7 +93,7 @@ public sealed class TextLayouter
             var invisible = CharUnicodeInfo.GetUnicodeCategory(codepoint) == UnicodeCategory.Format;
             var advance = glyph.Mark || invisible ? 0 : Advance(face, codepoint, size);
             var centre = glyph.Mark && ScriptClassifier.Of(text[glyph.Source]) == Script.Arabic
-                ? face.File?.InkCentreUnits(codepoint) * size / face.File?.UnitsPerPixelSize
+                ? InkCentre(face, codepoint, size)
                 : null;
             items[i] = new Item(codepoint, face, size, advance, style.Colour, level, IsSpace(codepoint), invisible, centre);
             (advances[i], spaces[i], attached[i], marks[i]) = (advance, items[i].Space, glyph.Attached, glyph.Mark);
@@ -177,6 +177,9 @@ public sealed class TextLayouter
     private static float Advance(FontFace face, int codepoint, float size) => face.File is { } file
         ? MathF.Round(file.AdvanceUnits(codepoint) * size / file.UnitsPerPixelSize)
         : MathF.Round(size / 2);
+
+    private static float? InkCentre(FontFace face, int codepoint, float size) =>
+        face.File is { } file ? file.InkCentreUnits(codepoint) * size / file.UnitsPerPixelSize : null;
 
     private static float BaselineRatio(FontFace face) => face.File?.BaselineRatio ?? 0.8f;
 

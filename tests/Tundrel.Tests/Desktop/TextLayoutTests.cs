@@ -138,6 +138,17 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
     }
 
     [Fact]
+    public void Arabic_marks_are_centred_over_their_letter_and_take_no_room()
+    {
+        var layout = fonts.Layout("بَ", 40, Wide);
+        var (fatha, beh) = (layout.Glyphs.Single(g => g.Codepoint == 0x064E), layout.Glyphs.Single(g => g.Codepoint == 0xFE8F));
+        var file = fatha.Face.File!;
+        var inkCentre = fatha.X + file.InkCentreUnits(0x064E)!.Value * fatha.Size / file.UnitsPerPixelSize;
+        Assert.Equal(beh.X + Advance(beh) / 2, inkCentre, 1f);
+        Assert.Equal(Advance(beh), layout.Size.X);
+    }
+
+    [Fact]
     public void Runs_of_different_sizes_share_the_baseline_and_the_line_fits_the_tallest()
     {
         var layout = fonts.Layouter.Layout(

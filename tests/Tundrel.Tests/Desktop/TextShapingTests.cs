@@ -11,7 +11,7 @@ public class TextShapingTests
     private static string ShapeThai(string word, bool legacyGlyphs)
     {
         var output = new List<ShapedGlyph>();
-        ThaiShaper.Shape(word.EnumerateRunes().Select(r => r.Value).ToArray(), 0, legacyGlyphs, output);
+        ThaiShaper.Shape(Codepoints.Of(word), 0, legacyGlyphs, output);
         return Describe(output);
     }
 
@@ -46,7 +46,7 @@ public class TextShapingTests
     {
         var output = new List<ShapedGlyph>();
         // เ-ก leading vowel + consonant, า following vowel, then a new syllable.
-        ThaiShaper.Shape("เกาะดี".EnumerateRunes().Select(r => r.Value).ToArray(), 0, true, output);
+        ThaiShaper.Shape(Codepoints.Of("เกาะดี"), 0, true, output);
         Assert.Equal([false, true, true, true, false, true], output.Select(g => g.Attached));
     }
 
@@ -62,7 +62,7 @@ public class TextShapingTests
     public void Arabic_letters_take_their_presentation_forms(string word, string expected)
     {
         var output = new List<ShapedGlyph>();
-        ArabicShaper.Shape(word.EnumerateRunes().Select(r => r.Value).ToArray(), 0, output);
+        ArabicShaper.Shape(Codepoints.Of(word), 0, output);
         Assert.Equal(expected, Describe(output));
     }
 
@@ -75,7 +75,7 @@ public class TextShapingTests
     [InlineData("عدد (5)", "(5) ددع")]
     public void Bidi_reverses_right_to_left_runs_and_keeps_numbers_and_latin_left_to_right(string text, string expected)
     {
-        var codepoints = text.EnumerateRunes().Select(r => r.Value).ToArray();
+        var codepoints = Codepoints.Of(text);
         var levels = Bidi.Levels(codepoints, Bidi.IsRightToLeft(codepoints));
         var order = Bidi.VisualOrder(levels, new bool[codepoints.Length]);
         var visual = order.Select(i => char.ConvertFromUtf32(levels[i] % 2 == 1 ? Bidi.Mirror(codepoints[i]) : codepoints[i]));
@@ -85,7 +85,7 @@ public class TextShapingTests
     [Fact]
     public void Bidi_keeps_a_mark_after_its_base_in_right_to_left_text()
     {
-        var codepoints = "بَد".EnumerateRunes().Select(r => r.Value).ToArray();
+        var codepoints = Codepoints.Of("بَد");
         var order = Bidi.VisualOrder(Bidi.Levels(codepoints, true), [false, true, false]);
         Assert.Equal([2, 0, 1], order);
     }
