@@ -1,0 +1,167 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Tundrel.Platform;
+
+namespace Tundrel.Desktop.Text;
+
+/// <summary>
+/// The renderer's glyph atlases, one set per face, holding only the codepoints laid-out text has used. New
+/// codepoints reload the face's atlas with the old ones added. Glyphs are found through our own dictionary,
+/// not the renderer's linear search. Glyphs are rasterised at BaseSize pixels and scaled when drawn.
+/// Needs the window (and so the GL context) to be open; without it nothing is loaded.
+/// </summary>
+public sealed class FontCache : IDisposable
+{
+    public const int DefaultBaseSize = 48;
+
+    /// <summary>Where one glyph is in an atlas and how it sits against the pen, at the atlas's base size.</summary>
+    internal readonly record struct AtlasGlyph(Texture2D Texture, Rectangle Source, Vector2 Offset, int BaseSize);
+
+    private sealed class FaceAtlas
+    {
+        public readonly HashSet<int> Codepoints = new();
+        public readonly List<Font> Pages = new();
+        public readonly Dictionary<int, AtlasGlyph> Glyphs = new();
+    }
+
+    private readonly Logger log;
+    private readonly Dictionary<FontFace, FaceAtlas> atlases = new();
+    private readonly HashSet<FontFace> failed = new();
+
+    public FontCache(Logger log, int baseSize = DefaultBaseSize)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentOutOfRangeException.ThrowIfLessThan(baseSize, 8);
+        this.log = log;
+        BaseSize = baseSize;
+    }
+
+    public int BaseSize { get; }
+
+    /// <summary>Makes sure every glyph of the layout is in an atlas; loads only what is missing.</summary>
+    public void Prepare(TextLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        if (!Raylib.IsWindowReady()) return;
+        HashSet<FontFace>? stale = null;
+        foreach (var glyph in layout.Glyphs)
+        {
+            if (!atlases.TryGetValue(glyph.Face, out var atlas))
+            {
+                atlas = NewAtlas(glyph.Face);
+                (stale ??= new()).Add(glyph.Face);
+            }
+            if ((glyph.Face.Covers(glyph.Codepoint) || glyph.Face.Path is null) && atlas.Codepoints.Add(glyph.Codepoint))
+                (stale ??= new()).Add(glyph.Face);
+        }
+        if (stale is null) return;
+        // Glyphs already queued in this frame's batch refer to atlas textures about to be replaced.
+        Rlgl.DrawRenderBatchActive();
+        foreach (var face in stale) Load(face, atlases[face]);
+    }
+
+    internal bool TryGetGlyph(FontFace face, int codepoint, out AtlasGlyph glyph)
+    {
+        glyph = default;
+        return atlases.TryGetValue(face, out var atlas) && atlas.Glyphs.TryGetValue(codepoint, out glyph);
+    }
+
+    /// <summary>Codepoints the face has asked for that no atlas holds (should stay empty).</summary>
+    internal IEnumerable<int> Missing(FontFace face) => atlases.TryGetValue(face, out var atlas)
+        ? atlas.Codepoints.Where(c => !atlas.Glyphs.ContainsKey(c) && !IsBlank(c))
+        : [];
+
+    /// <summary>Whether the face's glyphs come from its own file rather than the built-in font.</summary>
+    internal bool IsLoadedFromFile(FontFace face) =>
+        atlases.TryGetValue(face, out var atlas) && atlas.Pages.Count > 0
+        && atlas.Pages[0].Texture.Id != Raylib.GetFontDefault().Texture.Id;
+
+    public void Dispose()
+    {
+        foreach (var atlas in atlases.Values) Unload(atlas);
+        atlases.Clear();
+    }
+
+    private FaceAtlas NewAtlas(FontFace face)
+    {
+        var atlas = new FaceAtlas();
+        // Printable ASCII comes along from the start, so counters and short labels do not force reloads.
+        for (var c = 0x21; c < 0x7F; c++)
+            if (face.Covers(c)) atlas.Codepoints.Add(c);
+        atlases[face] = atlas;
+        return atlas;
+    }
+
+    private void Load(FontFace face, FaceAtlas atlas)
+    {
+        Unload(atlas);
+        if (face.Path is null || failed.Contains(face))
+        {
+            UseBuiltIn(atlas);
+            return;
+        }
+        // The atlas packer drops glyphs that do not fit its estimate; those go to a further page.
+        var remaining = atlas.Codepoints.Order().ToArray();
+        while (remaining.Length > 0)
+        {
+            var font = Raylib.LoadFontEx(face.Path, BaseSize, remaining, remaining.Length);
+            if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            {
+                log.Warning($"Text: cannot load {face}; its text is drawn with the built-in font.");
+                failed.Add(face);
+                Unload(atlas);
+                UseBuiltIn(atlas);
+                return;
+            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            atlas.Pages.Add(font);
+            var dropped = Index(font, remaining, atlas.Glyphs);
+            if (dropped.Length == remaining.Length)
+            {
+                log.Warning($"Text: {face} has no room for {dropped.Length} glyphs, e.g. U+{dropped[0]:X4}.");
+                return;
+            }
+            remaining = dropped;
+        }
+    }
+
+    private void UseBuiltIn(FaceAtlas atlas)
+    {
+        var font = Raylib.GetFontDefault();
+        Index(font, atlas.Codepoints.ToArray(), atlas.Glyphs);
+    }
+
+    /// <summary>Adds the font's glyphs for the codepoints; returns those the font has no atlas space for.</summary>
+    private static int[] Index(Font font, int[] codepoints, Dictionary<int, AtlasGlyph> glyphs)
+    {
+        var dropped = new List<int>();
+        foreach (var c in codepoints)
+        {
+            var info = Raylib.GetGlyphInfo(font, c);
+            if (info.Value != c) continue;
+            var rec = Raylib.GetGlyphAtlasRec(font, c);
+            if (rec.Width <= 0 && !IsBlank(c))
+            {
+                dropped.Add(c);
+                continue;
+            }
+            var pad = font.GlyphPadding;
+            glyphs[c] = new AtlasGlyph(font.Texture,
+                new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad),
+                new Vector2(info.OffsetX - pad, info.OffsetY - pad), font.BaseSize);
+        }
+        return dropped.ToArray();
+    }
+
+    private void Unload(FaceAtlas atlas)
+    {
+        foreach (var page in atlas.Pages)
+            if (page.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(page);
+        atlas.Pages.Clear();
+        atlas.Glyphs.Clear();
+    }
+
+    private static bool IsBlank(int c) => CharUnicodeInfo.GetUnicodeCategory(c) is UnicodeCategory.SpaceSeparator
+        or UnicodeCategory.Format or UnicodeCategory.Control;
+}

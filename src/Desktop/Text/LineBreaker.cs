@@ -1,0 +1,66 @@
+namespace Tundrel.Desktop.Text;
+
+/// <summary>
+/// Where lines may break, and greedy filling of lines. Breaks fall after spaces; in Han, Kana and Thai also
+/// between characters (between clusters for Thai), except before closing and after opening CJK punctuation.
+/// A word wider than the line breaks at the last cluster that fits.
+/// </summary>
+internal static class LineBreaker
+{
+    private const string NoLineStart = "、。，．・：；？！ー）」』】〕〉》〗〙〛｝］｡｣､ゝゞヽヾ々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ)]},.!?:;%";
+    private const string NoLineEnd = "（「『【〔〈《〖〘〚｛［｢([{";
+
+    /// <summary>May a line start at the character <paramref name="next"/> that follows <paramref name="previous"/>?</summary>
+    public static bool CanBreakBetween(int previous, bool previousIsSpace, int next, bool nextIsSpace, bool nextAttached)
+    {
+        if (nextAttached || nextIsSpace) return false;
+        if (previousIsSpace) return true;
+        if (!ScriptClassifier.BreaksAnywhere(ScriptClassifier.Of(previous))
+            && !ScriptClassifier.BreaksAnywhere(ScriptClassifier.Of(next))) return false;
+        return !Contains(NoLineStart, next) && !Contains(NoLineEnd, previous);
+    }
+
+    /// <summary>
+    /// Splits items into lines of at most <paramref name="width"/> (spaces at a line's end do not count).
+    /// Returns each line as a [start, end) range.
+    /// </summary>
+    public static List<(int Start, int End)> Fill(ReadOnlySpan<float> advances, ReadOnlySpan<bool> spaces,
+        ReadOnlySpan<bool> breakBefore, ReadOnlySpan<bool> attached, float width, bool wrap)
+    {
+        var lines = new List<(int, int)>();
+        var count = advances.Length;
+        var start = 0;
+        while (start < count)
+        {
+            var end = count;
+            var used = 0f;
+            var lastBreak = -1;
+            for (var i = start; wrap && i < count; i++)
+            {
+                if (i > start && breakBefore[i]) lastBreak = i;
+                var next = used + advances[i];
+                if (!spaces[i] && next > width && i > start)
+                {
+                    var cut = lastBreak > start ? lastBreak : ClusterStart(attached, start, i);
+                    if (cut > start)
+                    {
+                        end = cut;
+                        break;
+                    }
+                }
+                used = next;
+            }
+            lines.Add((start, end));
+            start = end;
+        }
+        return lines;
+    }
+
+    private static int ClusterStart(ReadOnlySpan<bool> attached, int lineStart, int at)
+    {
+        while (at > lineStart && attached[at]) at--;
+        return at;
+    }
+
+    private static bool Contains(string set, int codepoint) => codepoint <= 0xFFFF && set.Contains((char)codepoint);
+}

@@ -1,0 +1,194 @@
+using Tundrel.Desktop.Text;
+using Tundrel.Platform;
+
+namespace Tundrel.Tests.Desktop;
+
+[Collection(TextFontsCollection.Name)]
+public sealed class TextLayoutTests(TextFontsFixture fonts)
+{
+    private static readonly TextBox Wide = new(2000, 500, Wrap: false);
+
+    /// <summary>The codepoints of each line, lines told apart by their top edge.</summary>
+    private static List<string> Lines(TextLayout layout) => layout.Glyphs
+        .GroupBy(g => g.Y)
+        .OrderBy(g => g.Key)
+        .Select(line => string.Concat(line.OrderBy(g => g.X).Select(g => char.ConvertFromUtf32(g.Codepoint))))
+        .ToList();
+
+    private static float Advance(PlacedGlyph g) =>
+        MathF.Round(g.Face.File!.AdvanceUnits(g.Codepoint) * g.Size / g.Face.File.UnitsPerPixelSize);
+
+    private static float RightEdge(IEnumerable<PlacedGlyph> glyphs) => glyphs.Max(g => g.X + Advance(g));
+
+    [Fact]
+    public void A_line_is_placed_on_whole_pixel_advances_and_measures_what_it_places()
+    {
+        var layout = fonts.Layout("Hello,world", 32, Wide);
+
+        for (var i = 1; i < layout.Glyphs.Count; i++)
+        {
+            var (previous, glyph) = (layout.Glyphs[i - 1], layout.Glyphs[i]);
+            Assert.Equal(MathF.Round(glyph.X), glyph.X);
+            Assert.Equal(previous.X + Advance(previous), glyph.X);
+        }
+        Assert.Equal(RightEdge(layout.Glyphs), layout.Size.X);
+        Assert.Equal(32, layout.Size.Y);
+        Assert.Equal(layout.Glyphs, fonts.Layout("Hello,world", 32, Wide).Glyphs);
+    }
+
+    [Fact]
+    public void Spaces_take_room_but_are_not_drawn_and_trailing_ones_are_not_measured()
+    {
+        var words = fonts.Layout("a b", 32, Wide);
+        var space = MathF.Round(fonts.Catalog.Latin.File!.AdvanceUnits(' ') * 32f / fonts.Catalog.Latin.File.UnitsPerPixelSize);
+        Assert.Equal(2, words.Glyphs.Count);
+        Assert.Equal(Advance(words.Glyphs[0]) + space, words.Glyphs[1].X);
+        Assert.Equal(fonts.Layout("a", 32, Wide).Size.X, fonts.Layout("a   ", 32, Wide).Size.X);
+    }
+
+    [Fact]
+    public void Lines_wrap_at_spaces_within_the_box_width()
+    {
+        var box = new TextBox(260, 500);
+        var layout = fonts.Layout("one two three four five six seven", 32, box);
+
+        var lines = Lines(layout);
+        Assert.True(lines.Count > 1);
+        Assert.Equal(lines.Count, layout.LineCount);
+        Assert.Equal("onetwothreefourfivesixseven", string.Concat(lines));
+        var words = new[] { "one", "two", "three", "four", "five", "six", "seven" };
+        // Every line holds whole words only.
+        Assert.All(lines, line => Assert.Contains(line, Enumerable.Range(0, words.Length)
+            .SelectMany(i => Enumerable.Range(1, words.Length - i).Select(n => string.Concat(words.Skip(i).Take(n))))));
+        foreach (var line in layout.Glyphs.GroupBy(g => g.Y))
+            Assert.True(RightEdge(line) <= box.Width, $"line at {line.Key} ends at {RightEdge(line)}");
+        Assert.True(layout.Size.X <= box.Width);
+        Assert.Equal(lines.Count * 32, layout.Size.Y);
+    }
+
+    [Fact]
+    public void Without_wrapping_only_newlines_break_and_empty_lines_keep_their_height()
+    {
+        var layout = fonts.Layout("one two three four five six\n\nend", 32, new TextBox(100, 500, Wrap: false));
+        Assert.Equal(3, layout.LineCount);
+        Assert.Equal(["onetwothreefourfivesix", "end"], Lines(layout));
+        Assert.True(layout.Size.X > 100);
+        Assert.Equal(96, layout.Size.Y);
+    }
+
+    [Fact]
+    public void A_word_wider_than_the_box_breaks_where_it_must()
+    {
+        var layout = fonts.Layout("incomprehensibilities", 32, new TextBox(120, 500));
+        Assert.True(layout.LineCount > 1);
+        Assert.Equal("incomprehensibilities", string.Concat(Lines(layout)));
+        Assert.All(layout.Glyphs.GroupBy(g => g.Y), line => Assert.True(RightEdge(line) <= 120));
+    }
+
+    [Fact]
+    public void Cjk_breaks_between_any_characters_but_keeps_closing_punctuation_off_a_line_start()
+    {
+        fonts.Catalog.HanVariant = CjkVariant.Japanese;
+        try
+        {
+            var width = 7 * fonts.Layout("日", 32, Wide).Size.X + 2;
+            var layout = fonts.Layout("日本語の文章を、ここで折り返します。", 32, new TextBox(width, 500));
+            // Seven characters fit a line, but "、" may not start one, so "を、" move down together.
+            Assert.Equal(["日本語の文章", "を、ここで折り", "返します。"], Lines(layout));
+            Assert.All(layout.Glyphs.GroupBy(g => g.Y), line => Assert.True(RightEdge(line) <= width));
+        }
+        finally
+        {
+            fonts.Catalog.HanVariant = CjkVariant.TraditionalChinese;
+        }
+    }
+
+    [Fact]
+    public void Thai_breaks_between_clusters_never_before_a_mark_or_following_vowel()
+    {
+        var layout = fonts.Layout("ที่นี่ปี่น้ำเกาะสวัสดีครับ", 32, new TextBox(90, 500));
+        var lines = layout.Glyphs.GroupBy(g => g.Y).ToList();
+        Assert.True(lines.Count > 2);
+        foreach (var line in lines)
+        {
+            var first = line.First().Codepoint;
+            Assert.True(first is >= 0x0E01 and <= 0x0E2E or >= 0x0E40 and <= 0x0E44, $"a line starts with U+{first:X4}");
+        }
+        Assert.Equal(fonts.Layout("ป", 32, Wide).Size.X, fonts.Layout("ปี่", 32, Wide).Size.X);
+        // Marks take no room: each sits at the pen position right after its consonant.
+        var marks = layout.Glyphs.Where(g => g.Codepoint is 0x0E48 or 0xF713).ToList();
+        Assert.Equal(3, marks.Count);
+        Assert.All(marks, m => Assert.Contains(layout.Glyphs,
+            g => g.Y == m.Y && g.X + Advance(g) == m.X && g.Codepoint is >= 0x0E01 and <= 0x0E2E));
+    }
+
+    [Fact]
+    public void Arabic_with_digits_and_latin_is_drawn_right_to_left_with_the_numbers_and_latin_left_to_right()
+    {
+        var layout = fonts.Layout("عدد 123 abc", 32, Wide);
+        var visual = layout.Glyphs.OrderBy(g => g.X).Select(g => g.Codepoint.ToString("X4"));
+        Assert.Equal("0061 0062 0063 0031 0032 0033 FEA9 FEAA FECB", string.Join(" ", visual));
+
+        // Arabic letters are enlarged; digits and Latin inside the line keep the Latin face and size.
+        var arabic = fonts.Catalog.FaceFor(Script.Arabic);
+        Assert.All(layout.Glyphs.Where(g => g.Codepoint >= 0xFE70), g => Assert.Equal((arabic, 32 * 1.3f), (g.Face, g.Size)));
+        Assert.All(layout.Glyphs.Where(g => g.Codepoint < 0x80), g => Assert.Equal((fonts.Catalog.Latin, 32f), (g.Face, g.Size)));
+        // And they all stand on one baseline.
+        Assert.Single(layout.Glyphs.Select(g => MathF.Round(g.Y + g.Size * g.Face.File!.BaselineRatio)).Distinct());
+    }
+
+    [Fact]
+    public void Arabic_marks_are_centred_over_their_letter_and_take_no_room()
+    {
+        var layout = fonts.Layout("بَ", 40, Wide);
+        var (fatha, beh) = (layout.Glyphs.Single(g => g.Codepoint == 0x064E), layout.Glyphs.Single(g => g.Codepoint == 0xFE8F));
+        var file = fatha.Face.File!;
+        var inkCentre = fatha.X + file.InkCentreUnits(0x064E)!.Value * fatha.Size / file.UnitsPerPixelSize;
+        Assert.Equal(beh.X + Advance(beh) / 2, inkCentre, 1f);
+        Assert.Equal(Advance(beh), layout.Size.X);
+    }
+
+    [Fact]
+    public void Runs_of_different_sizes_share_the_baseline_and_the_line_fits_the_tallest()
+    {
+        var layout = fonts.Layouter.Layout(
+            [new StyledRun("Big ", 60, Color.Black), new StyledRun("small", 20, new Color(1, 0, 0))], Wide);
+        var baselines = layout.Glyphs.Select(g => g.Y + g.Size * g.Face.File!.BaselineRatio).ToList();
+        Assert.All(baselines, b => Assert.Equal(baselines[0], b, 1f));
+        Assert.Equal(60, layout.Size.Y);
+        Assert.Equal(new Color(1, 0, 0), layout.Glyphs[^1].Colour);
+        Assert.Equal(20, layout.Glyphs[^1].Size);
+    }
+
+    [Theory]
+    [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top)]
+    [InlineData(HorizontalAlignment.Centre, VerticalAlignment.Middle)]
+    [InlineData(HorizontalAlignment.Right, VerticalAlignment.Bottom)]
+    public void Lines_are_aligned_in_the_box(HorizontalAlignment horizontal, VerticalAlignment vertical)
+    {
+        var box = new TextBox(400, 300, horizontal, vertical, LineSpacing: 1.5f);
+        var layout = fonts.Layout("short\na much longer line", 30, box);
+
+        Assert.Equal(30 * 1.5f + 30, layout.Size.Y);
+        var top = layout.Glyphs.Min(g => g.Y);
+        var expectedTop = vertical switch { VerticalAlignment.Top => 0, VerticalAlignment.Middle => (300 - 75) / 2f, _ => 300 - 75 };
+        Assert.Equal(MathF.Round(expectedTop), top, 1f);
+        foreach (var line in layout.Glyphs.GroupBy(g => g.Y))
+        {
+            var (left, right) = (line.Min(g => g.X), RightEdge(line));
+            switch (horizontal)
+            {
+                case HorizontalAlignment.Left: Assert.Equal(0, left); break;
+                case HorizontalAlignment.Right: Assert.Equal(400, right); break;
+                default: Assert.Equal(left, 400 - right, 1f); break;
+            }
+        }
+    }
+
+    [Fact]
+    public void Decomposed_vietnamese_is_normalised_to_precomposed_letters()
+    {
+        var layout = fonts.Layout("Vie\u0302\u0323t", 32, Wide);
+        Assert.Equal("Việt", string.Concat(layout.Glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint))));
+    }
+}
