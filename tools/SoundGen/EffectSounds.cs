@@ -13,11 +13,8 @@ public static class EffectSounds
     {
         var noise = new Noise(0xB077);
         var output = Timeline(0.12);
-        var envelope = new Envelope(0.0015, 0.085, 0.03);
-        Mix.Add(output, Sweep.Render(SampleRate, 1250, 640, 0.012, 0.03, envelope), 0, 1);
-        Mix.Add(output, Sweep.Render(SampleRate, 2500, 1280, 0.01, 0.01, envelope), 0, 0.18);
-        Mix.Add(output, FilteredNoise.Render(SampleRate, noise, new Envelope(0.0005, 0.004, 0.004), 0.002,
-            FilterPass.Band, _ => 3000, 0.7), 0, 0.15);
+        Mix.Add(output, Pop(1250, 640, 0.012, 0.03, new Envelope(0.0015, 0.085, 0.03), overtone: 0.18, overtoneDecay: 0.01), 0, 1);
+        Mix.Add(output, Contact(noise, FilterPass.Band, 3000, 0.004), 0, 0.15);
         return Finish("Button", output, 0.001, 0.02);
     }
 
@@ -59,8 +56,7 @@ public static class EffectSounds
         var output = Timeline(0.11);
         var click = new Envelope(0.0004, 0.03, 0.01);
         Mix.Add(output, Additive.Render(SampleRate, 2900, click, [new(1, 1, 0.006), new(1.52, 0.4, 0.004)]), 0, 1);
-        Mix.Add(output, FilteredNoise.Render(SampleRate, noise, new Envelope(0.0003, 0.003, 0.003), 0.0015,
-            FilterPass.High, _ => 4000, 0.7), 0, 0.4);
+        Mix.Add(output, Contact(noise, FilterPass.High, 4000, 0.003), 0, 0.4);
         Mix.Add(output, Sweep.Render(SampleRate, 520, 380, 0.01, 0.012, click), 0, 0.25);
         Mix.Add(output, Additive.Render(SampleRate, 1950, click, [new(1, 1, 0.008), new(1.5, 0.3, 0.005)]), At(0.032), 0.7);
         return Finish("SwitchActivated", output, 0.0005, 0.02);
@@ -73,8 +69,7 @@ public static class EffectSounds
         var output = Timeline(0.32);
         Partial[] block = [new(1, 1, 0.07), new(2.32, 0.42, 0.04), new(4.25, 0.18, 0.025), new(6.6, 0.08, 0.015), new(2, 0.1, 0.14)];
         Mix.Add(output, Additive.Render(SampleRate, 760, new Envelope(0.0008, 0.25, 0.06), block), 0, 1);
-        Mix.Add(output, FilteredNoise.Render(SampleRate, noise, new Envelope(0.0003, 0.002, 0.003), 0.0015,
-            FilterPass.Low, _ => 3000, 0.7), 0, 0.3);
+        Mix.Add(output, Contact(noise, FilterPass.Low, 3000, 0.002), 0, 0.3);
         return Finish("ringPut", output, 0.0005, 0.03);
     }
 
@@ -83,9 +78,7 @@ public static class EffectSounds
     {
         var noise = new Noise(0xD1B7);
         var output = Timeline(0.22);
-        var envelope = new Envelope(0.002, 0.17, 0.04);
-        Mix.Add(output, Sweep.Render(SampleRate, 420, 980, 0.025, 0.05, envelope), 0, 1);
-        Mix.Add(output, Sweep.Render(SampleRate, 840, 1960, 0.025, 0.03, envelope), 0, 0.15);
+        Mix.Add(output, Pop(420, 980, 0.025, 0.05, new Envelope(0.002, 0.17, 0.04), overtone: 0.15, overtoneDecay: 0.03), 0, 1);
         Sparkles(output, noise, count: 1, from: 0.035, to: 0.035, [100], gain: 0.2);
         return Finish("DL_Btn", output, 0.001, 0.03);
     }
@@ -111,6 +104,18 @@ public static class EffectSounds
     private static double WhooshCutoff(double t) => t < 0.3
         ? 600 * Math.Pow(5000 / 600.0, t / 0.3)
         : 5000 * Math.Pow(1800 / 5000.0, Math.Min(1, (t - 0.3) / 0.8));
+
+    /// <summary>A gliding sine with its octave above, the octave at <paramref name="overtone"/> and dying sooner.</summary>
+    private static double[] Pop(double startHz, double endHz, double glide, double decay, Envelope envelope, double overtone, double overtoneDecay)
+    {
+        var pop = Sweep.Render(SampleRate, startHz, endHz, glide, decay, envelope);
+        Mix.Add(pop, Sweep.Render(SampleRate, 2 * startHz, 2 * endHz, glide, overtoneDecay, envelope), 0, overtone);
+        return pop;
+    }
+
+    /// <summary>The few milliseconds of noise where something strikes: a fingertip on glass, a mallet on wood.</summary>
+    private static double[] Contact(Noise noise, FilterPass pass, double cutoffHz, double seconds)
+        => FilteredNoise.Render(SampleRate, noise, new Envelope(0.0003, seconds, seconds), seconds / 2, pass, _ => cutoffHz, 0.7);
 
     /// <summary>Short high pings at random moments, thinning out and fading toward <paramref name="to"/>.</summary>
     private static void Sparkles(double[] output, Noise noise, int count, double from, double to, int[] notes, double gain)
