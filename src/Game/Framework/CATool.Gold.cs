@@ -36,12 +36,14 @@ public static partial class CATool
             coin.RectTransform.SizeDelta = new Vector2(100f, 100f);
             var spot = RandomSpot(screen.Width * 0.5f, screen.Height * 0.5f);
             var t = coin.Transform;
-            var burst = Tweening.Sequence();
+            var burst = Tweening.Sequence()
+                .Append(flies
+                    ? t.TweenLocalMove(spot, (0.2f + i * 0.01f) * EffectTime).SetEase(Ease.OutBack)
+                    : t.TweenLocalMove(spot, 0.2f * EffectTime))
+                .Append(t.TweenScale(1f, 0.2f * EffectTime));
             if (flies)
             {
-                burst.Append(t.TweenLocalMove(spot, (0.2f + i * 0.01f) * EffectTime).SetEase(Ease.OutBack))
-                    .Append(t.TweenScale(1f, 0.2f * EffectTime))
-                    .Append(t.TweenMove(targetPos, EffectTime * (0.2f + i * 0.02f)).SetEase(Ease.InBack))
+                burst.Append(t.TweenMove(targetPos, EffectTime * (0.2f + i * 0.02f)).SetEase(Ease.InBack))
                     .OnComplete(() =>
                     {
                         EngineObject.Destroy(coin);
@@ -51,13 +53,11 @@ public static partial class CATool
             else
             {
                 // Every coin has the same timing, so the first to finish ends the burst for all of them.
-                burst.Append(t.TweenLocalMove(spot, 0.2f * EffectTime))
-                    .Append(t.TweenScale(1f, 0.2f * EffectTime))
-                    .OnComplete(() =>
-                    {
-                        EngineObject.Destroy(coin);
-                        if (arrived++ == 0) Finish();
-                    });
+                burst.OnComplete(() =>
+                {
+                    EngineObject.Destroy(coin);
+                    if (arrived++ == 0) Finish();
+                });
             }
             // A burst whose objects die early (a scene change) stops without its completion.
             burst.SetTarget(coin);

@@ -32,6 +32,7 @@ public static partial class CATool
     /// <summary>Where a piece bursts to: up to the reach either way on each axis, in whole units.</summary>
     private static Vector3 RandomSpot(float reachX, float reachY)
     {
+        // Drawn in a fixed order (x, its sign, y, its sign), so a seeded game repeats a burst exactly.
         float x = RandomOffset(reachX);
         float y = RandomOffset(reachY);
         return new Vector3(x, y, 0f);

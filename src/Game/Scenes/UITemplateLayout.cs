@@ -31,7 +31,8 @@ public static class UITemplateLayout
             UiParts.Picture(close, "Panel/CloseBtn");
             var corner = close.RectTransform;
             corner.AnchorMin = corner.AnchorMax = Vector2.One;
-            corner.AnchoredPosition = new Vector2(-44f, -44f);
+            // On the right end of the card's title band.
+            corner.AnchoredPosition = new Vector2(-78f, -82f);
 
             panel = root.AddComponent<T>();
             panel._all = all.Transform;

@@ -4,7 +4,7 @@ namespace Tundrel.PictureGen.Raster;
 
 /// <summary>
 /// A shape given by its signed distance: pixels from a point to the outline, negative inside. Distances
-/// combine simply, so unions, cut-outs, outlines and rounded corners need no polygon clipping, and the
+/// combine simply, so unions, outlines and rounded corners need no polygon clipping, and the
 /// distance itself gives each edge pixel its anti-aliased coverage. Coordinates are pixels, y pointing down.
 /// </summary>
 public sealed class Shape
@@ -94,10 +94,6 @@ public sealed class Shape
     public Shape Outline(float width) => new(p => MathF.Abs(distance(p)) - width / 2f);
 
     public Shape Union(Shape other) => new(p => MathF.Min(distance(p), other.distance(p)));
-
-    public Shape Intersect(Shape other) => new(p => MathF.Max(distance(p), other.distance(p)));
-
-    public Shape Subtract(Shape other) => new(p => MathF.Max(distance(p), -other.distance(p)));
 
     public Shape Moved(Vector2 by) => new(p => distance(p - by));
 
