@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tundrel.Platform;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Scenes;
+
+/// <summary>
+/// The tips overlay: its own canvas above every screen, with the hidden toast template "TipsUI" (a dark pill
+/// with a white label, both fully transparent until a toast fades them in) and the hidden loading overlay
+/// "LoadUI" (a dim that takes every tap, with the spinner "loading" in the middle).
+/// </summary>
+internal static class TipsViewTemplate
+{
+    public const int SortingOrder = 100;
+
+    public static GameObject Build()
+    {
+        var view = UiParts.Create("TipsView", null, typeof(Canvas));
+        view.GetComponent<Canvas>().SortingOrder = SortingOrder;
+        BuildToastTemplate(view.Transform);
+        BuildLoadingOverlay(view.Transform);
+        view.AddComponent<TipsView>();
+        return view;
+    }
+
+    private static void BuildToastTemplate(Transform view)
+    {
+        var toast = UiParts.Create("TipsUI", view, typeof(Image));
+        var background = UiParts.Picture(toast, "Tips/TipsBg");
+        background.Color = Color.White.WithAlpha(0f);
+        background.RaycastTarget = false;
+
+        var label = UiParts.Create("Text", toast.Transform, typeof(Text));
+        UiParts.Stretch(label, sides: 44f, topAndBottom: 14f);
+        var text = label.GetComponent<Text>();
+        text.FontSize = 28;
+        text.Alignment = TextAlignment.MiddleCenter;
+        text.Color = Color.White.WithAlpha(0f);
+        text.RaycastTarget = false;
+
+        toast.SetActive(false);
+    }
+
+    private static void BuildLoadingOverlay(Transform view)
+    {
+        var overlay = UiParts.Create("LoadUI", view, typeof(Image));
+        UiParts.Stretch(overlay);
+        overlay.GetComponent<Image>().Color = new Color(0.09f, 0.1f, 0.18f, 0.55f);
+
+        var spinner = UiParts.Create("loading", overlay.Transform, typeof(Image));
+        UiParts.Picture(spinner, "Tips/Loading").RaycastTarget = false;
+        spinner.RectTransform.AnchoredPosition = Vector2.Zero;
+
+        overlay.SetActive(false);
+    }
+}

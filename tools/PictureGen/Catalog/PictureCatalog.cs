@@ -1,0 +1,13 @@
+namespace Tundrel.PictureGen.Catalog;
+
+/// <summary>Every picture the tool draws; each group of pictures lists its own entries.</summary>
+public static class PictureCatalog
+{
+    public static IReadOnlyList<PictureEntry> All { get; } =
+    [
+        .. CoinPictures.Entries,
+        .. RibbonPictures.Entries,
+        .. TipsPictures.Entries,
+        .. PanelPictures.Entries,
+    ];
+}
