@@ -34,7 +34,7 @@ internal sealed class InputCaret
         int caret = Math.Clamp(owner.CaretPosition, 0, text.Value.Length);
         var (horizontal, vertical) = UiTextLayouts.Split(text.Alignment);
         var key = (UiFontSize.ToLayerSize(text.FontSize, scaleFactor), box, vertical, text.LineSpacing);
-        bool moved = !ReferenceEquals(owner, field) || !ReferenceEquals(text.Value, value) || caret != index;
+        bool moved = !ReferenceEquals(owner, field) || !string.Equals(text.Value, value, StringComparison.Ordinal) || caret != index;
         if (moved) movedAt = realTicks;
         if (moved || measuredFor != key) Measure(text.Value, caret, key);
         (field, value, index, measuredFor) = (owner, text.Value, caret, key);

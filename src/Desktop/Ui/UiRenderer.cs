@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Tundrel.Desktop.Text;
 using Tundrel.Platform;
@@ -21,9 +22,6 @@ internal sealed class UiRenderer : IDisposable
         textures = new SpriteTextures(log);
         texts = new UiTextDrawer(layouter, fonts);
     }
-
-    /// <summary>How many text layouts have been made so far; a steady frame adds none.</summary>
-    public int TextLayoutBuilds => texts.LayoutBuilds;
 
     /// <summary>Called after the 3D pass, before EndDrawing.</summary>
     public void Draw(Engine engine)
@@ -66,6 +64,14 @@ internal sealed class UiRenderer : IDisposable
         float pixelsPerUnit = MathF.Sqrt(MathF.Abs(toRaylib.GetDeterminant()));
         var mesh = geometry.Build(image, rect.Rect, sprite, pixelsPerUnit);
         scissor.Apply(screenHeight);
+        if (image.GetComponent<Outline>() is Outline outline && outline.Enabled && outline.Color.A > 0f)
+        {
+            // Four copies behind the image, moved by (±x, ±y) canvas units.
+            var shadow = ScreenSpace.ToRaylib(outline.Color with { A = outline.Color.A * colour.A });
+            var d = outline.Distance;
+            foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(d.X, d.Y), (-d.X, d.Y), (d.X, -d.Y), (-d.X, -d.Y)])
+                meshes.Draw(mesh, Matrix3x2.CreateTranslation(x, y) * toRaylib, texture, shadow);
+        }
         meshes.Draw(mesh, toRaylib, texture, ScreenSpace.ToRaylib(colour));
     }
 

@@ -28,9 +28,6 @@ internal sealed class UiTextDrawer
         caret = new InputCaret(layouter);
     }
 
-    /// <summary>How many layouts have been made so far.</summary>
-    public int LayoutBuilds => layouts.Builds;
-
     public void Draw(UiText text, float scaleFactor, int screenHeight, ScissorStack scissor, InputField? focused, long realTicks)
     {
         var rect = (RectTransform)text.Transform;

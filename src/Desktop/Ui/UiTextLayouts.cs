@@ -10,7 +10,8 @@ namespace Tundrel.Desktop.Ui;
 
 /// <summary>
 /// The layout of every drawn text, kept until its content, size, box, alignment or line spacing change, so a
-/// steady frame lays nothing out (setting a label to the text it already shows counts as no change). Colour changes (fades, button tints) only recolour the kept glyphs.
+/// steady frame lays nothing out (setting a label to the text it already shows is no change). Colour changes
+/// (fades, button tints) only recolour the kept glyphs.
 /// </summary>
 internal sealed class UiTextLayouts
 {

@@ -145,7 +145,13 @@ public sealed class UiWindowTests(TextFontsFixture fonts)
         wide.Sprite = crate.Sprite;
         wide.PreserveAspect = true;
 
+        var turned = Label(card, new Vector2(60, 40), new Vector2(400, 60), "Turned · Повёрнуто · 回転", 30, TextAlignment.MiddleCenter);
+        turned.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 12f);
+        turned.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+
         var badge = Panel(top, "Badge", new Vector2(760, 1180), new Vector2(140, 140), BarColour, radius: 70);
+        var ring = badge.GameObject.AddComponent<Outline>();
+        (ring.Color, ring.Distance) = (Color.White, new Vector2(6, 6));
         Label(badge, Vector2.Zero, new Vector2(140, 140), "<size=44>7</size>", 30, TextAlignment.MiddleCenter).Color = Color.White;
 
         dropdown.Show();
@@ -160,6 +166,11 @@ public sealed class UiWindowTests(TextFontsFixture fonts)
         AssertColour(shot, PanelColour, ScreenPoint(crate, new Vector2(236, 10)), "beside the turned crate's lower-right corner");
         AssertColour(shot, PanelColour, ScreenPoint(wide, new Vector2(30, 120)), "beside the square picture kept at its aspect");
         AssertColour(shot, BarColour, ScreenPoint(badge, new Vector2(20, 70)), "on the badge of the higher canvas");
+        AssertColour(shot, Color.White, ScreenPoint(badge, new Vector2(-3, 70)), "on the badge's outline, left of it");
+        // The turned label rises to the right: its ink 200 units further along sits about tan(15°) × 240 pixels higher.
+        var left = InkMiddle(shot, Around(ScreenPoint(turned, new Vector2(100, 30)), 50));
+        var right = InkMiddle(shot, Around(ScreenPoint(turned, new Vector2(300, 30)), 50));
+        Assert.InRange(right.Y - left.Y, 0.6f * MathF.Tan(MathF.PI / 12f) * 180f, 1.4f * MathF.Tan(MathF.PI / 12f) * 180f);
         Assert.Empty(game.Log.Lines);
     }
 
@@ -185,8 +196,28 @@ public sealed class UiWindowTests(TextFontsFixture fonts)
         var columns = new bool[shot.Width];
         for (int y = (int)screenRect.YMin; y < (int)screenRect.YMax; y++)
         for (int x = (int)screenRect.XMin; x < (int)screenRect.XMax; x++)
-            columns[x] |= Raylib.GetImageColor(shot, x, ScreenHeight - 1 - y).R < 120;
+            columns[x] |= IsInk(Raylib.GetImageColor(shot, x, ScreenHeight - 1 - y));
         return columns;
+    }
+
+    private static bool IsInk(Raylib_cs.Color c) => c.R < 120 && c.G < 120 && c.B < 120;
+
+    private static Rect Around(Vector2 centre, float half) => new(centre.X - half, centre.Y - half, 2 * half, 2 * half);
+
+    /// <summary>The mean screen position of the dark ink within the rectangle.</summary>
+    private static Vector2 InkMiddle(Raylib_cs.Image shot, Rect screenRect)
+    {
+        var sum = Vector2.Zero;
+        int count = 0;
+        for (int y = (int)screenRect.YMin; y < (int)screenRect.YMax; y++)
+        for (int x = (int)screenRect.XMin; x < (int)screenRect.XMax; x++)
+        {
+            if (!IsInk(Raylib.GetImageColor(shot, x, ScreenHeight - 1 - y))) continue;
+            sum += new Vector2(x, y);
+            count++;
+        }
+        Assert.True(count > 0, $"no ink in {screenRect}");
+        return sum / count;
     }
 
     /// <summary>The bounding box (renderer pixels) of every pixel that differs between two pictures.</summary>
