@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Text.Json;
+
 namespace Tundrel.Platform;
 
 /// <summary>
@@ -82,7 +85,25 @@ public sealed class ResourceStore
             log.Warning($"Resource file '{file}' is not a PNG or JPEG picture");
             return null;
         }
-        return new Sprite(NameOf(file), file, width, height);
+        return new Sprite(NameOf(file), file, width, height, ReadSliceBorder(file));
+    }
+
+    /// <summary>The border of "Name.slice.json" beside the picture ({"left", "bottom", "right", "top"} in pixels); zero without one.</summary>
+    private Vector4 ReadSliceBorder(string picture)
+    {
+        var sidecar = Path.ChangeExtension(picture, ".slice.json");
+        if (!File.Exists(sidecar)) return Vector4.Zero;
+        try
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(sidecar));
+            float Side(string name) => json.RootElement.TryGetProperty(name, out var v) && v.TryGetSingle(out var f) ? f : 0f;
+            return new Vector4(Side("left"), Side("bottom"), Side("right"), Side("top"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        {
+            log.Warning($"Slice file '{sidecar}' is not readable as {{\"left\", \"bottom\", \"right\", \"top\"}}: {e.Message}");
+            return Vector4.Zero;
+        }
     }
 
     private AudioClip? MakeClip(string file)

@@ -16,6 +16,7 @@ public enum FillOrigin { Left, Right, Bottom, Top }
 public class Image : Graphic
 {
     private float fillAmount = 1f;
+    private float cornerRadius;
 
     public Sprite? Sprite { get; set; }
     public ImageType Type { get; set; } = ImageType.Simple;
@@ -27,6 +28,13 @@ public class Image : Graphic
 
     /// <summary>Draw the sprite at its own aspect ratio, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>Rounds the corners of simple and filled images, in canvas units (0: square corners).</summary>
+    public float CornerRadius
+    {
+        get => cornerRadius;
+        set => cornerRadius = Math.Max(0f, value);
+    }
 
     /// <summary>How much of the picture is drawn (Filled type), clamped to 0..1.</summary>
     public float FillAmount

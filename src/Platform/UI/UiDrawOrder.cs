@@ -14,7 +14,7 @@ public static class UiDrawOrder
     {
         ArgumentNullException.ThrowIfNull(items);
         items.Clear();
-        var canvases = new List<Canvas>();
+        var canvases = Engine.Current.Ui.DrawCanvases;
         Engine.Current.Ui.CollectRootCanvases(canvases);
         foreach (var canvas in canvases)
         {
@@ -36,10 +36,13 @@ public static class UiDrawOrder
     /// <summary>The axis-aligned screen rectangle around the element, read as placed now.</summary>
     internal static Rect ScreenRect(RectTransform rect)
     {
-        var corners = rect.GetWorldCorners();
-        Vector3 min = corners[0], max = corners[0];
-        foreach (var c in corners)
+        var r = rect.Rect;
+        var m = rect.LocalToWorld;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        // The corners one by one rather than through GetWorldCorners, so a frame's walk allocates nothing.
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(r.XMin, r.YMin), (r.XMin, r.YMax), (r.XMax, r.YMax), (r.XMax, r.YMin)])
         {
+            var c = Vector3.Transform(new Vector3(x, y, 0f), m);
             min = Vector3.Min(min, c);
             max = Vector3.Max(max, c);
         }

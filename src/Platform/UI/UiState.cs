@@ -14,6 +14,9 @@ internal sealed class UiState
     /// <summary>Reused by the pointer raycast so a press allocates nothing.</summary>
     internal readonly List<UiDrawItem> RaycastItems = new();
 
+    /// <summary>Reused by the draw-order walk so a frame allocates nothing.</summary>
+    internal readonly List<Canvas> DrawCanvases = new();
+
     public InputField? FocusedField { get; set; }
 
     public void AddCanvas(Canvas canvas)
