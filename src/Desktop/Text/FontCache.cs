@@ -45,8 +45,10 @@ public sealed class FontCache : IDisposable
         ArgumentNullException.ThrowIfNull(layout);
         if (!Raylib.IsWindowReady()) return;
         HashSet<FontFace>? stale = null;
-        foreach (var glyph in layout.Glyphs)
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var glyph = glyphs[i];
             if (!atlases.TryGetValue(glyph.Face, out var atlas))
             {
                 atlas = NewAtlas(glyph.Face);

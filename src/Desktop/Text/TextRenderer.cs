@@ -27,8 +27,11 @@ public static class TextRenderer
 
     private static void DrawGlyphs(TextLayout layout, Vector2 origin, FontCache fonts, Color? colour)
     {
-        foreach (var glyph in layout.Glyphs)
+        // Indexed: a foreach over the read-only list would allocate an enumerator per text per frame.
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var glyph = glyphs[i];
             if (!fonts.TryGetGlyph(glyph.Face, glyph.Codepoint, out var atlas)) continue;
             var scale = glyph.Size / atlas.BaseSize;
             var target = new Rectangle(
