@@ -1,0 +1,113 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Tundrel.Platform;
+
+namespace Tundrel.Desktop.Host;
+
+/// <summary>The program's options, their help text and their checks.</summary>
+internal sealed class HostCommandLine
+{
+    private readonly Option<string?> dataDir = new("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = $"Folder for the store, the log and caches [default: {DataFolder.DefaultPath()}]",
+    };
+
+    private readonly Option<string?> screenshot = new("--screenshot")
+    {
+        HelpName = "FILE",
+        Description = "Write a PNG of the window after --after seconds, then quit (unless --quit-after is larger)",
+    };
+
+    private readonly Option<float> after = new("--after")
+    {
+        HelpName = "SECONDS",
+        Description = "Seconds of game time before the screenshot",
+        DefaultValueFactory = _ => HostOptions.DefaultScreenshotAfter,
+    };
+
+    private readonly Option<float?> quitAfter = new("--quit-after")
+    {
+        HelpName = "SECONDS",
+        Description = "Quit after this many seconds of game time",
+    };
+
+    private readonly Option<int?> frames = new("--frames")
+    {
+        HelpName = "N",
+        Description = "Quit after N frames",
+    };
+
+    private readonly Option<string> scene = new("--scene")
+    {
+        HelpName = "NAME",
+        Description = "The scene to start with",
+        DefaultValueFactory = _ => HostOptions.DefaultScene,
+    };
+
+    private readonly Option<int> width = new("--width")
+    {
+        HelpName = "PIXELS",
+        Description = "Window width",
+        DefaultValueFactory = _ => HostOptions.DefaultWidth,
+    };
+
+    private readonly Option<int> height = new("--height")
+    {
+        HelpName = "PIXELS",
+        Description = "Window height",
+        DefaultValueFactory = _ => HostOptions.DefaultHeight,
+    };
+
+    private readonly Option<bool> noMsaa = new("--no-msaa")
+    {
+        Description = "Draw without multisample antialiasing (cheaper on software renderers)",
+    };
+
+    public HostCommandLine(Func<HostOptions, int> run)
+    {
+        Command = new RootCommand("Tundrel Cubes: tap the cubes off the stack, each along its arrow.\n"
+            + $"Exit status: {ExitCode.Success} done, {ExitCode.Failure} failed (the log says why), {ExitCode.NoDisplay} no display.")
+        {
+            dataDir, screenshot, after, quitAfter, frames, scene, width, height, noMsaa,
+        };
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is string path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError("--screenshot writes a PNG: the file name must end in .png");
+        });
+        after.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<float>(), 0f));
+        quitAfter.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<float?>() ?? 0f, 0f));
+        frames.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<int?>() ?? 1, 1));
+        width.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<int>(), 1));
+        height.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<int>(), 1));
+        Command.Validators.Add(r =>
+        {
+            if (r.GetResult(after) is { Implicit: false } && r.GetResult(screenshot) is null)
+                r.AddError("--after needs --screenshot");
+        });
+        Command.SetAction(result => run(Read(result)));
+    }
+
+    public RootCommand Command { get; }
+
+    public ParseResult Parse(IReadOnlyList<string> args) => Command.Parse(args);
+
+    public HostOptions Read(ParseResult result) => new()
+    {
+        DataFolder = result.GetValue(dataDir),
+        ScreenshotPath = result.GetValue(screenshot),
+        ScreenshotAfter = result.GetValue(after),
+        QuitAfter = result.GetValue(quitAfter),
+        Frames = result.GetValue(frames),
+        Scene = result.GetValue(scene) ?? HostOptions.DefaultScene,
+        Width = result.GetValue(width),
+        Height = result.GetValue(height),
+        Antialiasing = !result.GetValue(noMsaa),
+    };
+
+    private static void RequireAtLeast(OptionResult result, float value, float minimum)
+    {
+        if (value < minimum) result.AddError($"{result.Option.Name} must be at least {minimum}");
+    }
+}
