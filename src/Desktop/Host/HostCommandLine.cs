@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Globalization;
+using System.Numerics;
 using System.CommandLine.Parsing;
 using Tundrel.Platform;
 
@@ -24,18 +26,21 @@ internal sealed class HostCommandLine
         HelpName = "SECONDS",
         Description = "Seconds of game time before the screenshot",
         DefaultValueFactory = _ => HostOptions.DefaultScreenshotAfter,
+        CustomParser = r => AtLeast(r, 0f),
     };
 
     private readonly Option<float?> quitAfter = new("--quit-after")
     {
         HelpName = "SECONDS",
         Description = "Quit after this many seconds of game time",
+        CustomParser = r => AtLeast(r, 0f),
     };
 
     private readonly Option<int?> frames = new("--frames")
     {
         HelpName = "N",
         Description = "Quit after N frames",
+        CustomParser = r => AtLeast(r, 1),
     };
 
     private readonly Option<string> scene = new("--scene")
@@ -50,6 +55,7 @@ internal sealed class HostCommandLine
         HelpName = "PIXELS",
         Description = "Window width",
         DefaultValueFactory = _ => HostOptions.DefaultWidth,
+        CustomParser = r => AtLeast(r, 1),
     };
 
     private readonly Option<int> height = new("--height")
@@ -57,6 +63,7 @@ internal sealed class HostCommandLine
         HelpName = "PIXELS",
         Description = "Window height",
         DefaultValueFactory = _ => HostOptions.DefaultHeight,
+        CustomParser = r => AtLeast(r, 1),
     };
 
     private readonly Option<bool> noMsaa = new("--no-msaa")
@@ -73,14 +80,9 @@ internal sealed class HostCommandLine
         };
         screenshot.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<string?>() is string path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            if (r.GetValue(screenshot) is string path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 r.AddError("--screenshot writes a PNG: the file name must end in .png");
         });
-        after.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<float>(), 0f));
-        quitAfter.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<float?>() ?? 0f, 0f));
-        frames.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<int?>() ?? 1, 1));
-        width.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<int>(), 1));
-        height.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<int>(), 1));
         Command.Validators.Add(r =>
         {
             if (r.GetResult(after) is { Implicit: false } && r.GetResult(screenshot) is null)
@@ -89,7 +91,7 @@ internal sealed class HostCommandLine
         Command.SetAction(result => run(Read(result)));
     }
 
-    public RootCommand Command { get; }
+    private RootCommand Command { get; }
 
     public ParseResult Parse(IReadOnlyList<string> args) => Command.Parse(args);
 
@@ -106,8 +108,15 @@ internal sealed class HostCommandLine
         Antialiasing = !result.GetValue(noMsaa),
     };
 
-    private static void RequireAtLeast(OptionResult result, float value, float minimum)
+    /// <summary>Reads a number, refusing one below <paramref name="minimum"/>.</summary>
+    private static T AtLeast<T>(ArgumentResult result, T minimum) where T : struct, INumber<T>
     {
-        if (value < minimum) result.AddError($"{result.Option.Name} must be at least {minimum}");
+        var name = result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (!T.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+            result.AddError($"{name} takes a number, not '{token}'");
+        else if (value < minimum)
+            result.AddError($"{name} must be at least {minimum}");
+        return value;
     }
 }

@@ -3,7 +3,7 @@ using Tundrel.Desktop.Demo;
 namespace Tundrel.Desktop.Host;
 
 /// <summary>How one run of the program goes, as the command line asked for it.</summary>
-internal sealed record HostOptions
+public sealed record HostOptions
 {
     /// <summary>The scene a plain start opens. The game's own start scene takes over once it exists.</summary>
     public const string DefaultScene = DemoScene.Name;
