@@ -20,6 +20,7 @@ internal static class RaylibAudio
 
     private static bool OpenSoundCard()
     {
+        AlsaErrors.Silence();
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady();
     }

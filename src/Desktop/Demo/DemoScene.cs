@@ -24,6 +24,10 @@ internal static class DemoScene
     private static readonly Color PanelColor = new(0.07f, 0.09f, 0.16f, 0.82f);
     private static readonly Color Accent = new(1f, 0.72f, 0.2f);
 
+    /// <summary>The six ways a cube's arrow can point.</summary>
+    private static readonly Vector3[] Directions =
+        [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+
     private static readonly string[] Greetings =
     [
         "Tiếng Việt: Chơi ngay",
@@ -64,9 +68,6 @@ internal static class DemoScene
                 }
         return stack;
     }
-
-    private static readonly Vector3[] Directions =
-        [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
     /// <summary>The rotation that turns a cube's up axis (where its arrow points) onto <paramref name="direction"/>.</summary>
     internal static Quaternion PointingUpAlong(Vector3 direction)

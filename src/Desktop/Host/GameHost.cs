@@ -76,8 +76,9 @@ internal static class GameHost
             using var world = new WorldRenderer(log, new RenderSettings(options.Antialiasing));
             using var ui = new UiRenderer(log, new TextLayouter(catalog), fonts);
 
+            using var quit = new QuitSignal();
             engine.SceneManager.LoadSceneNow(options.Scene);
-            return RunFrames(options, engine, audio, world, ui, log);
+            return RunFrames(options, engine, audio, world, ui, quit, log);
         }
         finally
         {
@@ -85,14 +86,15 @@ internal static class GameHost
         }
     }
 
-    private static int RunFrames(HostOptions options, Engine engine, RaylibAudioDevice? audio, WorldRenderer world, UiRenderer ui, Logger log)
+    private static int RunFrames(HostOptions options, Engine engine, RaylibAudioDevice? audio, WorldRenderer world, UiRenderer ui,
+        QuitSignal quit, Logger log)
     {
         long? stopAt = options.StopAfter is float stopAfter ? FrameTime.ToTicks(stopAfter) : null;
         long shotAt = FrameTime.ToTicks(options.ScreenshotAfter);
         string? shotPending = options.ScreenshotPath;
         int exitCode = ExitCode.Success;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             FollowWindowSize(engine.Screen);
             engine.Frame();
