@@ -47,6 +47,11 @@ internal static class GameHost
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         try
         {
+            if (!Raylib.IsWindowReady())
+            {
+                log.Error("The window could not be opened (raylib's warnings above say why)");
+                return ExitCode.Failure;
+            }
             // Escape is the game's back key, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tundrel.Desktop.Host;
 using Tundrel.Platform;
 using Image = Raylib_cs.Image;
 
@@ -15,7 +16,7 @@ public class HostSmokeTests
     {
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "shots", "shot.png");
-        var run = Run(null, "--scene", "Demo", "--data-dir", data.Path, "--screenshot", shot, "--after", "1");
+        var run = Run(Environment.GetEnvironmentVariable("DISPLAY"), "--scene", "Demo", "--data-dir", data.Path, "--screenshot", shot, "--after", "1");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
         Assert.True(File.Exists(shot), run.Output);
@@ -38,11 +39,13 @@ public class HostSmokeTests
         Assert.Contains("Screenshot written", run.Output);
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_fails()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void Without_a_reachable_display_it_says_so_in_one_line_and_fails(string? display)
     {
         using var data = new TempFolder();
-        var run = Run(["DISPLAY", "WAYLAND_DISPLAY"], "--data-dir", data.Path, "--frames", "1");
+        var run = Run(display, "--data-dir", data.Path, "--frames", "1");
 
         Assert.NotEqual(0, run.ExitCode);
         var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -51,9 +54,25 @@ public class HostSmokeTests
         Assert.False(File.Exists(Path.Combine(data.Path, FileLogSink.DefaultFileName)), "nothing starts without a display");
     }
 
+    [Theory]
+    [InlineData(":1", null, true, true)]
+    [InlineData(":1", null, false, false)]
+    [InlineData(":1", "wayland-0", false, false)]
+    [InlineData(null, "wayland-0", false, true)]
+    [InlineData("", "", true, false)]
+    [InlineData(null, null, true, false)]
+    public void A_display_counts_when_DISPLAY_reaches_an_X_server_or_only_WAYLAND_DISPLAY_is_set(
+        string? display, string? wayland, bool xAnswers, bool usable)
+    {
+        var variables = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var problem = DisplayCheck.Problem(name => variables.GetValueOrDefault(name), _ => xAnswers);
+        Assert.Equal(usable, problem is null);
+    }
+
     private sealed record Result(int ExitCode, string Output, string Errors);
 
-    private static Result Run(string[]? unsetVariables, params string[] args)
+    /// <param name="display">DISPLAY for the child; null runs it with no display variable at all.</param>
+    private static Result Run(string? display, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -63,7 +82,9 @@ public class HostSmokeTests
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TundrelCubes.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        foreach (var name in unsetVariables ?? []) start.Environment.Remove(name);
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
 
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
