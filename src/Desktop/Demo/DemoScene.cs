@@ -17,7 +17,10 @@ internal static class DemoScene
     private const float CameraPitch = 25f;
 
     /// <summary>How far below the middle of the view the stack sits, as a fraction of the view height: clear of the panel.</summary>
-    private const float StackBelowMiddle = 0.14f;
+    private const float StackBelowMiddle = 0.125f;
+
+    /// <summary>Room around the stack's bounding sphere, so its silhouette keeps clear of the panel and the button.</summary>
+    private const float Margin = 1.08f;
 
     private static readonly Color Low = new(0.16f, 0.55f, 0.95f);
     private static readonly Color High = new(1f, 0.45f, 0.35f);
@@ -88,7 +91,7 @@ internal static class DemoScene
         float radius = Side / 2f * MathF.Sqrt(3f);
         float tanHalf = MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad / 2f);
         float halfAngle = MathF.Atan(tanHalf * MathF.Min(1f, camera.Aspect));
-        float distance = radius / MathF.Sin(halfAngle);
+        float distance = Margin * radius / MathF.Sin(halfAngle);
 
         float pitch = CameraPitch * Mathf.Deg2Rad;
         var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));

@@ -59,6 +59,7 @@ public class HostDemoSceneTests
         var button = Canvas.ScreenRectOf(GameObject.Find("Reverse Button")!.RectTransform!);
         var camera = Camera.Main!;
         var screen = new Rect(0, 0, game.Engine.Screen.Width, game.Engine.Screen.Height);
+        var band = Rect.MinMax(new Vector2(0f, button.YMax), new Vector2(screen.Width, panel.YMin));
         float left = screen.Width, right = 0f;
 
         for (int turn = 0; turn < 360; turn += 15)
@@ -69,14 +70,12 @@ public class HostDemoSceneTests
                 {
                     var local = new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f);
                     var point = camera.WorldToScreenPoint(cube.Transform.TransformPoint(local));
-                    Assert.True(screen.Contains(new Vector2(point.X, point.Y)), $"a corner at turn {turn} is off screen: {point}");
+                    Assert.True(band.Contains(new Vector2(point.X, point.Y)), $"a corner at turn {turn} is off the free band: {point}");
                     left = MathF.Min(left, point.X);
                     right = MathF.Max(right, point.X);
                 }
         }
         Assert.True(right - left > 0.6f * screen.Width, $"the stack looks small: {right - left} px wide");
-        var centre = camera.WorldToScreenPoint(stack.Position);
-        Assert.InRange(centre.Y, button.YMax, panel.YMin);
     }
 
     [Fact]
