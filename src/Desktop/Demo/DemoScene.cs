@@ -17,7 +17,7 @@ internal static class DemoScene
     private const float CameraPitch = 25f;
 
     /// <summary>How far below the middle of the view the stack sits, as a fraction of the view height: clear of the panel.</summary>
-    private const float StackBelowMiddle = 0.125f;
+    private const float StackBelowMiddle = 0.11f;
 
     /// <summary>Room around the stack's bounding sphere, so its silhouette keeps clear of the panel and the button.</summary>
     private const float Margin = 1.08f;

@@ -59,7 +59,9 @@ public class HostDemoSceneTests
         var button = Canvas.ScreenRectOf(GameObject.Find("Reverse Button")!.RectTransform!);
         var camera = Camera.Main!;
         var screen = new Rect(0, 0, game.Engine.Screen.Width, game.Engine.Screen.Height);
-        var band = Rect.MinMax(new Vector2(0f, button.YMax), new Vector2(screen.Width, panel.YMin));
+        // The free band between the button and the panel, less a little air.
+        const float air = 16f;
+        var band = Rect.MinMax(new Vector2(0f, button.YMax + air), new Vector2(screen.Width, panel.YMin - air));
         float left = screen.Width, right = 0f;
 
         for (int turn = 0; turn < 360; turn += 15)
