@@ -11,13 +11,23 @@ namespace Tundrel.Desktop.Audio;
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice
 {
+    /// <summary>
+    /// Frames in each half of a music stream's buffer: about a third of a second, so a slow frame (a font atlas
+    /// being built, say) does not starve the stream and break the loop with a gap.
+    /// </summary>
+    public const int StreamBufferFrames = 16384;
+
     private readonly Logger log;
     private readonly Dictionary<int, RaylibAudioChannel> channels = new();
     private readonly Dictionary<string, Sound?> sounds = new(StringComparer.Ordinal);
     private int nextChannel = 1;
     private bool disposed;
 
-    public RaylibAudioDevice(Logger log) => this.log = log;
+    public RaylibAudioDevice(Logger log)
+    {
+        this.log = log;
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+    }
 
     public int CreateChannel()
     {
