@@ -1,10 +1,19 @@
+using Tundrel.Desktop.Host;
+
 namespace Tundrel.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => new HostCommandLine(Start).Parse(args).Invoke();
+
+    private static int Start(HostOptions options)
     {
-        Console.WriteLine("Tundrel Cubes: the desktop window is not built yet.");
-        return 0;
+        // Checked before anything else: without a display the window would take the process down with it.
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCode.NoDisplay;
+        }
+        return GameHost.Run(options);
     }
 }

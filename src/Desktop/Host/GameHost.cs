@@ -1,0 +1,135 @@
+using Raylib_cs;
+using Tundrel.Desktop.Audio;
+using Tundrel.Desktop.Input;
+using Tundrel.Desktop.Rendering;
+using Tundrel.Desktop.Text;
+using Tundrel.Desktop.Ui;
+using Tundrel.Platform;
+
+namespace Tundrel.Desktop.Host;
+
+/// <summary>
+/// Runs the game in a window from start to close: the log, the store, the engine, the sound card, the frame
+/// loop, and an orderly shut-down (destroy hooks, store saved, renderer resources freed) however the run ends.
+/// </summary>
+internal static class GameHost
+{
+    public const string WindowTitle = "Tundrel Cubes";
+    public const int FramesPerSecond = 60;
+
+    /// <summary>Where font faces copied out of collections are kept, inside the data folder.</summary>
+    public const string FontCacheFolder = "FontCache";
+
+    public static int Run(HostOptions options)
+    {
+        var folder = new DataFolder(options.DataFolder);
+        var clock = new SystemClock();
+        using var logFile = FileLogSink.InFolder(folder, clock);
+        var sink = new TeeLogSink(new ConsoleLogSink(), logFile);
+        var log = new Logger(sink);
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Unhandled exception: {e.ExceptionObject}");
+        try
+        {
+            log.Info($"Starting scene '{options.Scene}' in {options.Width} × {options.Height}; data in {folder.Path}");
+            return RunInWindow(options, folder, clock, sink, log);
+        }
+        catch (Exception e)
+        {
+            log.Error($"Unhandled exception: {e}");
+            return ExitCode.Failure;
+        }
+    }
+
+    private static int RunInWindow(HostOptions options, DataFolder folder, IClock clock, ILogSink sink, Logger log)
+    {
+        RaylibLog.RouteTo(log);
+        Raylib.SetConfigFlags(options.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        try
+        {
+            if (!Raylib.IsWindowReady())
+            {
+                log.Error("The window could not be opened (raylib's warnings above say why)");
+                return ExitCode.Failure;
+            }
+            // Escape is the game's back key, not a way out of the program.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(FramesPerSecond);
+
+            var audio = RaylibAudio.Open(log);
+            using var store = SqliteKeyValueStore.InFolder(folder, log, clock);
+            using var engine = new Engine(new EngineOptions
+            {
+                Clock = clock,
+                LogSink = sink,
+                Store = store,
+                ResourceRoot = Path.Combine(AppContext.BaseDirectory, ResourceStore.FolderName),
+                Audio = audio,
+                Input = new RaylibInput(),
+                ScreenWidth = Raylib.GetScreenWidth(),
+                ScreenHeight = Raylib.GetScreenHeight(),
+            });
+            GameScenes.Register(engine.SceneManager);
+            if (!engine.SceneManager.SceneNames.Contains(options.Scene))
+            {
+                log.Error($"There is no scene '{options.Scene}'; the scenes are: {string.Join(", ", engine.SceneManager.SceneNames)}");
+                return ExitCode.Failure;
+            }
+
+            var catalog = new FontCatalog(Path.Combine(folder.Path, FontCacheFolder), log);
+            using var fonts = new FontCache(log);
+            using var world = new WorldRenderer(log, new RenderSettings(options.Antialiasing));
+            using var ui = new UiRenderer(log, new TextLayouter(catalog), fonts);
+
+            using var quit = new QuitSignal();
+            engine.SceneManager.LoadSceneNow(options.Scene);
+            return RunFrames(options, engine, audio, world, ui, quit, log);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int RunFrames(HostOptions options, Engine engine, RaylibAudioDevice? audio, WorldRenderer world, UiRenderer ui,
+        QuitSignal quit, Logger log)
+    {
+        long? stopAt = options.StopAfter is float stopAfter ? FrameTime.ToTicks(stopAfter) : null;
+        long shotAt = FrameTime.ToTicks(options.ScreenshotAfter);
+        string? shotPending = options.ScreenshotPath;
+        int exitCode = ExitCode.Success;
+
+        while (!Raylib.WindowShouldClose() && !quit.Requested)
+        {
+            FollowWindowSize(engine.Screen);
+            engine.Frame();
+            audio?.Update();
+
+            Raylib.BeginDrawing();
+            world.Draw(engine);
+            ui.Draw(engine);
+            if (shotPending is not null && engine.Time.UnscaledTicks >= shotAt)
+            {
+                if (!Screenshot.Write(shotPending, log)) exitCode = ExitCode.Failure;
+                shotPending = null;
+            }
+            Raylib.EndDrawing();
+
+            if (engine.Time.FrameCount >= options.Frames || engine.Time.UnscaledTicks >= stopAt) break;
+        }
+
+        if (shotPending is not null)
+        {
+            log.Error($"The run ended before the screenshot was due: {shotPending} was not written");
+            exitCode = ExitCode.Failure;
+        }
+        log.Info($"Stopped after {engine.Time.FrameCount} frames");
+        return exitCode;
+    }
+
+    private static void FollowWindowSize(Screen screen)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        if (width != screen.Width || height != screen.Height) screen.Resize(width, height);
+    }
+}

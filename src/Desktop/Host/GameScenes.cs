@@ -1,0 +1,13 @@
+using Tundrel.Desktop.Demo;
+using Tundrel.Platform;
+
+namespace Tundrel.Desktop.Host;
+
+/// <summary>Every scene the program can start with; the game's scenes join the demo here.</summary>
+internal static class GameScenes
+{
+    public static void Register(SceneManagerView scenes)
+    {
+        scenes.Register(DemoScene.Name, DemoScene.Build);
+    }
+}

@@ -1,0 +1,122 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Numerics;
+using System.CommandLine.Parsing;
+using Tundrel.Platform;
+
+namespace Tundrel.Desktop.Host;
+
+/// <summary>The program's options, their help text and their checks.</summary>
+internal sealed class HostCommandLine
+{
+    private readonly Option<string?> dataDir = new("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = $"Folder for the store, the log and caches [default: {DataFolder.DefaultPath()}]",
+    };
+
+    private readonly Option<string?> screenshot = new("--screenshot")
+    {
+        HelpName = "FILE",
+        Description = "Write a PNG of the window after --after seconds, then quit (unless --quit-after is larger)",
+    };
+
+    private readonly Option<float> after = new("--after")
+    {
+        HelpName = "SECONDS",
+        Description = "Seconds of game time before the screenshot",
+        DefaultValueFactory = _ => HostOptions.DefaultScreenshotAfter,
+        CustomParser = r => AtLeast(r, 0f),
+    };
+
+    private readonly Option<float?> quitAfter = new("--quit-after")
+    {
+        HelpName = "SECONDS",
+        Description = "Quit after this many seconds of game time",
+        CustomParser = r => AtLeast(r, 0f),
+    };
+
+    private readonly Option<int?> frames = new("--frames")
+    {
+        HelpName = "N",
+        Description = "Quit after N frames",
+        CustomParser = r => AtLeast(r, 1),
+    };
+
+    private readonly Option<string> scene = new("--scene")
+    {
+        HelpName = "NAME",
+        Description = "The scene to start with",
+        DefaultValueFactory = _ => HostOptions.DefaultScene,
+    };
+
+    private readonly Option<int> width = new("--width")
+    {
+        HelpName = "PIXELS",
+        Description = "Window width",
+        DefaultValueFactory = _ => HostOptions.DefaultWidth,
+        CustomParser = r => AtLeast(r, 1),
+    };
+
+    private readonly Option<int> height = new("--height")
+    {
+        HelpName = "PIXELS",
+        Description = "Window height",
+        DefaultValueFactory = _ => HostOptions.DefaultHeight,
+        CustomParser = r => AtLeast(r, 1),
+    };
+
+    private readonly Option<bool> noMsaa = new("--no-msaa")
+    {
+        Description = "Draw without multisample antialiasing (cheaper on software renderers)",
+    };
+
+    public HostCommandLine(Func<HostOptions, int> run)
+    {
+        Command = new RootCommand("Tundrel Cubes: tap the cubes off the stack, each along its arrow.\n"
+            + $"Exit status: {ExitCode.Success} done, {ExitCode.Failure} failed (the log says why), {ExitCode.NoDisplay} no display.")
+        {
+            dataDir, screenshot, after, quitAfter, frames, scene, width, height, noMsaa,
+        };
+        screenshot.Validators.Add(r =>
+        {
+            if (r.GetValue(screenshot) is string path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                r.AddError("--screenshot writes a PNG: the file name must end in .png");
+        });
+        Command.Validators.Add(r =>
+        {
+            if (r.GetResult(after) is { Implicit: false } && r.GetResult(screenshot) is null)
+                r.AddError("--after needs --screenshot");
+        });
+        Command.SetAction(result => run(Read(result)));
+    }
+
+    private RootCommand Command { get; }
+
+    public ParseResult Parse(IReadOnlyList<string> args) => Command.Parse(args);
+
+    public HostOptions Read(ParseResult result) => new()
+    {
+        DataFolder = result.GetValue(dataDir),
+        ScreenshotPath = result.GetValue(screenshot),
+        ScreenshotAfter = result.GetValue(after),
+        QuitAfter = result.GetValue(quitAfter),
+        Frames = result.GetValue(frames),
+        Scene = result.GetValue(scene) ?? HostOptions.DefaultScene,
+        Width = result.GetValue(width),
+        Height = result.GetValue(height),
+        Antialiasing = !result.GetValue(noMsaa),
+    };
+
+    /// <summary>Reads a number, refusing one below <paramref name="minimum"/>.</summary>
+    private static T AtLeast<T>(ArgumentResult result, T minimum) where T : struct, INumber<T>
+    {
+        var name = result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (!T.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+            result.AddError($"{name} takes a number, not '{token}'");
+        else if (value < minimum)
+            result.AddError($"{name} must be at least {minimum}");
+        return value;
+    }
+}

@@ -1,0 +1,37 @@
+using Tundrel.Desktop.Demo;
+
+namespace Tundrel.Desktop.Host;
+
+/// <summary>How one run of the program goes, as the command line asked for it.</summary>
+public sealed record HostOptions
+{
+    /// <summary>The scene a plain start opens. The game's own start scene takes over once it exists.</summary>
+    public const string DefaultScene = DemoScene.Name;
+
+    public const int DefaultWidth = 720;
+    public const int DefaultHeight = 1280;
+    public const float DefaultScreenshotAfter = 1f;
+
+    /// <summary>The data folder; null means the platform's per-user one.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Where to write a PNG of the window, or null for none.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds of unscaled game time before the screenshot is taken.</summary>
+    public float ScreenshotAfter { get; init; } = DefaultScreenshotAfter;
+
+    public float? QuitAfter { get; init; }
+    public int? Frames { get; init; }
+    public string Scene { get; init; } = DefaultScene;
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Antialiasing { get; init; } = true;
+
+    /// <summary>
+    /// When the run ends by itself, in unscaled game seconds: a screenshot ends it right after the shot unless
+    /// --quit-after asks for longer; without a screenshot only --quit-after does. Null: it runs until closed
+    /// (or until its frame count, if one was given).
+    /// </summary>
+    public float? StopAfter => ScreenshotPath is null ? QuitAfter : MathF.Max(ScreenshotAfter, QuitAfter ?? ScreenshotAfter);
+}

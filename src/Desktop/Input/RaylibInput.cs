@@ -1,0 +1,79 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Tundrel.Platform;
+
+namespace Tundrel.Desktop.Input;
+
+/// <summary>
+/// The window's mouse (or first touch point), wheel and keyboard as the engine reads them each frame. The
+/// window counts y downwards from the top; the engine upwards from the bottom, so points are flipped here.
+/// </summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private readonly PointerButtonTracker button = new();
+    private readonly List<PointerTransition> transitions = new();
+    private readonly List<EditKey> editKeys = new();
+    private readonly HashSet<Key> pressed = new();
+    private readonly HashSet<Key> held = new();
+    private readonly StringBuilder typed = new();
+
+    public Vector2 PointerPosition { get; private set; }
+    public IReadOnlyList<PointerTransition> PointerTransitions => transitions;
+    public Vector2 ScrollDelta { get; private set; }
+    public string TypedText { get; private set; } = "";
+    public IReadOnlyList<EditKey> EditKeys => editKeys;
+
+    public bool IsKeyHeld(Key key) => held.Contains(key);
+    public bool IsKeyPressed(Key key) => pressed.Contains(key);
+
+    /// <summary>A window point (origin top left, y down) as a screen point (origin bottom left, y up).</summary>
+    public static Vector2 ToScreenPoint(Vector2 windowPoint, int screenHeight) => new(windowPoint.X, screenHeight - windowPoint.Y);
+
+    public void Poll()
+    {
+        ReadPointer();
+        ScrollDelta = Raylib.GetMouseWheelMoveV();
+        ReadTypedText();
+        ReadKeys();
+    }
+
+    private void ReadPointer()
+    {
+        transitions.Clear();
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        var windowPoint = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        PointerPosition = ToScreenPoint(windowPoint, Raylib.GetScreenHeight());
+        bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        button.Update(down, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
+            PointerPosition, transitions);
+    }
+
+    private void ReadTypedText()
+    {
+        typed.Clear();
+        for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
+            if (Rune.IsValid(codepoint)) typed.Append(char.ConvertFromUtf32(codepoint));
+        // Most frames type nothing: keep the empty string rather than making a new one.
+        TypedText = typed.Length == 0 ? "" : typed.ToString();
+    }
+
+    private void ReadKeys()
+    {
+        pressed.Clear();
+        editKeys.Clear();
+        // The window queues every press in order, so a key tapped within one frame is still seen.
+        for (var windowKey = (KeyboardKey)Raylib.GetKeyPressed(); windowKey != KeyboardKey.Null; windowKey = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeyMap.FromWindow(windowKey) is Key key) pressed.Add(key);
+            if (KeyMap.EditKeyFor(windowKey) is EditKey edit) editKeys.Add(edit);
+        }
+        foreach (var (edit, windowKey) in KeyMap.EditKeys)
+            if (Raylib.IsKeyPressedRepeat(windowKey)) editKeys.Add(edit);
+
+        held.Clear();
+        held.UnionWith(pressed);
+        foreach (var key in KeyMap.AllKeys)
+            if (Raylib.IsKeyDown(KeyMap.ToWindow(key))) held.Add(key);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Tundrel.Desktop.Input;
+using Tundrel.Platform;
+
+namespace Tundrel.Tests.Desktop;
+
+public class DesktopInputTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 1280, 0f, 1280f)]
+    [InlineData(100f, 1280f, 1280, 100f, 0f)]
+    [InlineData(360.5f, 200.25f, 1280, 360.5f, 1079.75f)]
+    [InlineData(10f, 30f, 600, 10f, 570f)]
+    public void Window_points_flip_to_a_bottom_left_origin(float x, float y, int height, float expectedX, float expectedY)
+        => Assert.Equal(new Vector2(expectedX, expectedY), RaylibInput.ToScreenPoint(new Vector2(x, y), height));
+
+    /// <summary>
+    /// Each poll is three characters: held now ('D' or '.'), the window's pressed flag ('p' or '.'), its released
+    /// flag ('r' or '.'). Each expected entry lists that poll's transitions ('D' down, 'U' up, '-' none).
+    /// </summary>
+    [Theory]
+    [InlineData("Dp. D.. D.. ..r", "D - - U")]
+    [InlineData(".pr", "DU")]
+    [InlineData("... .pr ...", "- DU -")]
+    [InlineData("Dp. Dpr ..r", "D UD U")]
+    [InlineData("D.. ...", "D U")]
+    [InlineData("Dp. Dp. ..r ..r", "D - U -")]
+    [InlineData("..r ...", "- -")]
+    public void Button_transitions_follow_the_held_state_and_keep_clicks_inside_one_poll(string polls, string expected)
+    {
+        var tracker = new PointerButtonTracker();
+        var seen = new List<string>();
+        var transitions = new List<PointerTransition>();
+        int index = 0;
+        foreach (var poll in polls.Split(' '))
+        {
+            transitions.Clear();
+            var position = new Vector2(index++, 0f);
+            tracker.Update(poll[0] == 'D', poll[1] == 'p', poll[2] == 'r', position, transitions);
+            Assert.All(transitions, t => Assert.Equal(position, t.Position));
+            seen.Add(transitions.Count == 0 ? "-" : string.Concat(transitions.Select(t => t.Down ? "D" : "U")));
+        }
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
+
+    [Fact]
+    public void Every_engine_key_has_its_own_window_key_and_maps_back()
+    {
+        var windowKeys = KeyMap.AllKeys.Select(KeyMap.ToWindow).ToList();
+        Assert.DoesNotContain(Raylib_cs.KeyboardKey.Null, windowKeys);
+        Assert.Equal(windowKeys.Count, windowKeys.Distinct().Count());
+        foreach (var key in KeyMap.AllKeys) Assert.Equal(key, KeyMap.FromWindow(KeyMap.ToWindow(key)));
+        foreach (var edit in Enum.GetValues<EditKey>()) Assert.Contains(KeyMap.EditKeys, e => e.Edit == edit);
+    }
+}

@@ -1,0 +1,101 @@
+using System.CommandLine;
+using Tundrel.Desktop.Host;
+
+namespace Tundrel.Tests.Desktop;
+
+public class HostCommandLineTests
+{
+    private static readonly HostOptions Defaults = new();
+
+    public static TheoryData<string, HostOptions> ValidLines => new()
+    {
+        { "", Defaults },
+        { "--data-dir /tmp/somewhere", Defaults with { DataFolder = "/tmp/somewhere" } },
+        { "--screenshot shot.png", Defaults with { ScreenshotPath = "shot.png" } },
+        { "--screenshot shot.png --after 2.5", Defaults with { ScreenshotPath = "shot.png", ScreenshotAfter = 2.5f } },
+        { "--screenshot shot.PNG --after 2 --quit-after 5", Defaults with { ScreenshotPath = "shot.PNG", ScreenshotAfter = 2f, QuitAfter = 5f } },
+        { "--quit-after 4", Defaults with { QuitAfter = 4f } },
+        { "--frames 30", Defaults with { Frames = 30 } },
+        { "--scene Start", Defaults with { Scene = "Start" } },
+        { "--width 800 --height 600", Defaults with { Width = 800, Height = 600 } },
+        { "--no-msaa", Defaults with { Antialiasing = false } },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidLines))]
+    public void Every_option_reaches_the_run_and_the_rest_keep_their_defaults(string line, HostOptions expected)
+    {
+        HostOptions? seen = null;
+        var commandLine = new HostCommandLine(options =>
+        {
+            seen = options;
+            return 7;
+        });
+        var result = commandLine.Parse(Split(line));
+        Assert.Empty(result.Errors);
+        Assert.Equal(7, result.Invoke());
+        Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public void Defaults_open_the_demo_at_phone_size_with_antialiasing()
+    {
+        Assert.Equal(("Demo", 720, 1280, true, 1f), (Defaults.Scene, Defaults.Width, Defaults.Height, Defaults.Antialiasing, Defaults.ScreenshotAfter));
+        Assert.Null(Defaults.DataFolder);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--quit-after 4", 4f)]
+    [InlineData("--frames 10", null)]
+    [InlineData("--screenshot s.png", 1f)]
+    [InlineData("--screenshot s.png --after 3", 3f)]
+    [InlineData("--screenshot s.png --after 2 --quit-after 5", 5f)]
+    [InlineData("--screenshot s.png --after 3 --quit-after 1", 3f)]
+    public void A_screenshot_ends_the_run_right_after_the_shot_unless_quit_after_is_later(string line, float? stopAfter)
+    {
+        var commandLine = new HostCommandLine(_ => 0);
+        Assert.Equal(stopAfter, commandLine.Read(commandLine.Parse(Split(line))).StopAfter);
+    }
+
+    [Theory]
+    [InlineData("--after 2", "--after needs --screenshot")]
+    [InlineData("--screenshot shot.jpg", "must end in .png")]
+    [InlineData("--screenshot s.png --after -1", "--after must be at least 0")]
+    [InlineData("--quit-after -0.5", "--quit-after must be at least 0")]
+    [InlineData("--frames 0", "--frames must be at least 1")]
+    [InlineData("--width 0", "--width must be at least 1")]
+    [InlineData("--height -20", "--height must be at least 1")]
+    [InlineData("--width wide", "wide")]
+    [InlineData("--fullscreen", "--fullscreen")]
+    public void Bad_lines_are_refused_with_a_reason_and_never_start_the_game(string line, string reason)
+    {
+        bool started = false;
+        var commandLine = new HostCommandLine(_ =>
+        {
+            started = true;
+            return 0;
+        });
+        var result = commandLine.Parse(Split(line));
+        Assert.Contains(result.Errors, e => e.Message.Contains(reason, StringComparison.Ordinal));
+
+        var output = new StringWriter();
+        Assert.NotEqual(0, result.Invoke(new InvocationConfiguration { Output = output, Error = output }));
+        Assert.False(started);
+    }
+
+    [Fact]
+    public void Help_documents_every_option_and_the_screenshot_rule()
+    {
+        var output = new StringWriter();
+        var commandLine = new HostCommandLine(_ => throw new InvalidOperationException("help must not start the game"));
+        Assert.Equal(0, commandLine.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output }));
+        var help = output.ToString();
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--after", "--quit-after", "--frames", "--scene", "--width", "--height", "--no-msaa" })
+            Assert.Contains(option, help);
+        Assert.Contains("unless --quit-after is larger", help);
+        Assert.Contains("[default: Demo]", help);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
