@@ -114,14 +114,18 @@ internal static class DemoScene
 
         var panel = UiObject("Panel", canvas.Transform);
         Place(panel, anchorY: 1f, y: -30f, width: 660f, height: 470f);
-        panel.AddComponent<Image>().Color = PanelColor;
+        var panelImage = panel.AddComponent<Image>();
+        panelImage.Color = PanelColor;
+        panelImage.CornerRadius = 28f;
 
         var title = Label(panel.Transform, "Title", "Tundrel Cubes", 56, Color.White);
         Place(title, anchorY: 1f, y: -24f, width: 620f, height: 72f);
 
         var bar = UiObject("Bar", panel.Transform);
         Place(bar, anchorY: 1f, y: -112f, width: 560f, height: 26f);
-        bar.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.15f);
+        var track = bar.AddComponent<Image>();
+        track.Color = new Color(1f, 1f, 1f, 0.15f);
+        track.CornerRadius = 13f;
         var fill = UiObject("Fill", bar.Transform);
         fill.RectTransform!.Stretch();
         var fillImage = fill.AddComponent<Image>();
@@ -130,6 +134,7 @@ internal static class DemoScene
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillOrigin = FillOrigin.Left;
         fillImage.FillAmount = 0.6f;
+        fillImage.CornerRadius = 13f;
 
         for (int i = 0; i < Greetings.Length; i++)
         {
@@ -139,7 +144,9 @@ internal static class DemoScene
 
         var button = UiObject("Reverse Button", canvas.Transform);
         Place(button, anchorY: 0f, y: 40f, width: 320f, height: 96f);
-        button.AddComponent<Image>().Color = Accent;
+        var buttonImage = button.AddComponent<Image>();
+        buttonImage.Color = Accent;
+        buttonImage.CornerRadius = 48f;
         button.AddComponent<Button>().OnClick.AddListener(turner.Reverse);
         var caption = Label(button.Transform, "Caption", "Reverse", 40, new Color(0.12f, 0.1f, 0.08f));
         caption.RectTransform!.Stretch();

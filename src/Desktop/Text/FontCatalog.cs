@@ -11,13 +11,16 @@ namespace Tundrel.Desktop.Text;
 public sealed class FontCatalog
 {
     /// <summary>How much larger Arabic is drawn than the requested size: Noto's Arabic looks that much smaller.</summary>
-    public const float ArabicScale = 1.3f;
+    public const float ArabicScale = 1.45f;
+
+    /// <summary>How much larger Thai is drawn: Loma's letters sit small beside Noto Sans at one size.</summary>
+    public const float ThaiScale = 1.2f;
 
     private sealed record Request(string Name, string[] Families, string Language, int[] Samples, float Scale = 1f);
 
     private static readonly Request LatinRequest = new("Latin", ["Noto Sans", "DejaVu Sans"], "vi", ['ệ', 'Ж']);
     // TLWG fonts first: their positioning glyphs are what lets marks sit right without a shaping engine.
-    private static readonly Request ThaiRequest = new("Thai", ["Loma", "Garuda", "Noto Sans Thai"], "th", ['ก']);
+    private static readonly Request ThaiRequest = new("Thai", ["Loma", "Garuda", "Noto Sans Thai"], "th", ['ก'], ThaiScale);
     private static readonly Request ArabicRequest =
         new("Arabic", ["Noto Sans Arabic", "Noto Naskh Arabic", "DejaVu Sans"], "ar", ['ب', 0xFEDF], ArabicScale);
     private static readonly Request[] CjkRequests =

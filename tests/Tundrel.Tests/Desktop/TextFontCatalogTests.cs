@@ -43,7 +43,7 @@ public sealed class TextFontCatalogTests(TextFontsFixture fonts) : IDisposable
         Assert.NotEqual(traditional.Path, simplified.Path);
         Assert.All(new[] { traditional, simplified, catalog.FaceFor(Script.Kana) },
             f => Assert.Equal(folder, Path.GetDirectoryName(f.Path)));
-        Assert.Equal(1.3f, catalog.FaceFor(Script.Arabic).Scale);
+        Assert.Equal(FontCatalog.ArabicScale, catalog.FaceFor(Script.Arabic).Scale);
         Assert.Equal(1f, catalog.FaceFor(Script.Thai).Scale);
     }
 

@@ -131,7 +131,7 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
 
         // Arabic letters are enlarged; digits and Latin inside the line keep the Latin face and size.
         var arabic = fonts.Catalog.FaceFor(Script.Arabic);
-        Assert.All(layout.Glyphs.Where(g => g.Codepoint >= 0xFE70), g => Assert.Equal((arabic, 32 * 1.3f), (g.Face, g.Size)));
+        Assert.All(layout.Glyphs.Where(g => g.Codepoint >= 0xFE70), g => Assert.Equal((arabic, 32 * FontCatalog.ArabicScale), (g.Face, g.Size)));
         Assert.All(layout.Glyphs.Where(g => g.Codepoint < 0x80), g => Assert.Equal((fonts.Catalog.Latin, 32f), (g.Face, g.Size)));
         // And they all stand on one baseline.
         Assert.Single(layout.Glyphs.Select(g => MathF.Round(g.Y + g.Size * g.Face.File!.BaselineRatio)).Distinct());
