@@ -55,6 +55,9 @@ internal sealed class EngineStack : IDisposable
 
     public void ResetSpent() => Array.Clear(spent);
 
+    /// <summary>Nudges one cube, so the next frame takes it out of the merged mesh and rebuilds that.</summary>
+    public void NudgeCube() => pivot.GetChild(0).LocalPosition += new System.Numerics.Vector3(0f, 0.01f, 0f);
+
     public void Draw()
     {
         long t0 = Stopwatch.GetTimestamp();

@@ -48,17 +48,34 @@ internal static class Measurement
         }
 
         var (update, world, ui) = ours.Spent(ourFrames.Count);
+        double rebuild = RebuildCost(ours);
         double ourMedian = ourFrames.Median(), bareMedian = bareFrames.Median();
         Console.WriteLine($"window: {BenchWindow.Width} x {BenchWindow.Height}, MSAA 4x {(settings.Antialiasing ? "on" : "off")}, " +
                           $"resting cubes merged {(settings.MergeResting ? "on" : "off")}, {StackScene.CubeCount} cubes");
         Console.WriteLine($"ours: median {ourMedian:F2} ms, 90th percentile {ourFrames.Percentile(0.9):F2} ms over {ourFrames.Count} frames " +
                           $"(CPU per frame: engine update {update:F3} ms, 3D pass {world:F3} ms, UI pass {ui:F3} ms; " +
                           $"{(double)allocated / ourFrames.Count:F0} bytes allocated per frame)");
+        Console.WriteLine($"a frame in which one cube starts to move (stack mesh rebuilt without it): 3D pass {rebuild:F3} ms CPU");
         Console.WriteLine($"bare: median {bareMedian:F2} ms, 90th percentile {bareFrames.Percentile(0.9):F2} ms over {bareFrames.Count} frames " +
                           $"(CPU per frame: 3D pass {bareSpent * 1000.0 / Stopwatch.Frequency / bareFrames.Count:F3} ms)");
         Console.WriteLine($"first frame drawn {firstFrame.TotalMilliseconds:F0} ms after process start");
         Console.WriteLine($"peak resident memory: {ProcessMemory.PeakResidentMiB():F1} MiB");
         Console.WriteLine($"frame-time ratio: {ourMedian / bareMedian:F3}");
+    }
+
+    /// <summary>The 3D pass of a frame in which a cube starts to move, after the first such frame (which also compiles code).</summary>
+    private static double RebuildCost(EngineStack ours)
+    {
+        var costs = new FrameSamples("rebuild", 5);
+        for (int i = 0; i < 6; i++)
+        {
+            ours.NudgeCube();
+            ours.ResetSpent();
+            BenchWindow.Frame(ours.Draw);
+            if (i > 0) costs.Add(ours.Spent(1).World);
+            for (int rest = 0; rest <= RenderTracker.RestFrames; rest++) BenchWindow.Frame(ours.Draw);
+        }
+        return costs.Median();
     }
 
     /// <summary>Draws <paramref name="count"/> frames, timing each from the end of the one before.</summary>

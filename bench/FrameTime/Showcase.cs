@@ -61,7 +61,7 @@ internal static class Showcase
     private static void BuildFinishes(bool withConfetti)
     {
         var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 4f, -7.5f);
+        camera.Transform.Position = new Vector3(0f, 3.2f, -5f);
         camera.Transform.LookAt(new Vector3(0f, 0.2f, 0.4f));
         camera.ClearColor = StackScene.Background;
 

@@ -33,14 +33,14 @@ internal static class ConfettiDrawer
         var a = (right * cos + up * sin) * half;
         var b = (up * cos - right * sin) * half;
         // Pieces flicker as they tumble, like paper catching the light.
-        Color(piece.Color, 0.7f + 0.3f * MathF.Abs(MathF.Sin(angle * 1.7f)));
+        SetColor(piece.Color, 0.7f + 0.3f * MathF.Abs(MathF.Sin(angle * 1.7f)));
         Corner(piece.Position - a - b);
         Corner(piece.Position + a - b);
         Corner(piece.Position + a + b);
         Corner(piece.Position - a + b);
     }
 
-    private static void Color(Color color, float shade)
+    private static void SetColor(Color color, float shade)
         => Rlgl.Color4f(color.R * shade, color.G * shade, color.B * shade, color.A);
 
     private static void Corner(Vector3 world)

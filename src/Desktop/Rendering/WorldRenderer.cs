@@ -8,7 +8,8 @@ namespace Tundrel.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D content of every enabled camera: mesh renderers (resting ones merged per group, moving ones
-/// one by one), their decals, and confetti. Opaque surfaces first, then transparent ones without depth writes.
+/// one by one), their decals, and confetti. Opaque surfaces first, then transparent ones without depth writes
+/// (in scene order, not sorted by distance).
 /// GPU resources are made on the first draw, so the renderer can be built before the window opens.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable

@@ -47,7 +47,12 @@ public sealed class Render3dWindowTests
 
         /// <summary>The drawn colour under an engine screen point (origin bottom left).</summary>
         public Raylib_cs.Color At(Vector2 screen)
-            => Raylib.GetImageColor(picture, (int)MathF.Round(screen.X), Height - 1 - (int)MathF.Round(screen.Y));
+        {
+            int x = (int)MathF.Round(screen.X), y = Height - 1 - (int)MathF.Round(screen.Y);
+            Assert.InRange(x, 0, Width - 1);
+            Assert.InRange(y, 0, Height - 1);
+            return Raylib.GetImageColor(picture, x, y);
+        }
 
         public Raylib_cs.Color AtWorld(Camera camera, Vector3 world)
         {
@@ -105,6 +110,7 @@ public sealed class Render3dWindowTests
     {
         using var window = new Window();
         var camera = Render3dScenes.Camera(new Vector3(1, 3, -6), new Vector3(0, 0.5f, 1));
+        camera.OrthographicSize = 5f;
         var marks = new (Vector3 Position, Color Color)[]
         {
             (new Vector3(-2.2f, 0.5f, 2f), Color.Red), (new Vector3(2f, -1f, 0.5f), Color.Green),
@@ -112,21 +118,26 @@ public sealed class Render3dWindowTests
         };
         foreach (var (position, color) in marks)
             Render3dScenes.Cube(color.ToString(), position, Glowing(color)).Transform.LocalScale = new Vector3(0.3f);
-        window.Draw();
 
-        var view = new Camera3D(Handedness.Mirror(camera.Transform.Position), Handedness.Mirror(camera.Transform.Position + camera.Transform.Forward),
-            Handedness.Mirror(camera.Transform.Up), camera.FieldOfView, CameraProjection.Perspective);
-        foreach (var (position, color) in marks)
+        foreach (bool orthographic in new[] { false, true })
         {
-            var drawn = window.AtWorld(camera, position);
-            Assert.Equal(color.R * 255, drawn.R, 1f);
-            Assert.Equal(color.G * 255, drawn.G, 1f);
-            Assert.Equal(color.B * 255, drawn.B, 1f);
+            camera.Orthographic = orthographic;
+            window.Draw();
+            var view = new Camera3D(Handedness.Mirror(camera.Transform.Position), Handedness.Mirror(camera.Transform.Position + camera.Transform.Forward),
+                Handedness.Mirror(camera.Transform.Up), orthographic ? 2f * camera.OrthographicSize : camera.FieldOfView,
+                orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+            foreach (var (position, color) in marks)
+            {
+                var drawn = window.AtWorld(camera, position);
+                Assert.Equal(color.R * 255, drawn.R, 1f);
+                Assert.Equal(color.G * 255, drawn.G, 1f);
+                Assert.Equal(color.B * 255, drawn.B, 1f);
 
-            var engine = camera.WorldToScreenPoint(position);
-            var api = Raylib.GetWorldToScreenEx(Handedness.Mirror(position), view, Width, Height);
-            Assert.Equal(engine.X, api.X, 1f);
-            Assert.Equal(Height - engine.Y, api.Y, 1f);
+                var engine = camera.WorldToScreenPoint(position);
+                var api = Raylib.GetWorldToScreenEx(Handedness.Mirror(position), view, Width, Height);
+                Assert.Equal(engine.X, api.X, 1f);
+                Assert.Equal(Height - engine.Y, api.Y, 1f);
+            }
         }
     }
 
