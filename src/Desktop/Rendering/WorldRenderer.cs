@@ -1,21 +1,109 @@
+using Raylib_cs;
 using Tundrel.Platform;
+using Camera = Tundrel.Platform.Camera;
+using Color = Tundrel.Platform.Color;
+using Material = Raylib_cs.Material;
 
 namespace Tundrel.Desktop.Rendering;
 
-/// <summary>Draws the 3D content of every enabled camera: mesh renderers, cubes with their decals, confetti.</summary>
+/// <summary>
+/// Draws the 3D content of every enabled camera: mesh renderers (resting ones merged per group, moving ones
+/// one by one), their decals, and confetti. Opaque surfaces first, then transparent ones without depth writes
+/// (in scene order, not sorted by distance).
+/// GPU resources are made on the first draw, so the renderer can be built before the window opens.
+/// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly Logger log;
-    private readonly RenderSettings settings;
+    private readonly RenderTracker tracker;
+    private readonly MeshBatcher opaque = new(), transparent = new();
+    private readonly List<Camera> cameras = new();
+    private LitShader? shader;
+    private SoloMeshes? solos;
 
     public WorldRenderer(Logger log, RenderSettings settings)
     {
         this.log = log;
-        this.settings = settings;
+        tracker = new RenderTracker(settings.MergeResting);
     }
 
     /// <summary>Called between BeginDrawing and the UI pass; clears with the first camera's colour.</summary>
-    public void Draw(Engine engine) { }
+    public void Draw(Engine engine)
+    {
+        shader ??= new LitShader(log);
+        solos ??= new SoloMeshes();
+        tracker.Sync(engine);
+        foreach (var group in tracker.Retired) Unload(group);
+        foreach (var group in tracker.Groups)
+            if (group.NeedsRebuild) Rebuild(group);
 
-    public void Dispose() { }
+        Camera.GetEnabledCameras(cameras);
+        Raylib.ClearBackground(ToRaylib(cameras.Count > 0 ? cameras[0].ClearColor : Color.Black));
+        // Later cameras draw over earlier ones; they share the depth buffer.
+        foreach (var camera in cameras) DrawThrough(camera, shader, solos);
+        solos.EndFrame();
+    }
+
+    private void DrawThrough(Camera camera, LitShader lit, SoloMeshes meshes)
+    {
+        CameraView.Begin(camera);
+        lit.SetView(CameraView.LightDirection(camera), CameraView.HighlightPosition(camera), CameraView.Eye(camera));
+        DrawPass(lit.Material, meshes, transparentPass: false);
+        ConfettiDrawer.Draw(tracker.Emitters, camera);
+        Rlgl.DisableDepthMask();
+        DrawPass(lit.Material, meshes, transparentPass: true);
+        Rlgl.EnableDepthMask();
+        CameraView.End();
+    }
+
+    private void DrawPass(Material material, SoloMeshes meshes, bool transparentPass)
+    {
+        foreach (var group in tracker.Groups)
+        {
+            var chunks = transparentPass ? group.Transparent : group.Opaque;
+            if (chunks.Count == 0) continue;
+            var model = Handedness.ModelMatrix(group.World);
+            foreach (var mesh in chunks) Raylib.DrawMesh(mesh, material, model);
+        }
+        foreach (var member in tracker.Moving)
+        {
+            if (member.Look.IsTransparent != transparentPass) continue;
+            Raylib.DrawMesh(meshes.For(member.Look), material, Handedness.ModelMatrix(member.Local * member.Group.World));
+        }
+    }
+
+    private void Rebuild(RenderGroup group)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        foreach (var member in group.Members)
+            if (member.Baked) (member.Look.IsTransparent ? transparent : opaque).Add(member.Look, member.Local);
+        Replace(group.Opaque, opaque);
+        Replace(group.Transparent, transparent);
+        group.NeedsRebuild = false;
+    }
+
+    private static void Replace(List<Mesh> meshes, MeshBatcher batcher)
+    {
+        GpuMesh.UnloadAll(meshes);
+        for (int i = 0; i < batcher.Count; i++) meshes.Add(GpuMesh.Upload(batcher[i]));
+    }
+
+    private static void Unload(RenderGroup group)
+    {
+        GpuMesh.UnloadAll(group.Opaque);
+        GpuMesh.UnloadAll(group.Transparent);
+    }
+
+    private static Raylib_cs.Color ToRaylib(Color c)
+        => new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+            (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        foreach (var group in tracker.Groups) Unload(group);
+        solos?.Dispose();
+        shader?.Dispose();
+        (solos, shader) = (null, null);
+    }
 }

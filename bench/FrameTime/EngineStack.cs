@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using Tundrel.Desktop.Rendering;
+using Tundrel.Desktop.Text;
+using Tundrel.Desktop.Ui;
+using Tundrel.Platform;
+
+namespace Tundrel.FrameTime;
+
+/// <summary>Our side of the comparison: the engine running the stack scene, drawn by the world and UI renderers.</summary>
+internal sealed class EngineStack : IDisposable
+{
+    private readonly Engine engine;
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
+    private readonly FontCache fonts;
+    private readonly long[] spent = new long[3];
+    private Transform pivot = null!;
+
+    public EngineStack(RenderSettings settings, IClock clock, PrimitiveShape shape = PrimitiveShape.Cube)
+    {
+        engine = new Engine(new EngineOptions
+        {
+            Clock = clock,
+            LogSink = new ConsoleLogSink(LogLevel.Warning),
+            ScreenWidth = BenchWindow.Width,
+            ScreenHeight = BenchWindow.Height,
+            RandomSeed = 7,
+        });
+        engine.SceneManager.Register("Stack", _ =>
+        {
+            StackScene.BuildCamera();
+            pivot = StackScene.BuildStack(shape);
+            StackScene.BuildHud();
+        });
+        engine.SceneManager.LoadSceneNow("Stack");
+        world = new WorldRenderer(engine.Log, settings);
+        fonts = new FontCache(engine.Log);
+        var catalog = new FontCatalog(Path.Combine(Path.GetTempPath(), "tundrel-frametime-fonts"), engine.Log);
+        ui = new UiRenderer(engine.Log, new TextLayouter(catalog), fonts);
+    }
+
+    /// <summary>How far the stack has turned about up, in degrees.</summary>
+    public float TurnDegrees
+    {
+        get
+        {
+            var turn = pivot.Rotation;
+            return 2f * MathF.Atan2(turn.Y, turn.W) * Mathf.Rad2Deg;
+        }
+    }
+
+    /// <summary>CPU milliseconds per frame spent so far in the engine update, the 3D pass and the UI pass.</summary>
+    public (double Update, double World, double Ui) Spent(int frames)
+        => (Ms(spent[0]) / frames, Ms(spent[1]) / frames, Ms(spent[2]) / frames);
+
+    public void ResetSpent() => Array.Clear(spent);
+
+    /// <summary>Nudges one cube, so the next frame takes it out of the merged mesh and rebuilds that.</summary>
+    public void NudgeCube() => pivot.GetChild(0).LocalPosition += new System.Numerics.Vector3(0f, 0.01f, 0f);
+
+    public void Draw()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        engine.Frame();
+        long t1 = Stopwatch.GetTimestamp();
+        world.Draw(engine);
+        long t2 = Stopwatch.GetTimestamp();
+        ui.Draw(engine);
+        long t3 = Stopwatch.GetTimestamp();
+        spent[0] += t1 - t0;
+        spent[1] += t2 - t1;
+        spent[2] += t3 - t2;
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    public void Dispose()
+    {
+        ui.Dispose();
+        fonts.Dispose();
+        world.Dispose();
+        engine.Dispose();
+    }
+}

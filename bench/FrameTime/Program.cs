@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using Tundrel.Desktop.Rendering;
+
+namespace Tundrel.FrameTime;
+
+/// <summary>
+/// `dotnet run -c Release --project bench/FrameTime [-- --frames N] [--no-msaa] [--no-merge] [--shots FOLDER]`:
+/// measures our frame against a bare loop (the last line is the ratio), or with --shots writes pictures instead.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var processStart = Process.GetCurrentProcess().StartTime;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("needs an X display: run `Xvfb :99 -screen 0 1280x1400x24 &` and set DISPLAY=:99");
+            return 2;
+        }
+        var settings = new RenderSettings(Antialiasing: !args.Contains("--no-msaa"), MergeResting: !args.Contains("--no-merge"));
+        int frames = Option(args, "--frames") is { } n ? int.Parse(n) : 300;
+        if (Option(args, "--shots") is { } folder) Showcase.Run(settings, Path.GetFullPath(folder));
+        else Measurement.Run(settings, frames, processStart);
+        return 0;
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+}

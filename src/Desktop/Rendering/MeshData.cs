@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Tundrel.Desktop.Rendering;
+
+/// <summary>
+/// Vertex and index arrays of one drawable mesh in the layout the GPU upload takes. The arrays grow and are
+/// reused, so rebuilding a mesh of the same size allocates nothing.
+/// </summary>
+internal sealed class MeshData
+{
+    /// <summary>16-bit indices address this many vertices.</summary>
+    public const int MaxVertices = ushort.MaxValue + 1;
+
+    public float[] Positions = new float[3 * 256];
+    public float[] Normals = new float[3 * 256];
+    public byte[] Colors = new byte[4 * 256];
+    /// <summary>Per vertex: where it lies on its face, in decal units (the shader draws the decal from it).</summary>
+    public float[] FacePoints = new float[2 * 256];
+    /// <summary>Per vertex: finish and decal of its face.</summary>
+    public float[] Surfaces = new float[2 * 256];
+    /// <summary>Per vertex: emission colour and packed decal colour.</summary>
+    public float[] Extras = new float[4 * 256];
+    public ushort[] Indices = new ushort[3 * 256];
+
+    public int VertexCount { get; private set; }
+    public int IndexCount { get; private set; }
+    public int TriangleCount => IndexCount / 3;
+
+    public void Clear() => (VertexCount, IndexCount) = (0, 0);
+
+    public Vector3 Position(int vertex) => new(Positions[3 * vertex], Positions[3 * vertex + 1], Positions[3 * vertex + 2]);
+    public Vector3 Normal(int vertex) => new(Normals[3 * vertex], Normals[3 * vertex + 1], Normals[3 * vertex + 2]);
+    public Vector2 FacePoint(int vertex) => new(FacePoints[2 * vertex], FacePoints[2 * vertex + 1]);
+    public FaceDecal Decal(int vertex) => (FaceDecal)Surfaces[2 * vertex + 1];
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 facePoint, FaceDecal decal, in VertexStyle style)
+    {
+        if (VertexCount == MaxVertices) throw new InvalidOperationException("A mesh holds at most 65,536 vertices");
+        int v = VertexCount++;
+        if (3 * VertexCount > Positions.Length) Grow();
+        (Positions[3 * v], Positions[3 * v + 1], Positions[3 * v + 2]) = (position.X, position.Y, position.Z);
+        (Normals[3 * v], Normals[3 * v + 1], Normals[3 * v + 2]) = (normal.X, normal.Y, normal.Z);
+        (Colors[4 * v], Colors[4 * v + 1], Colors[4 * v + 2], Colors[4 * v + 3]) = (style.R, style.G, style.B, style.A);
+        (FacePoints[2 * v], FacePoints[2 * v + 1]) = (facePoint.X, facePoint.Y);
+        (Surfaces[2 * v], Surfaces[2 * v + 1]) = (style.Finish, (float)decal);
+        (Extras[4 * v], Extras[4 * v + 1], Extras[4 * v + 2], Extras[4 * v + 3]) = (style.EmissionR, style.EmissionG, style.EmissionB, style.DecalColor);
+        return v;
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        if (IndexCount + 3 > Indices.Length) Array.Resize(ref Indices, Indices.Length * 2);
+        Indices[IndexCount++] = (ushort)a;
+        Indices[IndexCount++] = (ushort)b;
+        Indices[IndexCount++] = (ushort)c;
+    }
+
+    private void Grow()
+    {
+        int vertices = Math.Min(MaxVertices, Positions.Length / 3 * 2);
+        Array.Resize(ref Positions, 3 * vertices);
+        Array.Resize(ref Normals, 3 * vertices);
+        Array.Resize(ref Colors, 4 * vertices);
+        Array.Resize(ref FacePoints, 2 * vertices);
+        Array.Resize(ref Surfaces, 2 * vertices);
+        Array.Resize(ref Extras, 4 * vertices);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tundrel.Platform;
+
+namespace Tundrel.Desktop.Rendering;
+
+/// <summary>
+/// Appends a unit primitive (1 × 1 × 1 around the origin) to a mesh, placed by a matrix. Every shape is made
+/// of faces laid out in a frame (right, up) that a viewer outside the face sees unmirrored. The arrow decal
+/// marks the four side faces with arrows along local up and the top face with a dot.
+/// </summary>
+internal static class ShapeBuilder
+{
+    /// <summary>Segments across each rounded band of a rounded cube; a sphere is a fully rounded cube with more.</summary>
+    private const int RoundedSteps = 2, SphereSteps = 4;
+
+    /// <summary>Half the extent of the decal shapes in the shader: on a rounded cube they shrink to stay on the flat part.</summary>
+    private const float DecalReach = 0.36f;
+
+    private static readonly (Vector3 Normal, Vector3 Up, FaceDecal Decal)[] BoxFaces =
+    [
+        (Vector3.UnitX, Vector3.UnitY, FaceDecal.Arrow), (-Vector3.UnitX, Vector3.UnitY, FaceDecal.Arrow),
+        (Vector3.UnitZ, Vector3.UnitY, FaceDecal.Arrow), (-Vector3.UnitZ, Vector3.UnitY, FaceDecal.Arrow),
+        (Vector3.UnitY, -Vector3.UnitZ, FaceDecal.Dot), (-Vector3.UnitY, Vector3.UnitZ, FaceDecal.None),
+    ];
+
+    // A quad lies in the local XY plane and shows from both sides; its front looks towards -Z.
+    private static readonly (Vector3 Normal, Vector3 Up)[] QuadFaces = [(-Vector3.UnitZ, Vector3.UnitY), (Vector3.UnitZ, Vector3.UnitY)];
+
+    public static int VertexCount(in SurfaceLook look) => look.Shape switch
+    {
+        PrimitiveShape.Quad => 8,
+        PrimitiveShape.Sphere => 6 * Square(2 * SphereSteps + 1),
+        _ when Radius(look) <= 0f => 24,
+        _ => 6 * Square(2 * (RoundedSteps + 1)),
+    };
+
+    public static void Append(MeshData mesh, in SurfaceLook look, in Matrix4x4 matrix)
+    {
+        var emit = new FaceEmitter(mesh, matrix, new VertexStyle(look));
+        switch (look.Shape)
+        {
+            case PrimitiveShape.Quad:
+                foreach (var (normal, up) in QuadFaces) emit.Grid(normal, up, 0f, [-0.5f, 0.5f], 0f);
+                break;
+            case PrimitiveShape.Sphere:
+                AppendBox(emit, 0.5f, SphereSteps, decals: false);
+                break;
+            default:
+                AppendBox(emit, Radius(look), RoundedSteps, look.Decal == CubeDecal.Arrow);
+                break;
+        }
+    }
+
+    private static void AppendBox(in FaceEmitter emit, float radius, int steps, bool decals)
+    {
+        Span<float> coordinates = stackalloc float[2 * (steps + 1)];
+        int count = 0;
+        if (radius <= 0f)
+        {
+            coordinates[count++] = -0.5f;
+            coordinates[count++] = 0.5f;
+        }
+        else
+        {
+            for (int i = 0; i <= steps; i++) coordinates[count++] = -0.5f + radius * i / steps;
+            for (int i = 0; i <= steps; i++)
+            {
+                float c = 0.5f - radius + radius * i / steps;
+                if (c > coordinates[count - 1] + 1e-6f) coordinates[count++] = c;
+            }
+        }
+        float decalScale = MathF.Min(1f, (0.5f - radius) / DecalReach);
+        foreach (var (normal, up, decal) in BoxFaces)
+            emit.Grid(normal, up, 0.5f, coordinates[..count], radius, decals ? decal : FaceDecal.None, MathF.Max(decalScale, 1e-3f));
+    }
+
+    private static float Radius(in SurfaceLook look)
+        => look.Shape == PrimitiveShape.RoundedCube ? Math.Clamp(look.CornerRadius, 0f, 0.5f) : 0f;
+
+    private static int Square(int n) => n * n;
+}
