@@ -43,7 +43,8 @@ internal static class GameHost
     private static int RunInWindow(HostOptions options, DataFolder folder, IClock clock, ILogSink sink, Logger log)
     {
         RaylibLog.RouteTo(log);
-        Raylib.SetConfigFlags(options.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var settings = new RenderSettings(options.Antialiasing);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | RenderSettings.WindowFlags(settings));
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         try
         {
@@ -78,7 +79,7 @@ internal static class GameHost
 
             var catalog = new FontCatalog(Path.Combine(folder.Path, FontCacheFolder), log);
             using var fonts = new FontCache(log);
-            using var world = new WorldRenderer(log, new RenderSettings(options.Antialiasing));
+            using var world = new WorldRenderer(log, settings);
             using var ui = new UiRenderer(log, new TextLayouter(catalog), fonts);
 
             using var quit = new QuitSignal();

@@ -44,7 +44,7 @@ public sealed class TextFontCatalogTests(TextFontsFixture fonts) : IDisposable
         Assert.All(new[] { traditional, simplified, catalog.FaceFor(Script.Kana) },
             f => Assert.Equal(folder, Path.GetDirectoryName(f.Path)));
         Assert.Equal(FontCatalog.ArabicScale, catalog.FaceFor(Script.Arabic).Scale);
-        Assert.Equal(1f, catalog.FaceFor(Script.Thai).Scale);
+        Assert.Equal(FontCatalog.ThaiScale, catalog.FaceFor(Script.Thai).Scale);
     }
 
     [Fact]
