@@ -104,6 +104,8 @@ internal static class DemoScene
     private static void BuildUi(Transform stack)
     {
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
+        // The whole reference layout stays visible whatever the window's shape.
+        canvas.GetComponent<Canvas>()!.ScaleMode = CanvasScaleMode.Expand;
 
         // Bottom-most, so the panel and the button above it keep their own taps.
         var dragArea = UiObject("Drag Area", canvas.Transform);

@@ -16,11 +16,14 @@ internal static class ConfettiDrawer
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         Rlgl.DisableBackfaceCulling();
+        // Plain colour: whatever texture an earlier draw left bound must not tint the pieces.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         foreach (var emitter in emitters)
             foreach (ref readonly var piece in emitter.Particles)
                 DrawPiece(piece, right, up);
         Rlgl.End();
+        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

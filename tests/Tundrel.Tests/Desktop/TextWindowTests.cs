@@ -24,10 +24,7 @@ public sealed class TextWindowTests(TextFontsFixture fonts)
     public void Every_script_loads_its_glyphs_from_its_own_font_and_draws_inside_the_measured_box()
     {
         var log = new MemoryLogSink();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(800, 600, "text test");
-        try
+        TestWindow.Run(800, 600, () =>
         {
             using var cache = new FontCache(new Logger(log));
             foreach (var sample in Samples)
@@ -44,11 +41,7 @@ public sealed class TextWindowTests(TextFontsFixture fonts)
                 AssertInkInside(layout, cache);
             }
             Assert.Empty(log.Lines);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        });
     }
 
     /// <summary>Draws the layout into a texture and checks it left ink, all of it within its measured size.</summary>

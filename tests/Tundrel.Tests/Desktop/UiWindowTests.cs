@@ -29,149 +29,155 @@ public sealed class UiWindowTests(TextFontsFixture fonts)
     [WindowFact]
     public void Panels_bars_dials_pictures_text_and_the_caret_land_where_the_model_puts_them()
     {
-        using var folder = new TempFolder();
-        WritePictures(folder);
-        using var game = new HeadlessGame(resourceRoot: folder.Path, screenWidth: ScreenWidth, screenHeight: ScreenHeight);
-        var canvas = NewCanvas();
-        canvas.MatchWidthOrHeight = 1f;
-
-        var panel = Panel(canvas, "Panel", new Vector2(40, 420), new Vector2(880, 880), PanelColour, radius: 40);
-        Label(panel, new Vector2(40, 740), new Vector2(800, 100), "Tundrel <color=#E05A47>Cubes</color>", 60, TextAlignment.MiddleCenter);
-        Label(panel, new Vector2(40, 660), new Vector2(800, 70), "Привет, мир! · こんにちは、世界。", 34, TextAlignment.MiddleCenter);
-
-        Panel(panel, "Track", new Vector2(40, 580), new Vector2(800, 44), TrackColour, radius: 22);
-        var bar = Panel(panel, "Bar", new Vector2(40, 580), new Vector2(800, 44), BarColour, radius: 22);
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillOrigin = FillOrigin.Left;
-        bar.FillAmount = 0.6f;
-        Label(panel, new Vector2(40, 520), new Vector2(800, 50), "Level 12 · 60 %", 28, TextAlignment.MiddleLeft);
-
-        var dials = new Image[3];
-        for (int i = 0; i < 3; i++)
+        TestWindow.Run(ScreenWidth, ScreenHeight, () =>
         {
-            var min = new Vector2(40 + 210 * i, 300);
-            Panel(panel, $"Dial track {i}", min, new Vector2(180, 180), TrackColour, radius: 90);
-            dials[i] = Panel(panel, $"Dial {i}", min, new Vector2(180, 180), DialColour, radius: 90);
-            dials[i].Type = ImageType.Filled;
-            dials[i].FillMethod = FillMethod.Radial360;
-            dials[i].FillOrigin = FillOrigin.Top;
-            dials[i].FillAmount = 0.1f + 0.4f * i;
-        }
-        var picture = Panel(panel, "Picture", new Vector2(670, 300), new Vector2(180, 180), Color.White, radius: 0);
-        picture.Sprite = Resources.Load<Sprite>("Pictures/Crate");
+            using var folder = new TempFolder();
+            WritePictures(folder);
+            using var game = new HeadlessGame(resourceRoot: folder.Path, screenWidth: ScreenWidth, screenHeight: ScreenHeight);
+            var canvas = NewCanvas();
+            canvas.MatchWidthOrHeight = 1f;
 
-        var field = Field(panel, new Vector2(40, 120), new Vector2(800, 100), "Ёжик 日本");
-        field.Focus();
-        field.CaretPosition = 2;
+            var panel = Panel(canvas, "Panel", new Vector2(40, 420), new Vector2(880, 880), PanelColour, radius: 40);
+            Label(panel, new Vector2(40, 740), new Vector2(800, 100), "Tundrel <color=#E05A47>Cubes</color>", 60, TextAlignment.MiddleCenter);
+            Label(panel, new Vector2(40, 660), new Vector2(800, 70), "Привет, мир! · こんにちは、世界。", 34, TextAlignment.MiddleCenter);
 
-        using var window = new UiWindow(fonts);
-        game.Step();
-        var shot = window.Capture(game, "tundrel-ui-panels.png");
-        AssertColour(shot, PanelColour, ScreenPoint(panel, new Vector2(20, 860)), "inside the panel");
-        AssertColour(shot, Background, ScreenPoint(panel, new Vector2(3, 3)), "in the rounded-off corner of the panel");
-        AssertColour(shot, Background, ScreenPoint(canvas, new Vector2(20, 1320)), "outside the panel");
-        AssertColour(shot, BarColour, ScreenPoint(bar, new Vector2(800 * 0.57f, 22)), "inside the filled 60 % of the bar");
-        AssertColour(shot, TrackColour, ScreenPoint(bar, new Vector2(800 * 0.63f, 22)), "past the filled 60 % of the bar");
-        // Dials start at the top and run clockwise: a half fill covers the right half.
-        AssertColour(shot, DialColour, ScreenPoint(dials[1], new Vector2(130, 90)), "in the filled half of the dial");
-        AssertColour(shot, TrackColour, ScreenPoint(dials[1], new Vector2(50, 90)), "in the empty half of the dial");
-        AssertColour(shot, DialColour, ScreenPoint(dials[0], new Vector2(100, 150)), "just right of the top in the 10 % dial");
-        AssertColour(shot, TrackColour, ScreenPoint(dials[0], new Vector2(80, 150)), "just left of the top in the 10 % dial");
-        AssertColour(shot, Color.FromBytes(200, 120, 60), ScreenPoint(picture, new Vector2(30, 150)), "in the picture's top-left quarter");
-        AssertColour(shot, Color.FromBytes(70, 110, 180), ScreenPoint(picture, new Vector2(150, 30)), "in the picture's bottom-right quarter");
-        Assert.Contains(true, InkColumns(shot, Canvas.ScreenRectOf((RectTransform)panel.Transform.GetChild(0))));
-        Assert.Empty(game.Log.Lines);
+            Panel(panel, "Track", new Vector2(40, 580), new Vector2(800, 44), TrackColour, radius: 22);
+            var bar = Panel(panel, "Bar", new Vector2(40, 580), new Vector2(800, 44), BarColour, radius: 22);
+            bar.Type = ImageType.Filled;
+            bar.FillMethod = FillMethod.Horizontal;
+            bar.FillOrigin = FillOrigin.Left;
+            bar.FillAmount = 0.6f;
+            Label(panel, new Vector2(40, 520), new Vector2(800, 50), "Level 12 · 60 %", 28, TextAlignment.MiddleLeft);
 
-        // The caret blinks on real time: half a second later it is gone, and only it is gone.
-        game.StepBy(TimeSpan.FromSeconds(0.6));
-        var blinked = window.Capture(game, "tundrel-ui-panels-blink.png");
-        var changed = Difference(shot, blinked);
-        Assert.True(changed.Width is > 0 and <= 4, $"the caret should be a thin bar, changed {changed}");
-        Assert.InRange(changed.Height, 30, 60);
-        // It stands right after the second letter: two runs of inked columns lie before it, the nearest close by.
-        var ink = InkColumns(blinked, Canvas.ScreenRectOf((RectTransform)field.TextComponent!.Transform));
-        int caretX = (int)changed.X, runs = 0, nearest = -1;
-        for (int x = 1; x < caretX; x++)
-            if (ink[x] && !ink[x - 1]) runs++;
-        for (int x = caretX - 1; x >= 0 && nearest < 0; x--)
-            if (ink[x]) nearest = x;
-        Assert.Equal(2, runs);
-        Assert.InRange(caretX - nearest, 1, 5);
+            var dials = new Image[3];
+            for (int i = 0; i < 3; i++)
+            {
+                var min = new Vector2(40 + 210 * i, 300);
+                Panel(panel, $"Dial track {i}", min, new Vector2(180, 180), TrackColour, radius: 90);
+                dials[i] = Panel(panel, $"Dial {i}", min, new Vector2(180, 180), DialColour, radius: 90);
+                dials[i].Type = ImageType.Filled;
+                dials[i].FillMethod = FillMethod.Radial360;
+                dials[i].FillOrigin = FillOrigin.Top;
+                dials[i].FillAmount = 0.1f + 0.4f * i;
+            }
+            var picture = Panel(panel, "Picture", new Vector2(670, 300), new Vector2(180, 180), Color.White, radius: 0);
+            picture.Sprite = Resources.Load<Sprite>("Pictures/Crate");
+
+            var field = Field(panel, new Vector2(40, 120), new Vector2(800, 100), "Ёжик 日本");
+            field.Focus();
+            field.CaretPosition = 2;
+
+            using var window = new UiWindow(fonts);
+            game.Step();
+            var shot = window.Capture(game, "tundrel-ui-panels.png");
+            AssertColour(shot, PanelColour, ScreenPoint(panel, new Vector2(20, 860)), "inside the panel");
+            AssertColour(shot, Background, ScreenPoint(panel, new Vector2(3, 3)), "in the rounded-off corner of the panel");
+            AssertColour(shot, Background, ScreenPoint(canvas, new Vector2(20, 1320)), "outside the panel");
+            AssertColour(shot, BarColour, ScreenPoint(bar, new Vector2(800 * 0.57f, 22)), "inside the filled 60 % of the bar");
+            AssertColour(shot, TrackColour, ScreenPoint(bar, new Vector2(800 * 0.63f, 22)), "past the filled 60 % of the bar");
+            // Dials start at the top and run clockwise: a half fill covers the right half.
+            AssertColour(shot, DialColour, ScreenPoint(dials[1], new Vector2(130, 90)), "in the filled half of the dial");
+            AssertColour(shot, TrackColour, ScreenPoint(dials[1], new Vector2(50, 90)), "in the empty half of the dial");
+            AssertColour(shot, DialColour, ScreenPoint(dials[0], new Vector2(100, 150)), "just right of the top in the 10 % dial");
+            AssertColour(shot, TrackColour, ScreenPoint(dials[0], new Vector2(80, 150)), "just left of the top in the 10 % dial");
+            AssertColour(shot, Color.FromBytes(200, 120, 60), ScreenPoint(picture, new Vector2(30, 150)), "in the picture's top-left quarter");
+            AssertColour(shot, Color.FromBytes(70, 110, 180), ScreenPoint(picture, new Vector2(150, 30)), "in the picture's bottom-right quarter");
+            Assert.Contains(true, InkColumns(shot, Canvas.ScreenRectOf((RectTransform)panel.Transform.GetChild(0))));
+            Assert.Empty(game.Log.Lines);
+
+            // The caret blinks on real time: half a second later it is gone, and only it is gone.
+            game.StepBy(TimeSpan.FromSeconds(0.6));
+            var blinked = window.Capture(game, "tundrel-ui-panels-blink.png");
+            var changed = Difference(shot, blinked);
+            Assert.True(changed.Width is > 0 and <= 4, $"the caret should be a thin bar, changed {changed}");
+            Assert.InRange(changed.Height, 30, 60);
+            // It stands right after the second letter: two runs of inked columns lie before it, the nearest close by.
+            var ink = InkColumns(blinked, Canvas.ScreenRectOf((RectTransform)field.TextComponent!.Transform));
+            int caretX = (int)changed.X, runs = 0, nearest = -1;
+            for (int x = 1; x < caretX; x++)
+                if (ink[x] && !ink[x - 1]) runs++;
+            for (int x = caretX - 1; x >= 0 && nearest < 0; x--)
+                if (ink[x]) nearest = x;
+            Assert.Equal(2, runs);
+            Assert.InRange(caretX - nearest, 1, 5);
+        });
     }
 
     [WindowFact]
     public void Masks_clip_open_lists_cover_later_siblings_rotation_shows_and_canvases_stack_by_order()
     {
-        using var folder = new TempFolder();
-        WritePictures(folder);
-        using var game = new HeadlessGame(resourceRoot: folder.Path, screenWidth: ScreenWidth, screenHeight: ScreenHeight);
-        var top = NewCanvas("Top", sortingOrder: 1);
-        top.MatchWidthOrHeight = 1f;
-        var canvas = NewCanvas();
-        canvas.MatchWidthOrHeight = 1f;
-
-        var card = Panel(canvas, "Card", new Vector2(40, 40), new Vector2(880, 1250), PanelColour, radius: 28);
-        var header = Label(card, new Vector2(40, 1120), new Vector2(800, 100), "Settings · Настройки · 設定", 48, TextAlignment.MiddleCenter);
-        header.Color = Color.White;
-        header.GameObject.AddComponent<Outline>().Distance = new Vector2(3, -3);
-        header.GetComponent<Outline>()!.Color = Ink;
-
-        var dropdown = Place<Dropdown>("Language", card, new Vector2(40, 1000), new Vector2(400, 80));
-        var frame = dropdown.GameObject.AddComponent<Image>();
-        frame.Sprite = Resources.Load<Sprite>("Pictures/Frame");
-        frame.Type = ImageType.Sliced;
-        dropdown.CaptionText = Label(dropdown, new Vector2(24, 0), new Vector2(352, 80), "", 34, TextAlignment.MiddleLeft);
-        dropdown.ItemColor = Color.FromBytes(225, 236, 250);
-        dropdown.AddOptions("English", "Русский", "日本語", "Tiếng Việt");
-        var coveredLater = Panel(card, "Covered", new Vector2(40, 700), new Vector2(400, 200), Color.FromBytes(214, 80, 70), radius: 12);
-
-        var scroll = Place<ScrollRect>("List", card, new Vector2(480, 440), new Vector2(360, 460));
-        scroll.GameObject.AddComponent<Image>().Color = TrackColour;
-        scroll.GameObject.AddComponent<RectMask>();
-        var content = Place<Image>("Rows", scroll, new Vector2(0, -500), new Vector2(360, 960));
-        content.Color = Color.Clear;
-        scroll.Content = (RectTransform)content.Transform;
-        for (int i = 0; i < 12; i++)
+        TestWindow.Run(ScreenWidth, ScreenHeight, () =>
         {
-            var row = Panel(content, $"Row {i}", new Vector2(10, 880 - 80 * i), new Vector2(340, 70), Color.White, radius: 10);
-            Label(row, new Vector2(16, 0), new Vector2(320, 70), $"Row {i + 1} · строка · 行", 28, TextAlignment.MiddleLeft);
-        }
+            using var folder = new TempFolder();
+            WritePictures(folder);
+            using var game = new HeadlessGame(resourceRoot: folder.Path, screenWidth: ScreenWidth, screenHeight: ScreenHeight);
+            var top = NewCanvas("Top", sortingOrder: 1);
+            top.MatchWidthOrHeight = 1f;
+            var canvas = NewCanvas();
+            canvas.MatchWidthOrHeight = 1f;
 
-        var crate = Panel(card, "Crate", new Vector2(160, 140), new Vector2(220, 220), Color.White, radius: 0);
-        crate.Sprite = Resources.Load<Sprite>("Pictures/Crate");
-        crate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f);
-        var wide = Panel(card, "Wide", new Vector2(480, 160), new Vector2(360, 240), Color.White, radius: 24);
-        wide.Sprite = crate.Sprite;
-        wide.PreserveAspect = true;
+            var card = Panel(canvas, "Card", new Vector2(40, 40), new Vector2(880, 1250), PanelColour, radius: 28);
+            var header = Label(card, new Vector2(40, 1120), new Vector2(800, 100), "Settings · Настройки · 設定", 48, TextAlignment.MiddleCenter);
+            header.Color = Color.White;
+            header.GameObject.AddComponent<Outline>().Distance = new Vector2(3, -3);
+            header.GetComponent<Outline>()!.Color = Ink;
 
-        var turned = Label(card, new Vector2(60, 40), new Vector2(400, 60), "Turned · Повёрнуто · 回転", 30, TextAlignment.MiddleCenter);
-        turned.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 12f);
-        turned.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+            var dropdown = Place<Dropdown>("Language", card, new Vector2(40, 1000), new Vector2(400, 80));
+            var frame = dropdown.GameObject.AddComponent<Image>();
+            frame.Sprite = Resources.Load<Sprite>("Pictures/Frame");
+            frame.Type = ImageType.Sliced;
+            dropdown.CaptionText = Label(dropdown, new Vector2(24, 0), new Vector2(352, 80), "", 34, TextAlignment.MiddleLeft);
+            dropdown.ItemColor = Color.FromBytes(225, 236, 250);
+            dropdown.AddOptions("English", "Русский", "日本語", "Tiếng Việt");
+            var coveredLater = Panel(card, "Covered", new Vector2(40, 700), new Vector2(400, 200), Color.FromBytes(214, 80, 70), radius: 12);
 
-        var badge = Panel(top, "Badge", new Vector2(760, 1180), new Vector2(140, 140), BarColour, radius: 70);
-        var ring = badge.GameObject.AddComponent<Outline>();
-        (ring.Color, ring.Distance) = (Color.White, new Vector2(6, 6));
-        Label(badge, Vector2.Zero, new Vector2(140, 140), "<size=44>7</size>", 30, TextAlignment.MiddleCenter).Color = Color.White;
+            var scroll = Place<ScrollRect>("List", card, new Vector2(480, 440), new Vector2(360, 460));
+            scroll.GameObject.AddComponent<Image>().Color = TrackColour;
+            scroll.GameObject.AddComponent<RectMask>();
+            var content = Place<Image>("Rows", scroll, new Vector2(0, -500), new Vector2(360, 960));
+            content.Color = Color.Clear;
+            scroll.Content = (RectTransform)content.Transform;
+            for (int i = 0; i < 12; i++)
+            {
+                var row = Panel(content, $"Row {i}", new Vector2(10, 880 - 80 * i), new Vector2(340, 70), Color.White, radius: 10);
+                Label(row, new Vector2(16, 0), new Vector2(320, 70), $"Row {i + 1} · строка · 行", 28, TextAlignment.MiddleLeft);
+            }
 
-        dropdown.Show();
-        using var window = new UiWindow(fonts);
-        game.Step();
-        var shot = window.Capture(game, "tundrel-ui-lists.png");
+            var crate = Panel(card, "Crate", new Vector2(160, 140), new Vector2(220, 220), Color.White, radius: 0);
+            crate.Sprite = Resources.Load<Sprite>("Pictures/Crate");
+            crate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 6f);
+            var wide = Panel(card, "Wide", new Vector2(480, 160), new Vector2(360, 240), Color.White, radius: 24);
+            wide.Sprite = crate.Sprite;
+            wide.PreserveAspect = true;
 
-        AssertColour(shot, dropdown.ItemColor, ScreenPoint(coveredLater, new Vector2(300, 160)), "on the open list above a later sibling");
-        AssertColour(shot, PanelColour, ScreenPoint(scroll, new Vector2(180, -30)), "below the list's mask, where rows continue");
-        AssertColour(shot, Color.White, ScreenPoint(scroll, new Vector2(180, 25)), "on a row inside the mask");
-        AssertColour(shot, Color.FromBytes(240, 200, 80), ScreenPoint(crate, new Vector2(200, 200)), "in the turned crate's top-right quarter");
-        AssertColour(shot, PanelColour, ScreenPoint(crate, new Vector2(236, 10)), "beside the turned crate's lower-right corner");
-        AssertColour(shot, PanelColour, ScreenPoint(wide, new Vector2(30, 120)), "beside the square picture kept at its aspect");
-        AssertColour(shot, BarColour, ScreenPoint(badge, new Vector2(20, 70)), "on the badge of the higher canvas");
-        AssertColour(shot, Color.White, ScreenPoint(badge, new Vector2(-3, 70)), "on the badge's outline, left of it");
-        // The turned label rises to the right: its ink 200 units further along sits about tan(15°) × 240 pixels higher.
-        var left = InkMiddle(shot, Around(ScreenPoint(turned, new Vector2(100, 30)), 50));
-        var right = InkMiddle(shot, Around(ScreenPoint(turned, new Vector2(300, 30)), 50));
-        Assert.InRange(right.Y - left.Y, 0.6f * MathF.Tan(MathF.PI / 12f) * 180f, 1.4f * MathF.Tan(MathF.PI / 12f) * 180f);
-        Assert.Empty(game.Log.Lines);
+            var turned = Label(card, new Vector2(60, 40), new Vector2(400, 60), "Turned · Повёрнуто · 回転", 30, TextAlignment.MiddleCenter);
+            turned.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 12f);
+            turned.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+
+            var badge = Panel(top, "Badge", new Vector2(760, 1180), new Vector2(140, 140), BarColour, radius: 70);
+            var ring = badge.GameObject.AddComponent<Outline>();
+            (ring.Color, ring.Distance) = (Color.White, new Vector2(6, 6));
+            Label(badge, Vector2.Zero, new Vector2(140, 140), "<size=44>7</size>", 30, TextAlignment.MiddleCenter).Color = Color.White;
+
+            dropdown.Show();
+            using var window = new UiWindow(fonts);
+            game.Step();
+            var shot = window.Capture(game, "tundrel-ui-lists.png");
+
+            AssertColour(shot, dropdown.ItemColor, ScreenPoint(coveredLater, new Vector2(300, 160)), "on the open list above a later sibling");
+            AssertColour(shot, PanelColour, ScreenPoint(scroll, new Vector2(180, -30)), "below the list's mask, where rows continue");
+            AssertColour(shot, Color.White, ScreenPoint(scroll, new Vector2(180, 25)), "on a row inside the mask");
+            AssertColour(shot, Color.FromBytes(240, 200, 80), ScreenPoint(crate, new Vector2(200, 200)), "in the turned crate's top-right quarter");
+            AssertColour(shot, PanelColour, ScreenPoint(crate, new Vector2(236, 10)), "beside the turned crate's lower-right corner");
+            AssertColour(shot, PanelColour, ScreenPoint(wide, new Vector2(30, 120)), "beside the square picture kept at its aspect");
+            AssertColour(shot, BarColour, ScreenPoint(badge, new Vector2(20, 70)), "on the badge of the higher canvas");
+            AssertColour(shot, Color.White, ScreenPoint(badge, new Vector2(-3, 70)), "on the badge's outline, left of it");
+            // The turned label rises to the right: its ink 200 units further along sits about tan(15°) × 240 pixels higher.
+            var left = InkMiddle(shot, Around(ScreenPoint(turned, new Vector2(100, 30)), 50));
+            var right = InkMiddle(shot, Around(ScreenPoint(turned, new Vector2(300, 30)), 50));
+            Assert.InRange(right.Y - left.Y, 0.6f * MathF.Tan(MathF.PI / 12f) * 180f, 1.4f * MathF.Tan(MathF.PI / 12f) * 180f);
+            Assert.Empty(game.Log.Lines);
+        });
     }
 
     private static void AssertColour(Raylib_cs.Image shot, Color expected, Vector2 screenPoint, string where)
@@ -297,9 +303,6 @@ public sealed class UiWindowTests(TextFontsFixture fonts)
 
         public UiWindow(TextFontsFixture fonts)
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(ScreenWidth, ScreenHeight, "ui test");
             var log = new Logger(fonts.Log);
             cache = new FontCache(log);
             renderer = new UiRenderer(log, fonts.Layouter, cache);
@@ -323,7 +326,6 @@ public sealed class UiWindowTests(TextFontsFixture fonts)
             foreach (var shot in shots) Raylib.UnloadImage(shot);
             renderer.Dispose();
             cache.Dispose();
-            Raylib.CloseWindow();
         }
     }
 }
