@@ -108,27 +108,27 @@ internal static class DemoScene
         canvas.GetComponent<Canvas>()!.ScaleMode = CanvasScaleMode.Expand;
 
         // Bottom-most, so the panel and the button above it keep their own taps.
-        var dragArea = UiObject("Drag Area", canvas.Transform);
+        var dragArea = DemoUi.UiObject("Drag Area", canvas.Transform);
         dragArea.RectTransform!.Stretch();
         dragArea.AddComponent<Image>().Color = Color.Clear;
         var turner = dragArea.AddComponent<StackTurner>();
         turner.Stack = stack;
 
-        var panel = UiObject("Panel", canvas.Transform);
-        Place(panel, anchorY: 1f, y: -30f, width: 660f, height: 470f);
+        var panel = DemoUi.UiObject("Panel", canvas.Transform);
+        DemoUi.Place(panel, anchorY: 1f, y: -30f, width: 660f, height: 470f);
         var panelImage = panel.AddComponent<Image>();
         panelImage.Color = PanelColor;
         panelImage.CornerRadius = 28f;
 
-        var title = Label(panel.Transform, "Title", "Tundrel Cubes", 56, Color.White);
-        Place(title, anchorY: 1f, y: -24f, width: 620f, height: 72f);
+        var title = DemoUi.Label(panel.Transform, "Title", "Tundrel Cubes", 56, Color.White);
+        DemoUi.Place(title, anchorY: 1f, y: -24f, width: 620f, height: 72f);
 
-        var bar = UiObject("Bar", panel.Transform);
-        Place(bar, anchorY: 1f, y: -112f, width: 560f, height: 26f);
+        var bar = DemoUi.UiObject("Bar", panel.Transform);
+        DemoUi.Place(bar, anchorY: 1f, y: -112f, width: 560f, height: 26f);
         var track = bar.AddComponent<Image>();
         track.Color = new Color(1f, 1f, 1f, 0.15f);
         track.CornerRadius = 13f;
-        var fill = UiObject("Fill", bar.Transform);
+        var fill = DemoUi.UiObject("Fill", bar.Transform);
         fill.RectTransform!.Stretch();
         var fillImage = fill.AddComponent<Image>();
         fillImage.Color = Accent;
@@ -140,45 +140,17 @@ internal static class DemoScene
 
         for (int i = 0; i < Greetings.Length; i++)
         {
-            var line = Label(panel.Transform, $"Greeting {i}", Greetings[i], 30, new Color(0.9f, 0.93f, 1f));
-            Place(line, anchorY: 1f, y: -160f - 42f * i, width: 620f, height: 42f);
+            var line = DemoUi.Label(panel.Transform, $"Greeting {i}", Greetings[i], 30, new Color(0.9f, 0.93f, 1f));
+            DemoUi.Place(line, anchorY: 1f, y: -160f - 42f * i, width: 620f, height: 42f);
         }
 
-        var button = UiObject("Reverse Button", canvas.Transform);
-        Place(button, anchorY: 0f, y: 40f, width: 320f, height: 96f);
+        var button = DemoUi.UiObject("Reverse Button", canvas.Transform);
+        DemoUi.Place(button, anchorY: 0f, y: 40f, width: 320f, height: 96f);
         var buttonImage = button.AddComponent<Image>();
         buttonImage.Color = Accent;
         buttonImage.CornerRadius = 48f;
         button.AddComponent<Button>().OnClick.AddListener(turner.Reverse);
-        var caption = Label(button.Transform, "Caption", "Reverse", 40, new Color(0.12f, 0.1f, 0.08f));
+        var caption = DemoUi.Label(button.Transform, "Caption", "Reverse", 40, new Color(0.12f, 0.1f, 0.08f));
         caption.RectTransform!.Stretch();
-    }
-
-    private static GameObject UiObject(string name, Transform parent)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.Transform.SetParent(parent, false);
-        return go;
-    }
-
-    private static GameObject Label(Transform parent, string name, string text, int size, Color color)
-    {
-        var go = UiObject(name, parent);
-        var label = go.AddComponent<Text>();
-        label.Value = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = TextAlignment.MiddleCenter;
-        label.RaycastTarget = false;
-        return go;
-    }
-
-    /// <summary>Centres the element horizontally, pinned at the top (anchor 1) or bottom (anchor 0) of its parent.</summary>
-    private static void Place(GameObject go, float anchorY, float y, float width, float height)
-    {
-        var rect = go.RectTransform!;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, anchorY);
-        rect.AnchoredPosition = new Vector2(0f, y);
-        rect.SizeDelta = new Vector2(width, height);
     }
 }

@@ -1,3 +1,4 @@
+using Tundrel.ToolUtil;
 using Raylib_cs;
 using Tundrel.Desktop.Audio;
 using Tundrel.Desktop.Input;
@@ -83,6 +84,7 @@ internal static class GameHost
             using var ui = new UiRenderer(log, new TextLayouter(catalog), fonts);
 
             using var quit = new QuitSignal();
+            if (options.Language is LanguageType language) Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)language);
             engine.SceneManager.LoadSceneNow(options.Scene);
             return RunFrames(options, engine, audio, world, ui, quit, log);
         }

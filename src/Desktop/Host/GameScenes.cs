@@ -9,5 +9,6 @@ internal static class GameScenes
     public static void Register(SceneManagerView scenes)
     {
         scenes.Register(DemoScene.Name, DemoScene.Build);
+        scenes.Register(LanguageDemoScene.Name, LanguageDemoScene.Build);
     }
 }

@@ -66,6 +66,13 @@ internal sealed class HostCommandLine
         CustomParser = r => AtLeast(r, 1),
     };
 
+    private readonly Option<LanguageType?> language = new("--language")
+    {
+        HelpName = "NAME",
+        Description = "Show the texts in this language from now on (En, ID, PT, JP, Thai, Ru, My, Vi, Ar, Tr, Phi, CN, De, IDN, Es, Fr, TW, Kr)",
+        CustomParser = ReadLanguage,
+    };
+
     private readonly Option<bool> noMsaa = new("--no-msaa")
     {
         Description = "Draw without multisample antialiasing (cheaper on software renderers)",
@@ -76,7 +83,7 @@ internal sealed class HostCommandLine
         Command = new RootCommand("Tundrel Cubes: tap the cubes off the stack, each along its arrow.\n"
             + $"Exit status: {ExitCode.Success} done, {ExitCode.Failure} failed (the log says why), {ExitCode.NoDisplay} no display.")
         {
-            dataDir, screenshot, after, quitAfter, frames, scene, width, height, noMsaa,
+            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, noMsaa,
         };
         screenshot.Validators.Add(r =>
         {
@@ -106,7 +113,17 @@ internal sealed class HostCommandLine
         Width = result.GetValue(width),
         Height = result.GetValue(height),
         Antialiasing = !result.GetValue(noMsaa),
+        Language = result.GetValue(language),
     };
+
+    private static LanguageType? ReadLanguage(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (Enum.TryParse<LanguageType>(token, ignoreCase: true, out var found) && Enum.IsDefined(found) && !int.TryParse(token, out _))
+            return found;
+        result.AddError($"--language: '{token}' is not one of {string.Join(", ", Enum.GetNames<LanguageType>())}");
+        return null;
+    }
 
     /// <summary>Reads a number, refusing one below <paramref name="minimum"/>.</summary>
     private static T AtLeast<T>(ArgumentResult result, T minimum) where T : struct, INumber<T>

@@ -28,6 +28,9 @@ public sealed record HostOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Antialiasing { get; init; } = true;
 
+    /// <summary>A language to switch to before the first scene (stored, as a choice in the settings would be).</summary>
+    public LanguageType? Language { get; init; }
+
     /// <summary>
     /// When the run ends by itself, in unscaled game seconds: a screenshot ends it right after the shot unless
     /// --quit-after asks for longer; without a screenshot only --quit-after does. Null: it runs until closed

@@ -12,3 +12,16 @@ public enum CjkVariant
     TraditionalChinese = 3,
     HongKong = 4,
 }
+
+public static class CjkVariants
+{
+    /// <summary>The Han forms a language tag reads best in: Japanese, Korean, Simplified, else Traditional Chinese.</summary>
+    public static CjkVariant ForLanguage(string tag) => tag switch
+    {
+        "ja" => CjkVariant.Japanese,
+        "ko" => CjkVariant.Korean,
+        "zh-Hans" or "zh-CN" or "zh" => CjkVariant.SimplifiedChinese,
+        "zh-HK" => CjkVariant.HongKong,
+        _ => CjkVariant.TraditionalChinese,
+    };
+}

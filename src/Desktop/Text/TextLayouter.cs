@@ -23,6 +23,8 @@ public sealed class TextLayouter
 
     private readonly FontCatalog catalog;
 
+    public FontCatalog Catalog => catalog;
+
     public TextLayouter(FontCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);

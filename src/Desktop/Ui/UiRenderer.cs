@@ -16,9 +16,11 @@ internal sealed class UiRenderer : IDisposable
     private readonly MeshDrawing meshes = new();
     private readonly SpriteTextures textures;
     private readonly UiTextDrawer texts;
+    private readonly FontCatalog catalog;
 
     public UiRenderer(Logger log, TextLayouter layouter, FontCache fonts)
     {
+        catalog = layouter.Catalog;
         textures = new SpriteTextures(log);
         texts = new UiTextDrawer(layouter, fonts);
     }
@@ -26,6 +28,7 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Called after the 3D pass, before EndDrawing.</summary>
     public void Draw(Engine engine)
     {
+        catalog.HanVariant = CjkVariants.ForLanguage(engine.TextLanguage);
         UiDrawOrder.Collect(items);
         int screenHeight = engine.Screen.Height;
         var focused = engine.Ui.FocusedField;

@@ -27,6 +27,7 @@ internal sealed class UiTextLayouts
         public Vector2 Box;
         public TextAlignment Alignment;
         public bool Wrap;
+        public CjkVariant HanVariant;
         public Color[] LaidColours = [];
         public PlacedGlyph[] Glyphs = [];
         public TextLayout? Layout;
@@ -48,7 +49,7 @@ internal sealed class UiTextLayouts
         if (entry.Layout is null || !string.Equals(entry.Value, text.Value, StringComparison.Ordinal)
             || entry.RichText != text.RichText || entry.FontSize != text.FontSize
             || entry.ScaleFactor != scaleFactor || entry.Box != box || entry.Alignment != text.Alignment
-            || entry.LineSpacing != text.LineSpacing || entry.Wrap != wrap)
+            || entry.LineSpacing != text.LineSpacing || entry.Wrap != wrap || entry.HanVariant != layouter.Catalog.HanVariant)
             Build(entry, text, scaleFactor, box, wrap);
         if (entry.ColouredFor != (text.Color, text.Tint)) Colour(entry, text.Color, text.Tint);
         return entry.Layout!;
@@ -73,6 +74,7 @@ internal sealed class UiTextLayouts
         entry.Layout = new TextLayout(entry.Glyphs, laid.Size, laid.LineCount);
         (entry.Value, entry.RichText, entry.FontSize, entry.ScaleFactor, entry.Box) = (text.Value, text.RichText, text.FontSize, scaleFactor, box);
         (entry.Alignment, entry.LineSpacing, entry.Wrap, entry.ColouredFor) = (text.Alignment, text.LineSpacing, wrap, null);
+        entry.HanVariant = layouter.Catalog.HanVariant;
         Builds++;
     }
 

@@ -56,7 +56,8 @@ public class LanguageManager : SingletonMono<LanguageManager>
         LanguageKey = _language;
         LogUtility.instance.Log($"{TAG} SetLanguage {_language}");
         Prefs.SetInt(LanguageStoreKey, (int)_language);
-        MessageCenter.DispatchMessage(LanguageChangedMessage, new MessageEntity(LanguageChangedMessage));
+        Engine.Current.TextLanguage = LanguageTags.Of(_language);
+        MessageCenter.DispatchMessage(LanguageChangedMessage);
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language; the key itself when there is none.</summary>

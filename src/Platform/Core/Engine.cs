@@ -35,6 +35,12 @@ public sealed partial class Engine : IDisposable
 
     public SceneManagerView SceneManager { get; }
 
+    /// <summary>
+    /// Language tag of the texts on screen ("en", "ja", "zh-Hant", …); the renderer draws Han characters in the
+    /// regional forms of this language.
+    /// </summary>
+    public string TextLanguage { get; set; } = "en";
+
     public Engine(EngineOptions options)
     {
         if (current is not null) throw new InvalidOperationException("Another engine is already running; dispose it first");

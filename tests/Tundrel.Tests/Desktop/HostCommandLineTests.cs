@@ -19,6 +19,8 @@ public class HostCommandLineTests
         { "--scene Start", Defaults with { Scene = "Start" } },
         { "--width 800 --height 600", Defaults with { Width = 800, Height = 600 } },
         { "--no-msaa", Defaults with { Antialiasing = false } },
+        { "--language thai", Defaults with { Language = LanguageType.Thai } },
+        { "--language TW", Defaults with { Language = LanguageType.TW } },
     };
 
     [Theory]
@@ -68,6 +70,8 @@ public class HostCommandLineTests
     [InlineData("--height -20", "--height must be at least 1")]
     [InlineData("--width wide", "wide")]
     [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("--language Klingon", "'Klingon' is not one of En, ID")]
+    [InlineData("--language 3", "'3' is not one of")]
     public void Bad_lines_are_refused_with_a_reason_and_never_start_the_game(string line, string reason)
     {
         bool started = false;
