@@ -9,28 +9,15 @@ namespace Tundrel.Desktop.Input;
 /// The window's mouse (or first touch point), wheel and keyboard as the engine reads them each frame. The
 /// window counts y downwards from the top; the engine upwards from the bottom, so points are flipped here.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : InputSourceBase
 {
     private readonly PointerButtonTracker button = new();
-    private readonly List<PointerTransition> transitions = new();
-    private readonly List<EditKey> editKeys = new();
-    private readonly HashSet<Key> pressed = new();
-    private readonly HashSet<Key> held = new();
     private readonly StringBuilder typed = new();
-
-    public Vector2 PointerPosition { get; private set; }
-    public IReadOnlyList<PointerTransition> PointerTransitions => transitions;
-    public Vector2 ScrollDelta { get; private set; }
-    public string TypedText { get; private set; } = "";
-    public IReadOnlyList<EditKey> EditKeys => editKeys;
-
-    public bool IsKeyHeld(Key key) => held.Contains(key);
-    public bool IsKeyPressed(Key key) => pressed.Contains(key);
 
     /// <summary>A window point (origin top left, y down) as a screen point (origin bottom left, y up).</summary>
     public static Vector2 ToScreenPoint(Vector2 windowPoint, int screenHeight) => new(windowPoint.X, screenHeight - windowPoint.Y);
 
-    public void Poll()
+    public override void Poll()
     {
         ReadPointer();
         ScrollDelta = Raylib.GetMouseWheelMoveV();

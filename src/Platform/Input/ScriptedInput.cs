@@ -7,29 +7,16 @@ namespace Tundrel.Platform;
 /// Input that tests script: presses, moves, releases, wheel, typing and keys, all queued for the next frame
 /// and delivered to the engine in the order they were given.
 /// </summary>
-public sealed class ScriptedInput : IInputSource
+public sealed class ScriptedInput : InputSourceBase
 {
     private readonly List<PointerTransition> queuedTransitions = new();
-    private readonly List<PointerTransition> transitions = new();
     private readonly List<EditKey> queuedEditKeys = new();
-    private readonly List<EditKey> editKeys = new();
     private readonly StringBuilder queuedText = new();
     private readonly HashSet<Key> queuedPresses = new();
     private readonly HashSet<Key> queuedTaps = new();
     private readonly HashSet<Key> heldAfterPoll = new();
-    private readonly HashSet<Key> pressed = new();
-    private readonly HashSet<Key> held = new();
     private Vector2 queuedPosition;
     private Vector2 queuedScroll;
-
-    public Vector2 PointerPosition { get; private set; }
-    public IReadOnlyList<PointerTransition> PointerTransitions => transitions;
-    public Vector2 ScrollDelta { get; private set; }
-    public string TypedText { get; private set; } = "";
-    public IReadOnlyList<EditKey> EditKeys => editKeys;
-
-    public bool IsKeyHeld(Key key) => held.Contains(key);
-    public bool IsKeyPressed(Key key) => pressed.Contains(key);
 
     public void MoveTo(Vector2 point) => queuedPosition = point;
 
@@ -73,7 +60,7 @@ public sealed class ScriptedInput : IInputSource
 
     public void ReleaseKey(Key key) => heldAfterPoll.Remove(key);
 
-    public void Poll()
+    public override void Poll()
     {
         PointerPosition = queuedPosition;
         Move(queuedTransitions, transitions);
