@@ -40,7 +40,6 @@ public sealed partial class GameObject : EngineObject
         Attach(Transform);
         scene.roots.Add(this);
         activeInHierarchy = scene.IsLive;
-        engine.Objects.OnCreated(this);
     }
 
     public bool CompareTag(string tag) => Tag == tag;

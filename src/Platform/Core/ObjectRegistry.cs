@@ -15,8 +15,6 @@ internal sealed class ObjectRegistry
 
     public long NextId() => ++nextId;
 
-    public void OnCreated(GameObject go) { }
-
     public void Register(Behaviour b)
     {
         b.order = (b.gameObject.id << 16) | (uint)Math.Min(b.gameObject.components.Count, 0xFFFF);

@@ -86,7 +86,6 @@ public partial class Transform
             LocalScale = new Vector3(Safe(worldScale.X, parentScale.X), Safe(worldScale.Y, parentScale.Y), Safe(worldScale.Z, parentScale.Z));
             Position = worldPos;
         }
-        OnParentChanged();
         Lifecycle.RefreshActive(gameObject);
     }
 
@@ -98,9 +97,6 @@ public partial class Transform
         newParent.children.Add(this);
         gameObject.scene = newParent.gameObject.scene;
     }
-
-    /// <summary>Hook for transforms whose local values depend on the parent's size.</summary>
-    protected virtual void OnParentChanged() { }
 
     private static float Safe(float world, float parentScale) => Math.Abs(parentScale) < 1e-12f ? world : world / parentScale;
 
