@@ -64,7 +64,7 @@ internal sealed class LevelBuilder
         var contrary = Direction.Contrary(letter);
         var (di, dj, dk) = Direction.Step(Direction.ToNumber(letter));
         foreach (var (ci, cj, ck) in box.Cells())
-            for (int i = ci + di, j = cj + dj, k = ck + dk; Inside(i, j, k); i += di, j += dj, k += dk)
+            for (int i = ci + di, j = cj + dj, k = ck + dk; GridIndex.Contains(map, i, j, k); i += di, j += dj, k += dk)
                 if (CellCode.TryParse(map[i, j, k], out var other, out _) && other == contrary) return true;
         return false;
     }
@@ -81,11 +81,7 @@ internal sealed class LevelBuilder
             var stuck = LevelClearing.Run(map, cubes).Stuck;
             if (stuck.Count == 0) return;
 
-            var occupant = new int[map.GetLength(0), map.GetLength(1), map.GetLength(2)];
-            foreach (var cube in stuck)
-                foreach (var (i, j, k) in cube.Cells()) occupant[i, j, k] = cube.Id;
-
-            var (chosen, letter) = ChooseTurn(stuck, occupant);
+            var (chosen, letter) = ChooseTurn(stuck, LevelClearing.Occupancy(map, stuck));
             CellCode.TryParse(chosen.Code, out _, out int number);
             var code = CellCode.Of(letter, number);
             foreach (var (i, j, k) in chosen.Cells()) map[i, j, k] = code;
@@ -104,7 +100,4 @@ internal sealed class LevelBuilder
         var turn = pick[random.Range(0, pick.Count)];
         return (turn.cube, turn.letter);
     }
-
-    private bool Inside(int i, int j, int k) =>
-        i >= 0 && j >= 0 && k >= 0 && i < map.GetLength(0) && j < map.GetLength(1) && k < map.GetLength(2);
 }

@@ -22,11 +22,7 @@ public sealed class LevelClearing
 
     public static LevelClearing Run(string[,,] map, List<LevelCube> cubes)
     {
-        var occupant = new int[map.GetLength(0), map.GetLength(1), map.GetLength(2)];
-        foreach (var cube in cubes)
-            foreach (var (i, j, k) in cube.Cells())
-                occupant[i, j, k] = cube.Id;
-
+        var occupant = Occupancy(map, cubes);
         var left = new List<LevelCube>(cubes);
         int rounds = 0;
         while (left.Count > 0)
@@ -43,14 +39,21 @@ public sealed class LevelClearing
         return new LevelClearing(rounds, left);
     }
 
+    /// <summary>The id of the cube in each cell of the grid, 0 where none of the given cubes is.</summary>
+    public static int[,,] Occupancy(string[,,] map, IEnumerable<LevelCube> cubes)
+    {
+        var occupant = new int[map.GetLength(0), map.GetLength(1), map.GetLength(2)];
+        foreach (var cube in cubes)
+            foreach (var (i, j, k) in cube.Cells()) occupant[i, j, k] = cube.Id;
+        return occupant;
+    }
+
     /// <summary>True when no other cube stands on any line from the cube's cells to the edge along its direction.</summary>
     public static bool PathIsFree(int[,,] occupant, LevelCube cube)
     {
         var (di, dj, dk) = Direction.Step(cube.Dir);
         foreach (var (ci, cj, ck) in cube.Cells())
-            for (int i = ci + di, j = cj + dj, k = ck + dk;
-                 i >= 0 && j >= 0 && k >= 0 && i < occupant.GetLength(0) && j < occupant.GetLength(1) && k < occupant.GetLength(2);
-                 i += di, j += dj, k += dk)
+            for (int i = ci + di, j = cj + dj, k = ck + dk; GridIndex.Contains(occupant, i, j, k); i += di, j += dj, k += dk)
                 if (occupant[i, j, k] != 0 && occupant[i, j, k] != cube.Id) return false;
         return true;
     }

@@ -12,23 +12,21 @@ public static class LevelCubes
     {
         var cubes = new List<LevelCube>();
         var built = new HashSet<string>();
-        for (int i = 0; i < map.GetLength(0); i++)
-            for (int j = 0; j < map.GetLength(1); j++)
-                for (int k = 0; k < map.GetLength(2); k++)
-                {
-                    var code = map[i, j, k];
-                    if (code == CellCode.Empty) continue;
-                    CellCode.TryParse(code, out var letter, out int number);
-                    int dir = Direction.ToNumber(letter);
-                    if (number == 1)
-                    {
-                        cubes.Add(new LevelCube(cubes.Count + 1, code, dir, i, j, k, 1, 1, 1));
-                        continue;
-                    }
-                    if (!built.Add(code)) continue;
-                    cubes.Add(new LevelCube(cubes.Count + 1, code, dir, i, j, k,
-                        Run(map, code, i, j, k, 1, 0, 0), Run(map, code, i, j, k, 0, 1, 0), Run(map, code, i, j, k, 0, 0, 1)));
-                }
+        foreach (var (i, j, k) in GridIndex.All(map))
+        {
+            var code = map[i, j, k];
+            if (code == CellCode.Empty) continue;
+            CellCode.TryParse(code, out var letter, out int number);
+            int dir = Direction.ToNumber(letter);
+            if (number == 1)
+            {
+                cubes.Add(new LevelCube(cubes.Count + 1, code, dir, i, j, k, 1, 1, 1));
+                continue;
+            }
+            if (!built.Add(code)) continue;
+            cubes.Add(new LevelCube(cubes.Count + 1, code, dir, i, j, k,
+                Run(map, code, i, j, k, 1, 0, 0), Run(map, code, i, j, k, 0, 1, 0), Run(map, code, i, j, k, 0, 0, 1)));
+        }
         return cubes;
     }
 
@@ -42,18 +40,15 @@ public static class LevelCubes
                 if (map[i, j, k] != cube.Code) return cube.Code;
                 covered[i, j, k] = true;
             }
-        for (int i = 0; i < map.GetLength(0); i++)
-            for (int j = 0; j < map.GetLength(1); j++)
-                for (int k = 0; k < map.GetLength(2); k++)
-                    if (map[i, j, k] != CellCode.Empty && !covered[i, j, k]) return map[i, j, k];
+        foreach (var (i, j, k) in GridIndex.All(map))
+            if (map[i, j, k] != CellCode.Empty && !covered[i, j, k]) return map[i, j, k];
         return null;
     }
 
     private static int Run(string[,,] map, string code, int i, int j, int k, int di, int dj, int dk)
     {
         int length = 1;
-        for (i += di, j += dj, k += dk; i < map.GetLength(0) && j < map.GetLength(1) && k < map.GetLength(2) && map[i, j, k] == code;
-             i += di, j += dj, k += dk)
+        for (i += di, j += dj, k += dk; GridIndex.Contains(map, i, j, k) && map[i, j, k] == code; i += di, j += dj, k += dk)
             length++;
         return length;
     }

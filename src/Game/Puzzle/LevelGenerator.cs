@@ -38,19 +38,12 @@ public sealed class LevelGenerator
 
     public string[,,] Init_Map()
     {
-        for (int i = 0; i < Max_i; i++)
-            for (int j = 0; j < Max_j; j++)
-                for (int k = 0; k < Max_k; k++)
-                    map_data[i, j, k] = CellCode.Empty;
+        foreach (var (i, j, k) in GridIndex.All(map_data)) map_data[i, j, k] = CellCode.Empty;
         Map_Random_start();
-        for (int i = 0; i < Max_i; i++)
-            for (int j = 0; j < Max_j; j++)
-                for (int k = 0; k < Max_k; k++)
-                    if (map_data[i, j, k] == CellCode.Empty) Next_Data(i, j, k);
-        for (int i = 0; i < Max_i; i++)
-            for (int j = 0; j < Max_j; j++)
-                for (int k = 0; k < Max_k; k++)
-                    if (map_data[i, j, k] != CellCode.Empty) map_data[i, j, k] = CellCode.Of(map_data[i, j, k], 1);
+        foreach (var (i, j, k) in GridIndex.All(map_data))
+            if (map_data[i, j, k] == CellCode.Empty) Next_Data(i, j, k);
+        foreach (var (i, j, k) in GridIndex.All(map_data))
+            if (map_data[i, j, k] != CellCode.Empty) map_data[i, j, k] = CellCode.Of(map_data[i, j, k], 1);
         return map_data;
     }
 
@@ -107,20 +100,18 @@ public sealed class LevelGenerator
     {
         var contrary = Direction.Contrary(dir);
         var (di, dj, dk) = Direction.Step(Direction.ToNumber(dir));
-        for (; Inside(i, j, k); i += di, j += dj, k += dk)
+        for (; GridIndex.Contains(map_data, i, j, k); i += di, j += dj, k += dk)
             if (map_data[i, j, k] == contrary) return false;
         return true;
     }
 
-    public bool Map_check_none(int i, int j, int k) => Inside(i, j, k) && map_data[i, j, k] == CellCode.Empty;
+    public bool Map_check_none(int i, int j, int k) => GridIndex.Contains(map_data, i, j, k) && map_data[i, j, k] == CellCode.Empty;
 
     public void Checked_dir_init()
     {
         Checked_dir.Clear();
         Checked_dir.AddRange([1, 2, 3, 4, 5, 6]);
     }
-
-    private bool Inside(int i, int j, int k) => i >= 0 && i < Max_i && j >= 0 && j < Max_j && k >= 0 && k < Max_k;
 
     /// <summary>Moves to a random empty neighbour; false when all six are outside or occupied.</summary>
     private bool TryStep(ref int i, ref int j, ref int k)

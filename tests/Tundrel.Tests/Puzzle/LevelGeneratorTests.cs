@@ -6,17 +6,6 @@ namespace Tundrel.Tests.Puzzle;
 
 public class LevelGeneratorTests
 {
-    private static IEnumerable<(int i, int j, int k)> CellsOf(string[,,] map)
-    {
-        for (int i = 0; i < map.GetLength(0); i++)
-            for (int j = 0; j < map.GetLength(1); j++)
-                for (int k = 0; k < map.GetLength(2); k++)
-                    yield return (i, j, k);
-    }
-
-    private static bool Inside(string[,,] map, (int i, int j, int k) c) =>
-        c.i >= 0 && c.j >= 0 && c.k >= 0 && c.i < map.GetLength(0) && c.j < map.GetLength(1) && c.k < map.GetLength(2);
-
     private static string LetterAt(string[,,] map, (int i, int j, int k) c) => map[c.i, c.j, c.k].Split(':')[0];
 
     public static TheoryData<int, int, int> Sizes => new() { { 1, 1, 2 }, { 2, 2, 2 }, { 3, 3, 3 }, { 2, 5, 3 }, { 4, 4, 4 }, { 5, 5, 5 }, { 6, 6, 6 } };
@@ -29,7 +18,7 @@ public class LevelGeneratorTests
         for (int seed = 0; seed < 40; seed++)
         {
             var map = new LevelGenerator(maxI, maxJ, maxK, new RandomSource(seed)).Init_Map();
-            foreach (var cell in CellsOf(map))
+            foreach (var cell in GridIndex.All(map))
             {
                 var code = map[cell.i, cell.j, cell.k];
                 bool surface = cell.i == 0 || cell.j == 0 || cell.k == 0 || cell.i == maxI - 1 || cell.j == maxJ - 1 || cell.k == maxK - 1;
@@ -42,8 +31,8 @@ public class LevelGeneratorTests
                 // Nothing further along the cube's own line may face back at it.
                 var letter = LetterAt(map, cell);
                 var (di, dj, dk) = Direction.Step(Direction.ToNumber(letter));
-                for (var c = (cell.i + di, cell.j + dj, cell.k + dk); Inside(map, c); c = (c.Item1 + di, c.Item2 + dj, c.Item3 + dk))
-                    Assert.False(LetterAt(map, c) == Direction.Contrary(letter), $"seed {seed}: {cell} {letter} faces {c}");
+                for (int i = cell.i + di, j = cell.j + dj, k = cell.k + dk; GridIndex.Contains(map, i, j, k); i += di, j += dj, k += dk)
+                    Assert.False(LetterAt(map, (i, j, k)) == Direction.Contrary(letter), $"seed {seed}: {cell} {letter} faces {(i, j, k)}");
             }
         }
     }
@@ -84,7 +73,7 @@ public class LevelGeneratorTests
         using var game = new HeadlessGame();
         var lines = new List<string>();
         var generator = new LevelGenerator(3, 3, 4, new RandomSource(1), lines.Add);
-        foreach (var (i, j, k) in CellsOf(generator.map_data)) generator.map_data[i, j, k] = "U";
+        foreach (var (i, j, k) in GridIndex.All(generator.map_data)) generator.map_data[i, j, k] = "U";
         // Cells (1,1,1) and (1,1,2) are empty, and each of their six lines holds a cube facing back along it.
         generator.map_data[1, 1, 1] = generator.map_data[1, 1, 2] = "0";
         for (int k = 1; k <= 2; k++)

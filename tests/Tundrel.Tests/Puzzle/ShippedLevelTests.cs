@@ -45,9 +45,7 @@ public class ShippedLevelTests
         // Level 3: the only cubes free at the start leave away from the camera (forward) from the hidden
         // bottom of the back layer; everything on the front and top faces is blocked.
         var (map3, cubes3) = Level(3);
-        var occupant = new int[map3.GetLength(0), map3.GetLength(1), map3.GetLength(2)];
-        foreach (var cube in cubes3)
-            foreach (var (i, j, k) in cube.Cells()) occupant[i, j, k] = cube.Id;
+        var occupant = LevelClearing.Occupancy(map3, cubes3);
         var free = cubes3.Where(c => LevelClearing.PathIsFree(occupant, c)).ToList();
         Assert.NotEmpty(free);
         Assert.All(free, c => Assert.Equal(Direction.Forward, c.Dir));
