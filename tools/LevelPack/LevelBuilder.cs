@@ -58,14 +58,15 @@ internal sealed class LevelBuilder
 
     private int Side(int extent) => random.Range(1, Math.Min(4, extent) + 1);
 
-    /// <summary>True when a cube outside the box on one of its lines points back at it.</summary>
+    /// <summary>True when a cube outside the box on one of its lines points back at it (the box's own cells don't count).</summary>
     private bool FacesOpposite(LevelCube box, string letter)
     {
         var contrary = Direction.Contrary(letter);
         var (di, dj, dk) = Direction.Step(Direction.ToNumber(letter));
+        var own = box.Cells().ToHashSet();
         foreach (var (ci, cj, ck) in box.Cells())
             for (int i = ci + di, j = cj + dj, k = ck + dk; GridIndex.Contains(map, i, j, k); i += di, j += dj, k += dk)
-                if (CellCode.TryParse(map[i, j, k], out var other, out _) && other == contrary) return true;
+                if (!own.Contains((i, j, k)) && CellCode.TryParse(map[i, j, k], out var other, out _) && other == contrary) return true;
         return false;
     }
 
