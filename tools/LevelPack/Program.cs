@@ -7,12 +7,18 @@ using Tundrel.Puzzle;
 var output = args.Length > 0 ? args[0] : Path.Combine(RepositoryRoot(), "resources", "TextAsset");
 Directory.CreateDirectory(output);
 
+var handEdited = HandEditedLevels.Read(Path.Combine(RepositoryRoot(), "tools", "LevelPack", HandEditedLevels.FileName));
 var pack = LevelPackBuilder.Build();
 Console.WriteLine("level  extents  cubes  large  rounds");
 for (int index = 0; index < pack.Count; index++)
 {
     var level = pack[index];
     if (!level.Clears) throw new InvalidOperationException($"level {index + 1} cannot be cleared");
+    if (handEdited.Contains(index + 1))
+    {
+        Console.WriteLine($"{index + 1,5}  kept as edited by hand");
+        continue;
+    }
     File.WriteAllText(Path.Combine(output, "Level_" + (index + 1).ToString(CultureInfo.InvariantCulture) + ".json"), LevelFile.Write(level.Map));
     Console.WriteLine($"{index + 1,5}  {level.Extents,7}  {level.Cubes,5}  {level.LargeCubes,5}  {level.ExitRounds,6}");
 }

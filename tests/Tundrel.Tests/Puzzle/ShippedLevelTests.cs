@@ -71,8 +71,17 @@ public class ShippedLevelTests
     {
         using var game = NewGame();
         var pack = LevelPackBuilder.Build();
+        var handEdited = HandEditedLevels.Read(Path.Combine(RepositoryRoot(), "tools", "LevelPack", HandEditedLevels.FileName));
         Assert.Equal(200, pack.Count);
         for (int number = 1; number <= 200; number++)
-            Assert.Equal(LevelFile.LoadText(number), LevelFile.Write(pack[number - 1].Map));
+            if (!handEdited.Contains(number))
+                Assert.Equal(LevelFile.LoadText(number), LevelFile.Write(pack[number - 1].Map));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Tundrel.slnx"))) return folder.FullName;
+        throw new InvalidOperationException("the tests run inside the repository");
     }
 }
