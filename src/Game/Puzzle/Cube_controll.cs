@@ -1,10 +1,81 @@
+using System.Numerics;
 using Tundrel.Platform;
 
 namespace Tundrel.Puzzle;
 
-/// <summary>Turns the whole stack of cubes by dragging across the board area.</summary>
-public class Cube_controll : Behaviour
+/// <summary>
+/// Turns the whole stack of cubes by dragging across the board area. Each frame of a drag turns the board about
+/// the axis at right angles to the pointer's movement, by 0.2 degree per pixel held between 1 and 10 degrees.
+/// </summary>
+public class Cube_controll : Behaviour, IDragHandler, IEndDragHandler
 {
+    private const float DegreesPerPixel = 0.2f;
+    private const float MinTurn = 1f;
+    private const float MaxTurn = 10f;
+    private const int DragHintChild = 3;
+
+    /// <summary>The board root that is turned; cells and cubes are its descendants.</summary>
+    public Transform Cube_;
+
     /// <summary>True while a drag is in progress; cubes ignore taps meanwhile.</summary>
     public bool _isStartRotate;
+
+    /// <summary>Degrees turned in the current frame.</summary>
+    public float smooth;
+
+    /// <summary>Pointer movement of the current frame: previous position minus current position.</summary>
+    public Vector3 _direction;
+
+    /// <summary>Pointer position in the current frame.</summary>
+    public Vector3 _startPos;
+
+    /// <summary>Pointer position of the previous frame of a drag; kept from one drag to the next.</summary>
+    public Vector3 _endPos;
+
+    protected override void OnEnable()
+    {
+        _isStartRotate = false;
+        smooth = 0f;
+        InitFunction();
+    }
+
+    public void InitFunction()
+    {
+        _startPos = Vector3.Zero;
+        _endPos = new Vector3(-1f, 0f, 0f);
+        _direction = new Vector3(-1f, 0f, 0f);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (LevelLoading.Level == 3) HideDragHint();
+        _isStartRotate = true;
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => _isStartRotate = false;
+
+    protected override void Update()
+    {
+        if (!_isStartRotate || IsTutorialLevel()) return;
+        var pointer = Input.PointerPosition;
+        _startPos = new Vector3(pointer.X, pointer.Y, 0f);
+        _direction = _endPos - _startPos;
+        _endPos = _startPos;
+        smooth = Math.Clamp(_direction.Length() * DegreesPerPixel, MinTurn, MaxTurn);
+        // A still pointer gives a zero axis, which turns nothing.
+        var axis = Vector3.Cross(Vector3.UnitZ, _direction);
+        if (Cube_ != null) Cube_.Rotate(axis, smooth, Space.World);
+    }
+
+    /// <summary>The two tutorial levels of the game scene keep the board still.</summary>
+    private static bool IsTutorialLevel() =>
+        MapManager.instance != null && MapManager.instance.is_game && LevelLoading.Level is 1 or 2;
+
+    /// <summary>Hides the drag hint of level 3; a scene without it is fine.</summary>
+    private static void HideDragHint()
+    {
+        var fingers = GameObject.Find("Fingers");
+        if (fingers != null && fingers.Transform.ChildCount > DragHintChild)
+            fingers.Transform.GetChild(DragHintChild).GameObject.SetActive(false);
+    }
 }

@@ -1,0 +1,111 @@
+using Tundrel.Platform;
+using Tundrel.Platform.Testing;
+using Tundrel.Puzzle;
+
+namespace Tundrel.Tests.Puzzle;
+
+public sealed class LevelCounterTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public LevelCounterTests() => ResetStatics();
+
+    public void Dispose()
+    {
+        ResetStatics();
+        folder.Dispose();
+    }
+
+    private static void ResetStatics()
+    {
+        LevelLoading.Level = 0;
+        LevelLoading.instance = null;
+    }
+
+    private static LevelLoading Counter()
+    {
+        var go = new GameObject("LevelLoading");
+        var counter = go.AddComponent<LevelLoading>();
+        counter.Level_txt = go.AddComponent<Text>();
+        return counter;
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 3)]
+    [InlineData(199, 200)]
+    [InlineData(200, 3)] // the tutorial levels are not met again through the wrap
+    public void Next_level_counts_up_wraps_from_200_to_3_and_is_stored(int level, int next)
+    {
+        using var game = new HeadlessGame();
+        LevelLoading.Level = level;
+        Counter().Set_Add_level();
+        Assert.Equal(next, LevelLoading.Level);
+        Assert.Equal(next, Prefs.GetInt("Level"));
+    }
+
+    [Theory]
+    [InlineData(5, 4)]
+    [InlineData(2, 1)]
+    [InlineData(1, 1)]
+    public void Previous_level_counts_down_stops_at_1_and_is_stored(int level, int previous)
+    {
+        using var game = new HeadlessGame();
+        LevelLoading.Level = level;
+        Counter().Set_Sub_level();
+        Assert.Equal(previous, LevelLoading.Level);
+        Assert.Equal(previous, Prefs.GetInt("Level"));
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(57, 57)]
+    [InlineData(200, 200)]
+    [InlineData(0, 1)]   // outside the shipped levels: start over rather than ask for a missing file
+    [InlineData(201, 1)]
+    [InlineData(-4, 1)]
+    public void Checking_reads_the_stored_level_and_shows_it(int? stored, int level)
+    {
+        using var game = new HeadlessGame();
+        if (stored is int value) Prefs.SetInt("Level", value);
+        var counter = Counter();
+        Assert.Same(counter, LevelLoading.instance);
+
+        counter.Check_level();
+        Assert.Equal(level, LevelLoading.Level);
+        Assert.Equal("Level " + level, counter.Level_txt.Value);
+    }
+
+    [Fact]
+    public void The_stored_level_survives_a_restart()
+    {
+        var path = Path.Combine(folder.Path, SqliteKeyValueStore.DefaultFileName);
+        var log = new Logger(new MemoryLogSink());
+        using (var store = new SqliteKeyValueStore(path, log))
+        using (new HeadlessGame(store))
+        {
+            LevelLoading.Level = 200;
+            Counter().Set_Add_level();
+        }
+
+        ResetStatics();
+        using (var store = new SqliteKeyValueStore(path, log))
+        using (new HeadlessGame(store))
+        {
+            var counter = Counter();
+            counter.Check_level();
+            Assert.Equal(3, LevelLoading.Level);
+            Assert.Equal("Level 3", counter.Level_txt.Value);
+        }
+    }
+
+    [Fact]
+    public void A_counter_without_a_label_still_counts()
+    {
+        using var game = new HeadlessGame();
+        Prefs.SetInt("Level", 9);
+        var counter = new GameObject("LevelLoading").AddComponent<LevelLoading>();
+        counter.Check_level();
+        Assert.Equal(9, LevelLoading.Level);
+    }
+}
