@@ -31,30 +31,22 @@ public sealed class LevelCounterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 2)]
-    [InlineData(2, 3)]
-    [InlineData(199, 200)]
-    [InlineData(200, 3)] // the tutorial levels are not met again through the wrap
-    public void Next_level_counts_up_wraps_from_200_to_3_and_is_stored(int level, int next)
+    [InlineData(1, true, 2)]
+    [InlineData(2, true, 3)]
+    [InlineData(199, true, 200)]
+    [InlineData(200, true, 3)] // the tutorial levels are not met again through the wrap
+    [InlineData(5, false, 4)]
+    [InlineData(2, false, 1)]
+    [InlineData(1, false, 1)]  // stops at the first level
+    public void Moving_the_counter_wraps_from_200_to_3_stops_at_1_and_is_stored(int level, bool next, int moved)
     {
         using var game = new HeadlessGame();
         LevelLoading.Level = level;
-        Counter().Set_Add_level();
-        Assert.Equal(next, LevelLoading.Level);
-        Assert.Equal(next, Prefs.GetInt("Level"));
-    }
-
-    [Theory]
-    [InlineData(5, 4)]
-    [InlineData(2, 1)]
-    [InlineData(1, 1)]
-    public void Previous_level_counts_down_stops_at_1_and_is_stored(int level, int previous)
-    {
-        using var game = new HeadlessGame();
-        LevelLoading.Level = level;
-        Counter().Set_Sub_level();
-        Assert.Equal(previous, LevelLoading.Level);
-        Assert.Equal(previous, Prefs.GetInt("Level"));
+        var counter = Counter();
+        if (next) counter.Set_Add_level();
+        else counter.Set_Sub_level();
+        Assert.Equal(moved, LevelLoading.Level);
+        Assert.Equal(moved, Prefs.GetInt("Level"));
     }
 
     [Theory]
