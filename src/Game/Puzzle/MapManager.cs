@@ -1,14 +1,195 @@
+using System.Numerics;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Puzzle;
 
-/// <summary>Builds the board of the current level (or of the generator's grid) from cell and cube templates.</summary>
+/// <summary>
+/// Builds the board of the current level from cell and cube templates: cells first, then one cube per cell
+/// code (a large cube once, from its minimum corner), each flying in with a delay that grows with its
+/// distance from the board centre. The flow hooks <see cref="Board_Built"/> to open the board for taps once
+/// the fly-in is over, and <see cref="Cube_Out"/> to check for a win after every exit.
+/// </summary>
 public partial class MapManager : Behaviour
 {
+    /// <summary>Time a board needs after its last cube's delay before taps count.</summary>
+    public const float Settle_time = 0.6f;
+
+    private const string LogTag = "<Tundrel>  MapManager ";
+
     public static MapManager instance;
+
+    /// <summary>Raised after a build with the seconds to wait before taps count (largest delay + 0.6).</summary>
+    public static event Action<float> Board_Built;
+
+    /// <summary>Raised after every cube that leaves the board, once its cells are free.</summary>
+    public static event Action Cube_Out;
 
     /// <summary>True in the game scene; false in the level-generator scene.</summary>
     public bool is_game = true;
 
-    protected override void Awake() => instance = this;
+    /// <summary>Cell template; the registered "Prefabs/Cell" unless the scene sets one.</summary>
+    public GameObject Cell_;
+
+    /// <summary>Cube template; the registered "Prefabs/Cube" until skins pick their own.</summary>
+    public GameObject Cube_template;
+
+    /// <summary>Containers of the cell objects and of the cube objects ("Cubes"); made under this object when not set.</summary>
+    public GameObject Map_Cells, Map_Cubes;
+
+    public int Max_i, Max_j, Max_k;
+    public string[,,] map_data;
+
+    /// <summary>Fly-in delay of the cube being built, and the largest so far.</summary>
+    public float Delay_time, Max_delay;
+
+    /// <summary>Extents of the cube being built along j, k and i.</summary>
+    public int width_, height_, long_;
+
+    /// <summary>Code of the large cube being measured, and those already built during this build.</summary>
+    public string now_data;
+    public readonly List<string> checkdata = [];
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (Cell_ is null) Cell_ = Resources.Load<GameObject>(BoardTemplates.Cell);
+        if (Cube_template is null) Cube_template = Resources.Load<GameObject>(BoardTemplates.Cube);
+        if (Map_Cells is null) Map_Cells = Container("Cells");
+        if (Map_Cubes is null) Map_Cubes = Container("Cubes");
+    }
+
+    /// <summary>Builds the board of the current level; a level without a readable file builds nothing.</summary>
+    public void Map_Start()
+    {
+        if (!is_game)
+        {
+            LogUtility.instance.Log(LogTag + "the generator scene builds its own grids");
+            return;
+        }
+        var loading = LevelLoading.instance;
+        loading.Init_Map();
+        if (loading.map_data is null) return;
+        map_data = loading.map_data;
+        Max_i = map_data.GetLength(0);
+        Max_j = map_data.GetLength(1);
+        Max_k = map_data.GetLength(2);
+        Create_Map_Cell(Max_i, Max_j, Max_k);
+    }
+
+    /// <summary>Builds cells and cubes for <see cref="map_data"/> with extents (x, y, z) = (Max_i, Max_j, Max_k).</summary>
+    public void Create_Map_Cell(int x, int y, int z)
+    {
+        Delay_time = 0;
+        checkdata.Clear();
+        for (int i = 0; i < x; i++)
+            for (int j = 0; j < y; j++)
+                for (int k = 0; k < z; k++)
+                {
+                    var cell = Instantiate(Cell_, Map_Cells.Transform);
+                    cell.GetComponent<Cell_>().SetPosData(i, j, k);
+                }
+
+        var controll = FindObjectOfType<Cube_controll>();
+        int id = 1;
+        for (int i = 0; i < x; i++)
+            for (int j = 0; j < y; j++)
+                for (int k = 0; k < z; k++)
+                {
+                    var cell = DataManager.instance.GetCell_byIndex(i, j, k);
+                    var code = map_data[i, j, k];
+                    if (code == CellCode.Empty)
+                    {
+                        cell.Cube_id_inner = Puzzle.Cell_.Empty;
+                        continue;
+                    }
+                    CellCode.TryParse(code, out var letter, out int number);
+                    int dir = Dir_To_Int(letter);
+                    if (number == 1)
+                    {
+                        init_Shape();
+                    }
+                    else
+                    {
+                        if (checkdata.Contains(code)) continue;
+                        Check_Shape(i, j, k);
+                    }
+                    Create_DelayTime(i, j, k);
+                    var cube = Create_Cube_by_shap(cell, dir, id, width_, height_, long_);
+                    cube.cube_Controll = controll;
+                    id++;
+                }
+        Board_Built?.Invoke(Max_delay + Settle_time);
+    }
+
+    public int Dir_To_Int(string letter) => Direction.ToNumber(letter);
+
+    public void init_Shape()
+    {
+        width_ = 1;
+        height_ = 1;
+        long_ = 1;
+    }
+
+    /// <summary>Measures the large cube whose minimum corner is (i, j, k) and marks its code as built.</summary>
+    public void Check_Shape(int i, int j, int k)
+    {
+        now_data = map_data[i, j, k];
+        checkdata.Add(now_data);
+        init_Shape();
+        Check_width_(i, j, k);
+        Check_height_(i, j, k);
+        Check_long_(i, j, k);
+    }
+
+    public void Check_width_(int i, int j, int k) => width_ += SameCodeRun(i, j, k, 0, 1, 0);
+
+    public void Check_height_(int i, int j, int k) => height_ += SameCodeRun(i, j, k, 0, 0, 1);
+
+    public void Check_long_(int i, int j, int k) => long_ += SameCodeRun(i, j, k, 1, 0, 0);
+
+    /// <summary>About 0.3 s per cell of distance from the board centre, plus up to 0.3 s of jitter.</summary>
+    public void Create_DelayTime(int i, int j, int k)
+    {
+        var centre = new Vector3(Max_j / 2, Max_i / 2, Max_k / 2);
+        Delay_time = 0.3f * Vector3.Distance(centre, new Vector3(j, i, k)) + Delay_time_Random();
+        Max_delay = Math.Max(Max_delay, Delay_time);
+    }
+
+    public float Delay_time_Random() => GameRandom.Range(0f, 0.3f);
+
+    /// <summary>Places one cube centred on its box of cells and starts its fly-in.</summary>
+    public Cube_ Create_Cube_by_shap(Cell_ cell, int dir, int id, int width, int height, int long_)
+    {
+        var cube = Instantiate(Cube_template, Map_Cubes.Transform).GetComponent<Cube_>();
+        var position = cell.Transform.LocalPosition + new Vector3((width - 1) * 0.5f, (long_ - 1) * 0.5f, (height - 1) * 0.5f);
+        cube.SetPos(position, Delay_time);
+        cube.SetDir(dir, Delay_time);
+        cube.SetData(cell, width, height, long_, id);
+        return cube;
+    }
+
+    internal static void Raise_Cube_Out() => Cube_Out?.Invoke();
+
+    /// <summary>Forgets the flow's hooks; a fresh process or test starts without them.</summary>
+    public static void Reset_Hooks()
+    {
+        Board_Built = null;
+        Cube_Out = null;
+    }
+
+    private int SameCodeRun(int i, int j, int k, int di, int dj, int dk)
+    {
+        int run = 0;
+        for (i += di, j += dj, k += dk; GridIndex.Contains(map_data, i, j, k) && map_data[i, j, k] == now_data; i += di, j += dj, k += dk)
+            run++;
+        return run;
+    }
+
+    private GameObject Container(string name)
+    {
+        var container = new GameObject(name);
+        container.Transform.SetParent(Transform, worldPositionStays: false);
+        return container;
+    }
 }
