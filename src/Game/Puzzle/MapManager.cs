@@ -1,12 +1,13 @@
 using System.Numerics;
+using Tundrel.CashOut;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
 
 namespace Tundrel.Puzzle;
 
 /// <summary>
-/// Builds the board of the current level from cell and cube templates: cells first, then one cube per cell
-/// code (a large cube once, from its minimum corner), each flying in with a delay that grows with its
+/// Builds the board of the current level from cell and cube templates: cells first, then the cubes as
+/// <see cref="LevelCubes"/> measures them (a large cube once, from its minimum corner), each flying in with a delay that grows with its
 /// distance from the board centre. The flow hooks <see cref="Board_Built"/> to open the board for taps once
 /// the fly-in is over, and <see cref="Cube_Out"/> to check for a win after every exit.
 /// </summary>
@@ -46,10 +47,6 @@ public partial class MapManager : Behaviour
     /// <summary>Extents of the cube being built along j, k and i.</summary>
     public int width_, height_, long_;
 
-    /// <summary>Code of the large cube being measured, and those already built during this build.</summary>
-    public string now_data;
-    public readonly List<string> checkdata = [];
-
     protected override void Awake()
     {
         instance = this;
@@ -81,7 +78,6 @@ public partial class MapManager : Behaviour
     public void Create_Map_Cell(int x, int y, int z)
     {
         Delay_time = 0;
-        checkdata.Clear();
         for (int i = 0; i < x; i++)
             for (int j = 0; j < y; j++)
                 for (int k = 0; k < z; k++)
@@ -90,63 +86,22 @@ public partial class MapManager : Behaviour
                     cell.GetComponent<Cell_>().SetPosData(i, j, k);
                 }
 
+        // Empty cells keep the empty id they were made with; each cube is built from its minimum corner.
         var controll = FindObjectOfType<Cube_controll>();
-        int id = 1;
-        for (int i = 0; i < x; i++)
-            for (int j = 0; j < y; j++)
-                for (int k = 0; k < z; k++)
-                {
-                    var cell = DataManager.instance.GetCell_byIndex(i, j, k);
-                    var code = map_data[i, j, k];
-                    if (code == CellCode.Empty)
-                    {
-                        cell.Cube_id_inner = Puzzle.Cell_.Empty;
-                        continue;
-                    }
-                    CellCode.TryParse(code, out var letter, out int number);
-                    int dir = Dir_To_Int(letter);
-                    if (number == 1)
-                    {
-                        init_Shape();
-                    }
-                    else
-                    {
-                        if (checkdata.Contains(code)) continue;
-                        Check_Shape(i, j, k);
-                    }
-                    Create_DelayTime(i, j, k);
-                    var cube = Create_Cube_by_shap(cell, dir, id, width_, height_, long_);
-                    cube.cube_Controll = controll;
-                    id++;
-                }
+        foreach (var measured in LevelCubes.Measure(map_data))
+        {
+            width_ = measured.Width;
+            height_ = measured.Height;
+            long_ = measured.Long;
+            var cell = DataManager.instance.GetCell_byIndex(measured.I, measured.J, measured.K);
+            Create_DelayTime(measured.I, measured.J, measured.K);
+            var cube = Create_Cube_by_shap(cell, measured.Dir, measured.Id, width_, height_, long_);
+            cube.cube_Controll = controll;
+            if (ADManager.intance != null) ADManager.intance.Ad_add(measured.Id);
+        }
         Board_Built?.Invoke(Max_delay + Settle_time);
+        if (CashOutManger.CashOutBool && ADManager.intance != null) ADManager.intance.Ad_Set();
     }
-
-    public int Dir_To_Int(string letter) => Direction.ToNumber(letter);
-
-    public void init_Shape()
-    {
-        width_ = 1;
-        height_ = 1;
-        long_ = 1;
-    }
-
-    /// <summary>Measures the large cube whose minimum corner is (i, j, k) and marks its code as built.</summary>
-    public void Check_Shape(int i, int j, int k)
-    {
-        now_data = map_data[i, j, k];
-        checkdata.Add(now_data);
-        init_Shape();
-        Check_width_(i, j, k);
-        Check_height_(i, j, k);
-        Check_long_(i, j, k);
-    }
-
-    public void Check_width_(int i, int j, int k) => width_ += SameCodeRun(i, j, k, 0, 1, 0);
-
-    public void Check_height_(int i, int j, int k) => height_ += SameCodeRun(i, j, k, 0, 0, 1);
-
-    public void Check_long_(int i, int j, int k) => long_ += SameCodeRun(i, j, k, 1, 0, 0);
 
     /// <summary>About 0.3 s per cell of distance from the board centre, plus up to 0.3 s of jitter.</summary>
     public void Create_DelayTime(int i, int j, int k)
@@ -176,14 +131,6 @@ public partial class MapManager : Behaviour
     {
         Board_Built = null;
         Cube_Out = null;
-    }
-
-    private int SameCodeRun(int i, int j, int k, int di, int dj, int dk)
-    {
-        int run = 0;
-        for (i += di, j += dj, k += dk; GridIndex.Contains(map_data, i, j, k) && map_data[i, j, k] == now_data; i += di, j += dj, k += dk)
-            run++;
-        return run;
     }
 
     private GameObject Container(string name)

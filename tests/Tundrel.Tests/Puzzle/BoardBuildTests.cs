@@ -109,6 +109,29 @@ public class BoardBuildTests
         Assert.Null(board.StartDelayOrNull);
     }
 
+    [Theory]
+    [InlineData(true, 12, 2)]
+    [InlineData(true, 4, 0)]
+    [InlineData(true, 5, 1)]
+    [InlineData(false, 12, 0)]
+    public void A_fifth_of_the_cubes_become_reward_cubes_of_each_kind_only_with_cash_out_open(bool open, int cubes, int each)
+    {
+        using var board = new TestBoard();
+        CashOutManger.CashOutBool = open;
+        board.Build(TestBoard.Row(Enumerable.Repeat("U:1", cubes).ToArray()));
+
+        var all = board.Cubes();
+        Assert.Equal(each, all.Count(c => c.is_pp));
+        Assert.Equal(each, all.Count(c => c.is_amazom));
+        Assert.DoesNotContain(all, c => c.is_pp && c.is_amazom);
+        foreach (var cube in all)
+        {
+            Assert.Equal(cube.is_pp, cube.Transform.Find("PP")!.GameObject.ActiveSelf);
+            Assert.Equal(cube.is_amazom, cube.Transform.Find("Amazon")!.GameObject.ActiveSelf);
+        }
+        Assert.Equal(open ? cubes - 2 * each : cubes, board.Rewards.ad_ids.Count);
+    }
+
     internal static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
@@ -138,6 +161,7 @@ internal sealed class TestBoard : IDisposable
         root.AddComponent<LevelLoading>();
         Data = root.AddComponent<DataManager>();
         Map = root.AddComponent<MapManager>();
+        Rewards = root.AddComponent<ADManager>();
         Drag = root.AddComponent<Cube_controll>();
         MapManager.Board_Built += delay => StartDelayOrNull = delay;
         MapManager.Cube_Out += () => ExitsSeenClear.Add(Data.cells.All(c => c.Cube_id_inner == Cell_.Empty));
@@ -147,6 +171,7 @@ internal sealed class TestBoard : IDisposable
     public MapManager Map { get; }
     public DataManager Data { get; }
     public Cube_controll Drag { get; }
+    public ADManager Rewards { get; }
 
     public float? StartDelayOrNull { get; private set; }
     public float StartDelay => StartDelayOrNull ?? throw new InvalidOperationException("the board was not built");
