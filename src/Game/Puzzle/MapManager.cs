@@ -7,8 +7,8 @@ namespace Tundrel.Puzzle;
 
 /// <summary>
 /// Builds the board of the current level from cell and cube templates: cells first, then the cubes as
-/// <see cref="LevelCubes"/> measures them (a large cube once, from its minimum corner), each flying in with a delay that grows with its
-/// distance from the board centre. The flow hooks <see cref="Board_Built"/> to open the board for taps once
+/// <see cref="LevelCubes"/> measures them (a large cube once, from its minimum corner), each flying in with
+/// a delay that grows with its distance from the board centre. The flow hooks <see cref="Board_Built"/> to open the board for taps once
 /// the fly-in is over, and <see cref="Cube_Out"/> to check for a win after every exit.
 /// </summary>
 public partial class MapManager : Behaviour
@@ -23,7 +23,10 @@ public partial class MapManager : Behaviour
     /// <summary>Raised after a build with the seconds to wait before taps count (largest delay + 0.6).</summary>
     public static event Action<float> Board_Built;
 
-    /// <summary>Raised after every cube that leaves the board, once its cells are free.</summary>
+    /// <summary>
+    /// Raised after every cube that leaves the board, once its cells are free and it is no longer a child of
+    /// "Cubes" (so the hint rules can count the cubes left).
+    /// </summary>
     public static event Action Cube_Out;
 
     /// <summary>True in the game scene; false in the level-generator scene.</summary>
