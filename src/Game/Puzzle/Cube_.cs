@@ -1,0 +1,144 @@
+using System.Numerics;
+using Tundrel.CashOut;
+using Tundrel.Platform;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Puzzle;
+
+/// <summary>One cube of the board: its fly-in when built, and the slide, exit or bump when tapped.</summary>
+public class Cube_ : Behaviour, IPointerClickHandler
+{
+    private const string LogTag = "<Tundrel>  Cube_ ";
+    private const float FlyInSeconds = 0.5f;
+    private const float FlyInDistance = 20f;
+
+    public int Cube_id;
+
+    /// <summary>Unit direction vector in board axes; the cube's local up axis points along it.</summary>
+    public Vector3 Dir;
+
+    /// <summary>Extents along board x, y and z.</summary>
+    public int cube_width, cube_long, cube_height;
+
+    /// <summary>Resting local position after the fly-in.</summary>
+    public Vector3 Pos_;
+
+    /// <summary>True while sliding, exiting or bumping; a new bump waits for it to clear.</summary>
+    public bool is_move_tween;
+
+    /// <summary>The board drag; taps are ignored while it reports a drag.</summary>
+    public Cube_controll cube_Controll;
+
+    /// <summary>Reward cube of the Gold kind (badge "PP") or the Diamond kind (badge "Amazon").</summary>
+    public bool is_pp, is_amazom;
+
+    public string[] musicname = ["MergeSmall", "MergeMiddle", "Move"];
+
+    /// <summary>Stores the resting position and flies in from 20 times it after <paramref name="delay_time"/>.</summary>
+    public void SetPos(Vector3 pos, float delay_time)
+    {
+        Pos_ = pos;
+        Transform.LocalPosition = FlyInDistance * pos;
+        Transform.TweenLocalMove(Pos_, FlyInSeconds).SetDelay(delay_time);
+    }
+
+    /// <summary>Turns the cube to its direction: spinning in from a random orientation unless it sits at the board centre.</summary>
+    public void SetDir(int dir_num, float delay_time)
+    {
+        var target = Dir_Chang(dir_num);
+        if (Transform.LocalPosition == Vector3.Zero)
+        {
+            Transform.LocalEulerAngles = target;
+            return;
+        }
+        Transform.LocalEulerAngles = new Vector3(GameRandom.Range(0, 360), GameRandom.Range(0, 360), GameRandom.Range(0, 360));
+        Transform.TweenLocalRotate(target, FlyInSeconds).SetDelay(delay_time + 0.1f);
+    }
+
+    /// <summary>Sets <see cref="Dir"/> from a direction number (unknown numbers point right) and returns the cube's Euler angles for it.</summary>
+    public Vector3 Dir_Chang(int dir_num)
+    {
+        var (di, dj, dk) = Direction.Step(dir_num);
+        Dir = new Vector3(dj, di, dk);
+        return (dir_num is >= 1 and <= 6 ? dir_num : Direction.Right) switch
+        {
+            Direction.Up => Vector3.Zero,
+            Direction.Forward => new Vector3(90, 0, 0),
+            Direction.Back => new Vector3(-90, 0, 0),
+            Direction.Down => new Vector3(180, 0, 0),
+            Direction.Left => new Vector3(0, 0, 90),
+            _ => new Vector3(0, 0, -90),
+        };
+    }
+
+    /// <summary>Colours the cube, stores its extents and id, grows it from nothing and marks its cells.</summary>
+    public void SetData(Cell_ cell_, int width_, int height_, int long_, int id_)
+    {
+        CubeColour.Create_Skin(this);
+        cube_width = width_;
+        cube_height = height_;
+        cube_long = long_;
+        Cube_id = id_;
+        Transform.LocalScale = Vector3.Zero;
+        Transform.TweenScale(SizedScale(), FlyInSeconds).SetEase(Ease.OutBack);
+        DataManager.instance.Set_Cell_inner_id(cell_, width_, long_, height_, id_);
+    }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (CashOutManger.FormCount != 0 || (cube_Controll != null && cube_Controll._isStartRotate)) return;
+        LogUtility.instance.Log(LogTag + "CashOutManger.FormCount:" + CashOutManger.FormCount);
+        DataManager.instance.Check_Cube_Move(this);
+        Cube_shake();
+    }
+
+    /// <summary>Slides <paramref name="distance"/> cells along the cube's direction.</summary>
+    public void Cube_Move_to(float distance)
+    {
+        MusicUtil.Instance.PlayEffectMusic("SwitchActivated", true);
+        is_move_tween = true;
+        Transform.TweenLocalMove(Vector3.Normalize(Dir) * distance, 0.5f).SetRelative().SetEase(Ease.OutBack)
+            .OnComplete(() => is_move_tween = false);
+    }
+
+    /// <summary>Leaves the board: frees its cells, flies away along its up axis and is destroyed, then the board is checked for a win.</summary>
+    public void Cube_Move_out()
+    {
+        is_move_tween = true;
+        var collider = GetComponent<BoxCollider>();
+        if (collider is not null) collider.Enabled = false;
+        DataManager.instance.Clear_Cells_by_id(Cube_id);
+
+        Transform.TweenMove(FlyInDistance * Transform.Up, 3f).SetRelative().SetEase(Ease.OutQuad).OnComplete(() =>
+        {
+            Tweening.Kill(Transform);
+            Destroy(GameObject, 1f);
+        });
+        // Out of "Cubes", so it no longer counts as a cube on the board nor turns with it.
+        var container = Transform.Parent;
+        var outside = container is null || container.Parent is null ? null : container.Parent.Parent;
+        Transform.SetParent(outside, worldPositionStays: true);
+
+        MapManager.Raise_Cube_Out();
+    }
+
+    /// <summary>Bump sound and, unless already moving, a short back-and-forth along the last checked direction.</summary>
+    public void Cube_shake()
+    {
+        MusicUtil.Instance.PlayEffectMusic("ringPut", false);
+        if (is_move_tween) return;
+        is_move_tween = true;
+        Transform.TweenLocalMove(DataManager.instance.Move_dir * 0.2f, 0.1f).SetRelative().SetDelay(0.05f)
+            .SetLoops(2, LoopType.Yoyo).OnComplete(() => is_move_tween = false);
+    }
+
+    protected override void OnTriggerEnter(BoxCollider other) => Cube_shake();
+
+    /// <summary>The local scale that gives the turned cube its extents on the board axes.</summary>
+    private Vector3 SizedScale()
+    {
+        if (Dir.Y != 0) return new Vector3(cube_width, cube_long, cube_height);
+        if (Dir.Z != 0) return new Vector3(cube_width, cube_height, cube_long);
+        return new Vector3(cube_long, cube_width, cube_height);
+    }
+}

@@ -1,0 +1,30 @@
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Puzzle;
+
+/// <summary>The grid of the level being played, read from its level file.</summary>
+public partial class LevelLoading
+{
+    /// <summary>Extents along i (layers), j (x) and k (z).</summary>
+    public int Max_i, Max_j, Max_k;
+
+    /// <summary>Cell codes [i, j, k]; null until a level file was read.</summary>
+    public string[,,] map_data;
+
+    /// <summary>The text of the current level's file, or null when it is missing or empty.</summary>
+    public static string JsonRead() => LevelFile.LoadText(Level);
+
+    /// <summary>Reads the current level's grid and extents; leaves map_data null when the file is missing or malformed.</summary>
+    public void Init_Map()
+    {
+        map_data = LevelFile.Load(Level);
+        if (map_data is null)
+        {
+            LogUtility.instance.Log("<Tundrel>  LevelLoading no board for level " + Level);
+            return;
+        }
+        Max_i = map_data.GetLength(0);
+        Max_j = map_data.GetLength(1);
+        Max_k = map_data.GetLength(2);
+    }
+}
