@@ -17,6 +17,7 @@ public partial class LevelLoading
     /// <summary>Reads the current level's grid and extents; leaves map_data null when the file is missing or malformed.</summary>
     public void Init_Map()
     {
+        Check_level();
         map_data = LevelFile.Load(Level);
         if (map_data is null)
         {

@@ -82,7 +82,7 @@ public class BoardBuildTests
     public void A_shipped_level_with_a_large_cube_builds_every_cube_and_cell()
     {
         using var board = new TestBoard();
-        LevelLoading.Level = 5;
+        Prefs.SetInt(LevelLoading.LevelKey, 5);
         board.Map.Map_Start();
 
         var map = LevelFile.Load(5);
@@ -101,8 +101,8 @@ public class BoardBuildTests
     [Fact]
     public void A_level_without_a_file_builds_nothing()
     {
-        using var board = new TestBoard();
-        LevelLoading.Level = 999;
+        using var empty = new TempFolder();
+        using var board = new TestBoard(resourceRoot: empty.Path);
         board.Map.Map_Start();
 
         Assert.Empty(board.Data.cells);
@@ -144,13 +144,13 @@ public class BoardBuildTests
 /// </summary>
 internal sealed class TestBoard : IDisposable
 {
-    public TestBoard()
+    public TestBoard(string? resourceRoot = null)
     {
         MapManager.Reset_Hooks();
         CashOutManger.FormCount = 0;
         CashOutManger.CashOutBool = false;
         LevelLoading.Level = 0;
-        Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"));
+        Game = new HeadlessGame(resourceRoot: resourceRoot ?? Path.Combine(AppContext.BaseDirectory, "resources"));
         BoardTemplates.Register(Game.Scenes);
 
         var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
