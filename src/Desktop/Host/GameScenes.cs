@@ -1,5 +1,6 @@
 using Tundrel.Desktop.Demo;
 using Tundrel.Platform;
+using Tundrel.Scenes;
 
 namespace Tundrel.Desktop.Host;
 
@@ -8,6 +9,7 @@ internal static class GameScenes
 {
     public static void Register(SceneManagerView scenes)
     {
+        TundrelScenes.Register(scenes);
         scenes.Register(DemoScene.Name, DemoScene.Build);
         scenes.Register(LanguageDemoScene.Name, LanguageDemoScene.Build);
     }

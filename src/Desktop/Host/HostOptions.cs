@@ -1,12 +1,12 @@
-using Tundrel.Desktop.Demo;
+using Tundrel.Scenes;
 
 namespace Tundrel.Desktop.Host;
 
 /// <summary>How one run of the program goes, as the command line asked for it.</summary>
 public sealed record HostOptions
 {
-    /// <summary>The scene a plain start opens. The game's own start scene takes over once it exists.</summary>
-    public const string DefaultScene = DemoScene.Name;
+    /// <summary>The scene a plain start opens: the game's start-up scene.</summary>
+    public const string DefaultScene = StartScene.Name;
 
     public const int DefaultWidth = 720;
     public const int DefaultHeight = 1280;

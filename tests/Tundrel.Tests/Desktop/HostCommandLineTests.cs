@@ -42,7 +42,7 @@ public class HostCommandLineTests
     [Fact]
     public void Defaults_open_the_demo_at_phone_size_with_antialiasing()
     {
-        Assert.Equal(("Demo", 720, 1280, true, 1f), (Defaults.Scene, Defaults.Width, Defaults.Height, Defaults.Antialiasing, Defaults.ScreenshotAfter));
+        Assert.Equal(("Start", 720, 1280, true, 1f), (Defaults.Scene, Defaults.Width, Defaults.Height, Defaults.Antialiasing, Defaults.ScreenshotAfter));
         Assert.Null(Defaults.DataFolder);
     }
 
@@ -98,7 +98,7 @@ public class HostCommandLineTests
         foreach (var option in new[] { "--data-dir", "--screenshot", "--after", "--quit-after", "--frames", "--scene", "--width", "--height", "--no-msaa" })
             Assert.Contains(option, help);
         Assert.Contains("unless --quit-after is larger", help);
-        Assert.Contains("[default: Demo]", help);
+        Assert.Contains("[default: Start]", help);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -12,7 +12,7 @@ public class HostDemoSceneTests
     {
         var game = new HeadlessGame();
         GameScenes.Register(game.Scenes);
-        game.LoadScene(HostOptions.DefaultScene);
+        game.LoadScene(DemoScene.Name);
         game.Step();
         return game;
     }

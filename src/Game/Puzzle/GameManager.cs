@@ -1,0 +1,170 @@
+using System.Collections;
+using Tundrel.Platform;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Puzzle;
+
+/// <summary>
+/// The flow of one level in the game scene: waits for the start button on the first start of a run, builds the
+/// board, opens it for taps after the fly-in, shows the hints, detects the win and moves between levels.
+/// </summary>
+public class GameManager : Behaviour
+{
+    public const string GameScene = "Game";
+    private const string LogTag = "<Tundrel>  GameManager ";
+    private const string FingersName = "Fingers";
+
+    public static GameManager instance;
+
+    /// <summary>True until the player first presses start during this run.</summary>
+    public static bool is_first = true;
+
+    /// <summary>The two confetti effects of a win.</summary>
+    public ParticleEmitter success01, success02;
+
+    /// <summary>The success screen, until the screen manager owns it.</summary>
+    public GameObject success_panel;
+
+    protected override void Awake()
+    {
+        instance = this;
+        MapManager.Board_Built += Start_game;
+        MapManager.Cube_Out += On_Cube_Out;
+    }
+
+    // Waits for Start so every manager and the board drag of the scene have woken before the board is built.
+    protected override void Start()
+    {
+        if (!is_first) GameStart();
+    }
+
+    protected override void OnDestroy()
+    {
+        MapManager.Board_Built -= Start_game;
+        MapManager.Cube_Out -= On_Cube_Out;
+    }
+
+    /// <summary>The start button of the home panel: the run has started, build the board.</summary>
+    public void Press_Start()
+    {
+        if (!is_first) return;
+        is_first = false;
+        GameStart();
+    }
+
+    /// <summary>Builds the board and frames the camera for it.</summary>
+    public void GameStart()
+    {
+        var map = MapManager.instance;
+        map.Map_Start();
+        if (map.map_data != null && CameraManager.intance != null) CameraManager.intance.Set_View(map.Max_i, map.Max_j, map.Max_k);
+    }
+
+    public void Start_game(float time_Anim) => StartCoroutine(Delay_start(time_Anim));
+
+    public IEnumerator Delay_start(float time_Anim)
+    {
+        yield return new WaitForSeconds(time_Anim);
+        Start_All_Cube();
+        if (!Is_game()) yield break;
+        switch (LevelLoading.Level)
+        {
+            case 1: Show_Finger_(0, true); break;
+            case 2: Show_Finger_(1, true); break;
+            case 3: Show_Finger_(3, true); break;
+        }
+    }
+
+    public void Start_All_Cube()
+    {
+        foreach (var cube in GameObject.FindGameObjectsWithTag(BoardTemplates.CubeTag))
+        {
+            var collider = cube.GetComponent<BoxCollider>();
+            if (collider != null) collider.Enabled = true;
+        }
+    }
+
+    public void Check_success()
+    {
+        if (DataManager.instance.cells.Any(cell => cell.Cube_id_inner != Cell_.Empty)) return;
+        LogUtility.instance.Log(LogTag + "成功");
+        MusicUtil.Instance.PlayEffectMusic("Bling", true);
+        StartCoroutine(Regame_Delay());
+    }
+
+    public IEnumerator Regame_Delay()
+    {
+        yield return new WaitForSeconds(1f);
+        if (!Is_game()) yield break;
+        // The reward step after a win waits for the reward popup and packet layers.
+        Game_success();
+    }
+
+    public void Game_success()
+    {
+        MusicUtil.Instance.PlayEffectMusic("Confetti", true);
+        if (success01 != null) success01.Play();
+        if (success02 != null) success02.Play();
+        // The screen manager's success screen is not built yet; the scene's own panel stands in for it.
+        if (success_panel != null) success_panel.SetActive(true);
+    }
+
+    public void Next_Level()
+    {
+        MusicUtil.Instance.PlayEffectMusic("Button", true);
+        // The interstitial and the store review after every fifth level wait for the ad facade.
+        LevelLoading.instance.Set_Add_level();
+        SceneManager.LoadScene(GameScene);
+    }
+
+    /// <summary>Plays the same level again; the counter is unchanged, so the reload builds it anew.</summary>
+    public void Regame()
+    {
+        LogUtility.instance.Log(LogTag + "Regame");
+        // The replay interstitial waits for the ad facade.
+        SceneManager.LoadScene(GameScene);
+    }
+
+    public void Pre_Level()
+    {
+        LevelLoading.instance.Set_Sub_level();
+        SceneManager.LoadScene(GameScene);
+    }
+
+    /// <summary>Shows or hides hint <paramref name="index"/>; a scene without it is fine.</summary>
+    public void Show_Finger_(int index, bool act)
+    {
+        var fingers = GameObject.Find(FingersName);
+        if (fingers != null && fingers.Transform.ChildCount > index)
+            fingers.Transform.GetChild(index).GameObject.SetActive(act);
+    }
+
+    public void Show_data()
+    {
+        foreach (var cell in DataManager.instance.cells)
+            LogUtility.instance.Log(LogTag + "Cube_id_inner " + cell.Cube_id_inner);
+    }
+
+    /// <summary>After each exit: the hints of the tutorial levels follow the cubes left, then the board is checked.</summary>
+    private void On_Cube_Out()
+    {
+        if (Is_game()) Update_Hints();
+        Check_success();
+    }
+
+    private static void Update_Hints()
+    {
+        if (LevelLoading.Level == 1)
+        {
+            instance.Show_Finger_(0, false);
+        }
+        else if (LevelLoading.Level == 2)
+        {
+            bool oneLeft = MapManager.instance.Map_Cubes.Transform.ChildCount == 1;
+            if (oneLeft) instance.Show_Finger_(1, false);
+            instance.Show_Finger_(2, oneLeft);
+        }
+    }
+
+    private static bool Is_game() => MapManager.instance != null && MapManager.instance.is_game;
+}

@@ -1,0 +1,16 @@
+using Tundrel.Platform;
+using Tundrel.Puzzle;
+
+namespace Tundrel.Scenes;
+
+/// <summary>The start-up scene: the persistent root, then on to the game.</summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+
+    public static void Build(Scene scene)
+    {
+        FrameworkTemplates.CreateTundrelTool();
+        new GameObject("LoadSDK").AddComponent<LoadSDK>();
+    }
+}

@@ -1,0 +1,192 @@
+using Tundrel.CashOut;
+using Tundrel.Platform;
+using Tundrel.Platform.Testing;
+using Tundrel.Puzzle;
+using Tundrel.Scenes;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Tests.Puzzle;
+
+public class FlowTests
+{
+    [Fact]
+    public void The_first_start_waits_for_play_and_builds_the_stored_level_then()
+    {
+        using var flow = new FlowGame();
+        flow.Game.LoadScene(StartScene.Name);
+        flow.Game.Step(3);
+
+        Assert.Equal(GameManager.GameScene, flow.Game.Scenes.ActiveScene.Name);
+        Assert.NotNull(GameManager.instance);
+        Assert.Empty(DataManager.instance.cells);
+        Assert.True(flow.Panel(GameScene.StartPanelName).ActiveSelf);
+
+        flow.Press("Play");
+
+        Assert.False(GameManager.is_first);
+        Assert.False(flow.Panel(GameScene.StartPanelName).ActiveSelf);
+        Assert.Equal(1, LevelLoading.Level);
+        Assert.NotEmpty(DataManager.instance.cells);
+        Assert.Equal("Level 1", LevelLoading.instance.Level_txt.Value);
+    }
+
+    [Fact]
+    public void Taps_count_only_after_the_fly_in_and_the_first_hint_shows_then()
+    {
+        using var flow = new FlowGame();
+        flow.Start();
+        var cube = ExitPath.FindLeaving();
+        var hint = GameObject.Find("Fingers")!.Transform.GetChild(0).GameObject;
+
+        flow.Game.Tap(cube.GameObject);
+        Assert.Contains(DataManager.instance.cells, cell => cell.Cube_id_inner == cube.Cube_id);
+        Assert.False(hint.ActiveSelf);
+
+        flow.Settle();
+        Assert.True(hint.ActiveSelf);
+        flow.Game.Tap(cube.GameObject);
+        Assert.DoesNotContain(DataManager.instance.cells, cell => cell.Cube_id_inner == cube.Cube_id);
+        Assert.False(hint.ActiveSelf);
+    }
+
+    [Fact]
+    public void Clearing_level_1_shows_the_success_panel_and_confetti_after_one_second()
+    {
+        using var flow = new FlowGame();
+        flow.Start();
+        flow.Settle();
+        var success = flow.Panel(GameScene.SuccessPanelName);
+
+        flow.ClearBoard();
+        Assert.True(MusicUtil.Instance.CurrEffectPlayingSources.ContainsKey("Bling"));
+        flow.Game.Advance(0.9f);
+        Assert.False(success.ActiveSelf);
+        flow.Game.Advance(0.2f);
+
+        Assert.True(success.ActiveSelf);
+        Assert.True(MusicUtil.Instance.CurrEffectPlayingSources.ContainsKey("Confetti"));
+        Assert.True(GameManager.instance.success01.IsPlaying);
+        Assert.True(GameManager.instance.success02.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(200, 3)]
+    public void Next_stores_the_following_level_and_rebuilds_the_board_at_once(int won, int next)
+    {
+        using var flow = new FlowGame();
+        Prefs.SetInt(LevelLoading.LevelKey, won);
+        flow.Start();
+        flow.Settle();
+        flow.ClearBoard();
+        flow.Game.Advance(1.1f);
+
+        flow.Press("Next");
+        flow.Game.Step();
+
+        Assert.Equal(next, LevelLoading.Level);
+        Assert.Equal(next, Prefs.GetInt(LevelLoading.LevelKey));
+        Assert.False(flow.Panel(GameScene.StartPanelName).ActiveSelf);
+        Assert.False(flow.Panel(GameScene.SuccessPanelName).ActiveSelf);
+        Assert.Equal(LevelFile.Load(next).Length, DataManager.instance.cells.Count);
+        Assert.Equal($"Level {next}", LevelLoading.instance.Level_txt.Value);
+    }
+
+    [Fact]
+    public void Replay_rebuilds_the_same_level_and_its_cubes_open_after_the_fly_in()
+    {
+        using var flow = new FlowGame();
+        Prefs.SetInt(LevelLoading.LevelKey, 4);
+        flow.Start();
+        var before = DataManager.instance;
+        flow.Settle();
+        flow.ClearBoard();
+        flow.Game.Advance(1.1f);
+
+        flow.Press("Replay");
+        flow.Game.Step();
+
+        Assert.NotSame(before, DataManager.instance);
+        Assert.Equal(4, LevelLoading.Level);
+        Assert.Equal(LevelFile.Load(4).Length, DataManager.instance.cells.Count);
+        Assert.All(GameObject.FindGameObjectsWithTag(BoardTemplates.CubeTag), cube => Assert.False(cube.GetComponent<BoxCollider>()!.Enabled));
+        flow.Settle();
+        flow.ClearBoard();
+        flow.Game.Advance(1.1f);
+        Assert.True(flow.Panel(GameScene.SuccessPanelName).ActiveSelf);
+    }
+
+    [Fact]
+    public void Previous_level_from_level_1_stays_at_level_1()
+    {
+        using var flow = new FlowGame();
+        flow.Start();
+
+        GameManager.instance.Pre_Level();
+        flow.Game.Step(2);
+
+        Assert.Equal(1, Prefs.GetInt(LevelLoading.LevelKey));
+        Assert.Equal(LevelFile.Load(1).Length, DataManager.instance.cells.Count);
+    }
+}
+
+/// <summary>The registered game scenes on a headless engine with the shipped resources, its static state reset.</summary>
+internal sealed class FlowGame : IDisposable
+{
+    public FlowGame()
+    {
+        MapManager.Reset_Hooks();
+        CashOutManger.FormCount = 0;
+        CashOutManger.CashOutBool = false;
+        LevelLoading.Level = 0;
+        GameManager.is_first = true;
+        GameManager.instance = null;
+        Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"));
+        TundrelScenes.Register(Game.Scenes);
+    }
+
+    public HeadlessGame Game { get; }
+
+    /// <summary>Loads the game scene and presses Play.</summary>
+    public void Start()
+    {
+        Game.LoadScene(GameManager.GameScene);
+        Game.Step();
+        Press("Play");
+    }
+
+    /// <summary>Waits out the fly-in of the board just built.</summary>
+    public void Settle() => Game.Advance(MapManager.instance.Max_delay + MapManager.Settle_time + 0.05f);
+
+    /// <summary>
+    /// Taps cubes whose way out is free until the board is empty; a cube hidden behind others from the camera
+    /// gets the click directly, as a player would reach it after turning the board.
+    /// </summary>
+    public void ClearBoard()
+    {
+        for (int taps = 0; DataManager.instance.cells.Any(cell => cell.Cube_id_inner != Cell_.Empty); taps++)
+        {
+            Assert.True(taps < 400, "the board did not clear");
+            var cube = ExitPath.FindLeaving();
+            Assert.NotNull(cube);
+            Game.Tap(cube.GameObject);
+            if (DataManager.instance.cells.Any(cell => cell.Cube_id_inner == cube.Cube_id)) cube.OnPointerClick(null!);
+        }
+    }
+
+    public GameObject Panel(string name) => GameObject.Find("Canvas")!.Transform.Find(name)!.GameObject;
+
+    public void Press(string button)
+    {
+        var target = GameObject.FindObjectsOfType<Button>().Single(b => b.Name == button + "Button" && b.GameObject.ActiveInHierarchy);
+        Game.Tap(target.GameObject);
+    }
+
+    public void Dispose()
+    {
+        MapManager.Reset_Hooks();
+        GameManager.instance = null;
+        GameManager.is_first = true;
+        Game.Dispose();
+    }
+}
