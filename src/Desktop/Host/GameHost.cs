@@ -86,6 +86,7 @@ internal static class GameHost
             using var quit = new QuitSignal();
             if (options.Language is LanguageType language) Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)language);
             engine.SceneManager.LoadSceneNow(options.Scene);
+            if (options.AutoPlay) AutoPlayer.Create();
             return RunFrames(options, engine, audio, world, ui, quit, log);
         }
         finally

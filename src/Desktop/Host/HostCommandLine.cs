@@ -78,12 +78,17 @@ internal sealed class HostCommandLine
         Description = "Draw without multisample antialiasing (cheaper on software renderers)",
     };
 
+    private readonly Option<bool> autoplay = new("--autoplay")
+    {
+        Description = "Let a bot play: it presses Play and Next and taps cubes whose way out is free",
+    };
+
     public HostCommandLine(Func<HostOptions, int> run)
     {
         Command = new RootCommand("Tundrel Cubes: tap the cubes off the stack, each along its arrow.\n"
             + $"Exit status: {ExitCode.Success} done, {ExitCode.Failure} failed (the log says why), {ExitCode.NoDisplay} no display.")
         {
-            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, noMsaa,
+            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, noMsaa, autoplay,
         };
         screenshot.Validators.Add(r =>
         {
@@ -114,6 +119,7 @@ internal sealed class HostCommandLine
         Height = result.GetValue(height),
         Antialiasing = !result.GetValue(noMsaa),
         Language = result.GetValue(language),
+        AutoPlay = result.GetValue(autoplay),
     };
 
     private static LanguageType? ReadLanguage(ArgumentResult result)

@@ -31,6 +31,9 @@ public sealed record HostOptions
     /// <summary>A language to switch to before the first scene (stored, as a choice in the settings would be).</summary>
     public LanguageType? Language { get; init; }
 
+    /// <summary>A bot plays the game by itself.</summary>
+    public bool AutoPlay { get; init; }
+
     /// <summary>
     /// When the run ends by itself, in unscaled game seconds: a screenshot ends it right after the shot unless
     /// --quit-after asks for longer; without a screenshot only --quit-after does. Null: it runs until closed

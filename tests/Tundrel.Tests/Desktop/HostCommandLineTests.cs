@@ -16,6 +16,7 @@ public class HostCommandLineTests
         { "--screenshot shot.PNG --after 2 --quit-after 5", Defaults with { ScreenshotPath = "shot.PNG", ScreenshotAfter = 2f, QuitAfter = 5f } },
         { "--quit-after 4", Defaults with { QuitAfter = 4f } },
         { "--frames 30", Defaults with { Frames = 30 } },
+        { "--autoplay", Defaults with { AutoPlay = true } },
         { "--scene Start", Defaults with { Scene = "Start" } },
         { "--width 800 --height 600", Defaults with { Width = 800, Height = 600 } },
         { "--no-msaa", Defaults with { Antialiasing = false } },

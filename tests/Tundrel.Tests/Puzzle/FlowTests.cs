@@ -77,9 +77,7 @@ public class FlowTests
         using var flow = new FlowGame();
         Prefs.SetInt(LevelLoading.LevelKey, won);
         flow.Start();
-        flow.Settle();
-        flow.ClearBoard();
-        flow.Game.Advance(1.1f);
+        flow.Win();
 
         flow.Press("Next");
         flow.Game.Step();
@@ -99,9 +97,7 @@ public class FlowTests
         Prefs.SetInt(LevelLoading.LevelKey, 4);
         flow.Start();
         var before = DataManager.instance;
-        flow.Settle();
-        flow.ClearBoard();
-        flow.Game.Advance(1.1f);
+        flow.Win();
 
         flow.Press("Replay");
         flow.Game.Step();
@@ -110,9 +106,7 @@ public class FlowTests
         Assert.Equal(4, LevelLoading.Level);
         Assert.Equal(LevelFile.Load(4).Length, DataManager.instance.cells.Count);
         Assert.All(GameObject.FindGameObjectsWithTag(BoardTemplates.CubeTag), cube => Assert.False(cube.GetComponent<BoxCollider>()!.Enabled));
-        flow.Settle();
-        flow.ClearBoard();
-        flow.Game.Advance(1.1f);
+        flow.Win();
         Assert.True(flow.Panel(GameScene.SuccessPanelName).ActiveSelf);
     }
 
@@ -172,6 +166,14 @@ internal sealed class FlowGame : IDisposable
             Game.Tap(cube.GameObject);
             if (DataManager.instance.cells.Any(cell => cell.Cube_id_inner == cube.Cube_id)) cube.OnPointerClick(null!);
         }
+    }
+
+    /// <summary>Clears the board just built once it opens, and waits out the win sequence.</summary>
+    public void Win()
+    {
+        Settle();
+        ClearBoard();
+        Game.Advance(1.1f);
     }
 
     public GameObject Panel(string name) => GameObject.Find("Canvas")!.Transform.Find(name)!.GameObject;

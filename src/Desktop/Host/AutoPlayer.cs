@@ -1,0 +1,40 @@
+using Tundrel.Platform;
+using Tundrel.Puzzle;
+
+namespace Tundrel.Desktop.Host;
+
+/// <summary>
+/// Plays the game by itself for --autoplay: every 0.4 s it presses Play or Next when one shows, else taps a cube
+/// whose way out is free, level after level. It outlives the scene loads between levels.
+/// </summary>
+internal sealed class AutoPlayer : Behaviour
+{
+    private const float Rate = 0.4f;
+
+    public static void Create()
+    {
+        var go = new GameObject("AutoPlayer");
+        go.AddComponent<AutoPlayer>();
+        DontDestroyOnLoad(go);
+    }
+
+    protected internal override void Start() => InvokeRepeating(Act, Rate, Rate);
+
+    private void Act()
+    {
+        if (GameManager.instance == null || Press("PlayButton") || Press("NextButton")) return;
+        var cube = ExitPath.FindLeaving();
+        if (cube == null) return;
+        var collider = cube.GetComponent<BoxCollider>();
+        // Closed colliders mean the board is still flying in.
+        if (collider != null && collider.Enabled) cube.OnPointerClick(null!);
+    }
+
+    private static bool Press(string name)
+    {
+        var button = FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.GameObject.ActiveInHierarchy);
+        if (button == null) return false;
+        button.OnPointerClick(null!);
+        return true;
+    }
+}
