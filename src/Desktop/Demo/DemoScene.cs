@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tundrel.Platform;
+using Tundrel.Scenes;
 
 namespace Tundrel.Desktop.Demo;
 
@@ -108,27 +109,27 @@ internal static class DemoScene
         canvas.GetComponent<Canvas>()!.ScaleMode = CanvasScaleMode.Expand;
 
         // Bottom-most, so the panel and the button above it keep their own taps.
-        var dragArea = DemoUi.UiObject("Drag Area", canvas.Transform);
+        var dragArea = UiParts.Create("Drag Area", canvas.Transform);
         dragArea.RectTransform!.Stretch();
         dragArea.AddComponent<Image>().Color = Color.Clear;
         var turner = dragArea.AddComponent<StackTurner>();
         turner.Stack = stack;
 
-        var panel = DemoUi.UiObject("Panel", canvas.Transform);
-        DemoUi.Place(panel, anchorY: 1f, y: -30f, width: 660f, height: 470f);
+        var panel = UiParts.Create("Panel", canvas.Transform);
+        UiParts.Place(panel, 0.5f, 1f, new Vector2(0f, -30f), new Vector2(660f, 470f));
         var panelImage = panel.AddComponent<Image>();
         panelImage.Color = PanelColor;
         panelImage.CornerRadius = 28f;
 
-        var title = DemoUi.Label(panel.Transform, "Title", "Tundrel Cubes", 56, Color.White);
-        DemoUi.Place(title, anchorY: 1f, y: -24f, width: 620f, height: 72f);
+        var title = UiParts.Label(panel.Transform, "Title", "Tundrel Cubes", 56, Color.White).GameObject;
+        UiParts.Place(title, 0.5f, 1f, new Vector2(0f, -24f), new Vector2(620f, 72f));
 
-        var bar = DemoUi.UiObject("Bar", panel.Transform);
-        DemoUi.Place(bar, anchorY: 1f, y: -112f, width: 560f, height: 26f);
+        var bar = UiParts.Create("Bar", panel.Transform);
+        UiParts.Place(bar, 0.5f, 1f, new Vector2(0f, -112f), new Vector2(560f, 26f));
         var track = bar.AddComponent<Image>();
         track.Color = new Color(1f, 1f, 1f, 0.15f);
         track.CornerRadius = 13f;
-        var fill = DemoUi.UiObject("Fill", bar.Transform);
+        var fill = UiParts.Create("Fill", bar.Transform);
         fill.RectTransform!.Stretch();
         var fillImage = fill.AddComponent<Image>();
         fillImage.Color = Accent;
@@ -140,17 +141,17 @@ internal static class DemoScene
 
         for (int i = 0; i < Greetings.Length; i++)
         {
-            var line = DemoUi.Label(panel.Transform, $"Greeting {i}", Greetings[i], 30, new Color(0.9f, 0.93f, 1f));
-            DemoUi.Place(line, anchorY: 1f, y: -160f - 42f * i, width: 620f, height: 42f);
+            var line = UiParts.Label(panel.Transform, $"Greeting {i}", Greetings[i], 30, new Color(0.9f, 0.93f, 1f)).GameObject;
+            UiParts.Place(line, 0.5f, 1f, new Vector2(0f, -160f - 42f * i), new Vector2(620f, 42f));
         }
 
-        var button = DemoUi.UiObject("Reverse Button", canvas.Transform);
-        DemoUi.Place(button, anchorY: 0f, y: 40f, width: 320f, height: 96f);
+        var button = UiParts.Create("Reverse Button", canvas.Transform);
+        UiParts.Place(button, 0.5f, 0f, new Vector2(0f, 40f), new Vector2(320f, 96f));
         var buttonImage = button.AddComponent<Image>();
         buttonImage.Color = Accent;
         buttonImage.CornerRadius = 48f;
         button.AddComponent<Button>().OnClick.AddListener(turner.Reverse);
-        var caption = DemoUi.Label(button.Transform, "Caption", "Reverse", 40, new Color(0.12f, 0.1f, 0.08f));
+        var caption = UiParts.Label(button.Transform, "Caption", "Reverse", 40, new Color(0.12f, 0.1f, 0.08f)).GameObject;
         caption.RectTransform!.Stretch();
     }
 }

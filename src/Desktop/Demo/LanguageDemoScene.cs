@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tundrel.Platform;
+using Tundrel.Scenes;
 using Tundrel.ToolUtil;
 
 namespace Tundrel.Desktop.Demo;
@@ -32,30 +33,30 @@ internal static class LanguageDemoScene
         canvasObject.GetComponent<Canvas>()!.ScaleMode = CanvasScaleMode.Expand;
         canvasObject.AddComponent<LanguageTool>();
 
-        var panel = DemoUi.UiObject("Panel", canvasObject.Transform);
-        DemoUi.Place(panel, anchorY: 1f, y: -60f, width: 660f, height: 1000f);
+        var panel = UiParts.Create("Panel", canvasObject.Transform);
+        UiParts.Place(panel, 0.5f, 1f, new Vector2(0f, -60f), new Vector2(660f, 1000f));
         var panelImage = panel.AddComponent<Image>();
         panelImage.Color = PanelColor;
         panelImage.CornerRadius = 32f;
 
-        var title = DemoUi.Label(panel.Transform, "Title-Settings", "Settings", 60, Color.White);
-        DemoUi.Place(title, anchorY: 1f, y: -30f, width: 620f, height: 90f);
+        var title = UiParts.Label(panel.Transform, "Title-Settings", "Settings", 60, Color.White).GameObject;
+        UiParts.Place(title, 0.5f, 1f, new Vector2(0f, -30f), new Vector2(620f, 90f));
 
         for (int i = 0; i < Rows.Length; i++)
         {
-            var row = DemoUi.Label(panel.Transform, Rows[i], "", 38, Ink);
-            DemoUi.Place(row, anchorY: 1f, y: -150f - 70f * i, width: 600f, height: 60f);
+            var row = UiParts.Label(panel.Transform, Rows[i], "", 38, Ink).GameObject;
+            UiParts.Place(row, 0.5f, 1f, new Vector2(0f, -150f - 70f * i), new Vector2(600f, 60f));
         }
 
         for (int i = 0; i < Buttons.Length; i++)
         {
-            var button = DemoUi.UiObject(Buttons[i] + " Button", panel.Transform);
-            DemoUi.Place(button, anchorY: 0f, y: 250f - 110f * i, width: 420f, height: 90f);
+            var button = UiParts.Create(Buttons[i] + " Button", panel.Transform);
+            UiParts.Place(button, 0.5f, 0f, new Vector2(0f, 250f - 110f * i), new Vector2(420f, 90f));
             var image = button.AddComponent<Image>();
             image.Color = Accent;
             image.CornerRadius = 45f;
             button.AddComponent<Button>();
-            var caption = DemoUi.Label(button.Transform, Buttons[i], "", 40, new Color(0.12f, 0.1f, 0.08f));
+            var caption = UiParts.Label(button.Transform, Buttons[i], "", 40, new Color(0.12f, 0.1f, 0.08f)).GameObject;
             caption.RectTransform!.Stretch();
         }
 
@@ -64,13 +65,13 @@ internal static class LanguageDemoScene
 
     private static void BuildLanguageList(Transform canvas)
     {
-        var list = DemoUi.UiObject("Language List", canvas);
-        DemoUi.Place(list, anchorY: 0f, y: 90f, width: 420f, height: 80f);
+        var list = UiParts.Create("Language List", canvas);
+        UiParts.Place(list, 0.5f, 0f, new Vector2(0f, 90f), new Vector2(420f, 80f));
         var image = list.AddComponent<Image>();
         image.Color = new Color(0.22f, 0.26f, 0.4f);
         image.CornerRadius = 20f;
         var dropdown = list.AddComponent<Dropdown>();
-        var caption = DemoUi.Label(list.Transform, "Caption", "", 34, Color.White);
+        var caption = UiParts.Label(list.Transform, "Caption", "", 34, Color.White).GameObject;
         caption.RectTransform!.Stretch();
         dropdown.CaptionText = caption.GetComponent<Text>();
         dropdown.ItemHeight = 56f;

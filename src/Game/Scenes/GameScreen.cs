@@ -31,8 +31,8 @@ internal static class GameScreen
 
     public static Text LevelLabel(Transform canvas)
     {
-        var label = Label(canvas, "LevelText", "", 56, Ink);
-        Place(label.GameObject, 0.5f, 1f, new Vector2(0f, -80f), new Vector2(600f, 90f));
+        var label = UiParts.Label(canvas, "LevelText", "", 56, Ink);
+        UiParts.Place(label.GameObject, 0.5f, 1f, new Vector2(0f, -80f), new Vector2(600f, 90f));
         return label;
     }
 
@@ -70,31 +70,12 @@ internal static class GameScreen
     private static void Button(Transform parent, string text, Vector2 position, Vector2 size, Action onClick)
     {
         var go = UiParts.Create(text + "Button", parent, typeof(Image), typeof(Button));
-        Place(go, 0.5f, 0.5f, position, size);
+        UiParts.Place(go, 0.5f, 0.5f, position, size);
         var image = go.GetComponent<Image>();
         image.Color = Accent;
         image.CornerRadius = size.Y / 2f;
         go.GetComponent<Button>().OnClick.AddListener(onClick);
-        var label = Label(go.Transform, "Text", text, 64, Color.White);
+        var label = UiParts.Label(go.Transform, "Text", text, 64, Color.White);
         UiParts.Stretch(label.GameObject);
-    }
-
-    private static Text Label(Transform parent, string name, string value, int size, Color colour)
-    {
-        var label = UiParts.Create(name, parent, typeof(Text)).GetComponent<Text>();
-        label.Value = value;
-        label.FontSize = size;
-        label.Color = colour;
-        label.Alignment = TextAlignment.MiddleCenter;
-        label.RaycastTarget = false;
-        return label;
-    }
-
-    private static void Place(GameObject go, float anchorX, float anchorY, Vector2 position, Vector2 size)
-    {
-        var rect = go.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(anchorX, anchorY);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
     }
 }

@@ -4,7 +4,7 @@ using Tundrel.Platform;
 namespace Tundrel.Scenes;
 
 /// <summary>Small helpers for template builders: UI objects placed under a parent, pictures from the resources.</summary>
-internal static class UiParts
+public static class UiParts
 {
     /// <summary>A UI object with <paramref name="components"/>, a child of <paramref name="parent"/> (a root when null).</summary>
     public static GameObject Create(string name, Transform parent, params Type[] components)
@@ -12,6 +12,27 @@ internal static class UiParts
         var go = new GameObject(name, [typeof(RectTransform), .. components]);
         if (parent != null) go.Transform.SetParent(parent, false);
         return go;
+    }
+
+    /// <summary>A centred label that lets the pointer through.</summary>
+    public static Text Label(Transform parent, string name, string value, int size, Color colour)
+    {
+        var label = Create(name, parent, typeof(Text)).GetComponent<Text>();
+        label.Value = value;
+        label.FontSize = size;
+        label.Color = colour;
+        label.Alignment = TextAlignment.MiddleCenter;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>Anchors and pivots the element at one point of its parent, at an offset, with a size.</summary>
+    public static void Place(GameObject go, float anchorX, float anchorY, Vector2 position, Vector2 size)
+    {
+        var rect = go.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(anchorX, anchorY);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
     }
 
     /// <summary>A picture of the resources (a path below "Imgs/" without extension), sized to its pixels.</summary>
