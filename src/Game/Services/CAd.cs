@@ -12,6 +12,9 @@ public class CAd
     /// <summary>The device plugin the facade calls; tests put in their own.</summary>
     public static TundrelPlugin TundrelPluginClass = new();
 
+    /// <summary>The ad adapter every screen asks for ads.</summary>
+    public CAdBase ad = new CAdVorna();
+
     /// <summary>The device's two-letter country code, empty when unknown.</summary>
     public string getCountry()
     {

@@ -1,0 +1,7 @@
+namespace Tundrel.Ad;
+
+// The callers' callbacks for ad outcomes; each takes nothing and returns nothing.
+public delegate void Reward_Succe_Call();
+public delegate void Reward_Skip_Call();
+public delegate void Reward_NoAd_Call();
+public delegate void In_Close_Call();
