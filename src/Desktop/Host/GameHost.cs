@@ -66,6 +66,7 @@ internal static class GameHost
                 LogSink = sink,
                 Store = store,
                 ResourceRoot = Path.Combine(AppContext.BaseDirectory, ResourceStore.FolderName),
+                DataFolder = folder,
                 Audio = audio,
                 Input = new RaylibInput(),
                 ScreenWidth = Raylib.GetScreenWidth(),

@@ -33,9 +33,10 @@ public class GameManager : Behaviour
     }
 
     // Waits for Start so every manager and the board drag of the scene have woken before the board is built.
+    // The generator scene's builder starts itself.
     protected override void Start()
     {
-        if (!is_first) GameStart();
+        if (!is_first && Is_game()) GameStart();
     }
 
     protected override void OnDestroy()
@@ -52,13 +53,8 @@ public class GameManager : Behaviour
         GameStart();
     }
 
-    /// <summary>Builds the board and frames the camera for it.</summary>
-    public void GameStart()
-    {
-        var map = MapManager.instance;
-        map.Map_Start();
-        if (map.map_data != null && CameraManager.intance != null) CameraManager.intance.Set_View(map.Max_i, map.Max_j, map.Max_k);
-    }
+    /// <summary>Builds the board, which frames the camera for it.</summary>
+    public void GameStart() => MapManager.instance.Map_Start();
 
     public void Start_game(float time_Anim) => StartCoroutine(Delay_start(time_Anim));
 

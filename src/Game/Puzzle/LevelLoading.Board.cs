@@ -1,3 +1,4 @@
+using Tundrel.CashOut;
 using Tundrel.ToolUtil;
 
 namespace Tundrel.Puzzle;
@@ -18,6 +19,7 @@ public partial class LevelLoading
     public void Init_Map()
     {
         Check_level();
+        Iphone12Panel.TestLevel = Level - 1;
         map_data = LevelFile.Load(Level);
         if (map_data is null)
         {

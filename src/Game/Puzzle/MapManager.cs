@@ -59,22 +59,39 @@ public partial class MapManager : Behaviour
         if (Map_Cubes is null) Map_Cubes = Container("Cubes");
     }
 
-    /// <summary>Builds the board of the current level; a level without a readable file builds nothing.</summary>
+    // The generator scene has no start button: its board is built as soon as the scene runs.
+    protected override void Start()
+    {
+        if (!is_game) Map_Start();
+    }
+
+    /// <summary>
+    /// Builds the board of the current level (or, in the generator scene, of a freshly generated grid) and frames
+    /// the camera for it; a level without a readable file builds nothing.
+    /// </summary>
     public void Map_Start()
     {
-        if (!is_game)
-        {
-            LogUtility.instance.Log(LogTag + "the generator scene builds its own grids");
-            return;
-        }
-        var loading = LevelLoading.instance;
-        loading.Init_Map();
-        if (loading.map_data is null) return;
-        map_data = loading.map_data;
+        var grid = is_game ? Level_Grid() : Generated_Grid();
+        if (grid is null) return;
+        map_data = grid;
         Max_i = map_data.GetLength(0);
         Max_j = map_data.GetLength(1);
         Max_k = map_data.GetLength(2);
         Create_Map_Cell(Max_i, Max_j, Max_k);
+        if (CameraManager.intance != null) CameraManager.intance.Set_View(Max_i, Max_j, Max_k);
+    }
+
+    private static string[,,] Level_Grid()
+    {
+        LevelLoading.instance.Init_Map();
+        return LevelLoading.instance.map_data;
+    }
+
+    private static string[,,] Generated_Grid()
+    {
+        if (MapCreate.instance != null) return MapCreate.instance.Init_Map();
+        LogUtility.instance.Log(LogTag + "the generator scene has no generator");
+        return null;
     }
 
     /// <summary>Builds cells and cubes for <see cref="map_data"/> with extents (x, y, z) = (Max_i, Max_j, Max_k).</summary>

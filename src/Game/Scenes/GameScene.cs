@@ -17,10 +17,11 @@ public static class GameScene
     private static readonly Color Background = new(0.93f, 0.95f, 0.98f);
 
     /// <summary>
-    /// Far enough that a 6 x 6 x 6 board, turned any way, fits across a 720 x 1280 screen at the widest view
-    /// the camera manager picks (50 degrees): its bounding sphere of radius 5.2 needs 20.5 units.
+    /// Far enough that a 6 x 6 x 6 board (the largest the pack holds), turned about its vertical axis, fits across
+    /// a 720 x 1280 screen at the widest view the camera manager picks (50 degrees): its 8.5-unit diagonal needs
+    /// about 18 units; a little above the board so its top layer shows.
     /// </summary>
-    private static readonly Vector3 CameraPosition = new(0f, 7f, -21.5f);
+    private static readonly Vector3 CameraPosition = new(0f, 5.9f, -18.1f);
 
     public static void Build(Scene scene)
     {
@@ -45,7 +46,7 @@ public static class GameScene
         flow.success_panel = GameScreen.SuccessPanel(canvas, flow);
     }
 
-    private static Camera BuildCamera()
+    internal static Camera BuildCamera()
     {
         var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = go.AddComponent<Camera>();

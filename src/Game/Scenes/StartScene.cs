@@ -3,7 +3,7 @@ using Tundrel.Puzzle;
 
 namespace Tundrel.Scenes;
 
-/// <summary>The start-up scene: the persistent root, then on to the game.</summary>
+/// <summary>The start-up scene: the persistent root and the packet games' records, then on to the game.</summary>
 public static class StartScene
 {
     public const string Name = "Start";
@@ -12,5 +12,6 @@ public static class StartScene
     {
         FrameworkTemplates.CreateTundrelTool();
         new GameObject("LoadSDK").AddComponent<LoadSDK>();
+        PacketGames.Register(new GameObject("GConfig").AddComponent<GConfig>());
     }
 }

@@ -13,5 +13,6 @@ public static class TundrelScenes
         FrameworkTemplates.Register(scenes);
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(GameManager.GameScene, GameScene.Build);
+        scenes.Register(LevelCreateScene.Name, LevelCreateScene.Build);
     }
 }

@@ -18,6 +18,7 @@ public sealed partial class Engine : IDisposable
     public Screen Screen { get; }
     public IKeyValueStore Store { get; }
     public ResourceStore Resources { get; }
+    public DataFolder DataFolder { get; }
     public IAudioDevice Audio { get; }
     public IInputSource InputSource { get; }
 
@@ -52,6 +53,7 @@ public sealed partial class Engine : IDisposable
         Store = options.Store ?? new MemoryKeyValueStore();
         Audio = options.Audio ?? new SilentAudioDevice(Time);
         Resources = new ResourceStore(options.ResourceRoot, Log, Audio);
+        DataFolder = options.DataFolder ?? new DataFolder();
         InputSource = options.Input ?? new ScriptedInput();
         RethrowHookExceptions = options.RethrowHookExceptions;
         Objects = new ObjectRegistry();

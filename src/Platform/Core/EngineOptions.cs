@@ -7,6 +7,9 @@ public sealed class EngineOptions
     public ILogSink LogSink { get; init; } = new ConsoleLogSink();
     public IKeyValueStore? Store { get; init; }
     public string? ResourceRoot { get; init; }
+
+    /// <summary>Where the game writes its own files; the platform's application data folder when not given.</summary>
+    public DataFolder? DataFolder { get; init; }
     public IAudioDevice? Audio { get; init; }
     public IInputSource? Input { get; init; }
     public int ScreenWidth { get; init; } = 720;

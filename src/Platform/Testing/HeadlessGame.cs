@@ -15,12 +15,14 @@ public sealed partial class HeadlessGame : IDisposable
         Clock = new ManualClock(now);
         Log = new MemoryLogSink();
         Input = new ScriptedInput();
+        DataPath = Directory.CreateTempSubdirectory("tundrel-headless-").FullName;
         Engine = new Engine(new EngineOptions
         {
             Clock = Clock,
             LogSink = Log,
             Store = store,
             ResourceRoot = resourceRoot,
+            DataFolder = new DataFolder(DataPath),
             Input = Input,
             RandomSeed = seed,
             ScreenWidth = screenWidth,
@@ -33,6 +35,9 @@ public sealed partial class HeadlessGame : IDisposable
     public ManualClock Clock { get; }
     public MemoryLogSink Log { get; }
     public ScriptedInput Input { get; }
+
+    /// <summary>A fresh data folder per game, so nothing a test writes reaches the player's own folder.</summary>
+    public string DataPath { get; }
 
     public SceneManagerView Scenes => Engine.SceneManager;
 
@@ -72,5 +77,9 @@ public sealed partial class HeadlessGame : IDisposable
         return true;
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Directory.Delete(DataPath, recursive: true);
+    }
 }

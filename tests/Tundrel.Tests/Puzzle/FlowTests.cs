@@ -88,6 +88,7 @@ public class FlowTests
         Assert.False(flow.Panel(GameScene.SuccessPanelName).ActiveSelf);
         Assert.Equal(LevelFile.Load(next).Length, DataManager.instance.cells.Count);
         Assert.Equal($"Level {next}", LevelLoading.instance.Level_txt.Value);
+        Assert.Equal(next - 1, Iphone12Panel.TestLevel);
     }
 
     [Fact]
