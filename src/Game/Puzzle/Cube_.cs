@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tundrel.Ad;
 using Tundrel.CashOut;
+using Tundrel.CashOutGame;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
 
@@ -89,6 +91,7 @@ public class Cube_ : Behaviour, IPointerClickHandler
         if (CashOutManger.FormCount != 0 || (cube_Controll != null && cube_Controll._isStartRotate)) return;
         LogUtility.instance.Log(LogTag + "CashOutManger.FormCount:" + CashOutManger.FormCount);
         DataManager.instance.Check_Cube_Move(this);
+        CAd.instance.vibrateShort();
         Cube_shake();
     }
 
@@ -119,8 +122,33 @@ public class Cube_ : Behaviour, IPointerClickHandler
         var outside = container is null || container.Parent is null ? null : container.Parent.Parent;
         Transform.SetParent(outside, worldPositionStays: true);
 
+        if (CashOutManger.CashOutBool) Exit_Rewards();
         MapManager.Raise_Cube_Out();
     }
+
+    /// <summary>The rewards an exit earns while the cash-out layer is open: the level-2 reward and reward cubes' own.</summary>
+    private void Exit_Rewards()
+    {
+        var map = MapManager.instance;
+        if (map != null && map.is_game && LevelLoading.Level == 2)
+        {
+            if (map.Map_Cubes.Transform.ChildCount == 1) Open_Gold_Popup("FreeGD");
+            else Offer_Diamond(EventName.FreeDA);
+        }
+        if (is_pp) Open_Gold_Popup("ComboGD");
+        if (is_amazom) Offer_Diamond(EventName.ComboDA);
+    }
+
+    private static void Open_Gold_Popup(string eventName) =>
+        CashOutInstance.Instance.OpenRecvieView("Gold", eventName, () => Log(eventName + " taken"), () => Log(eventName + ": no ad"));
+
+    private static void Offer_Diamond(EventName eventName)
+    {
+        if (DSDKManager.instance != null)
+            DSDKManager.instance.ShowReceiveView(CurrencyName.Diamond, eventName, taken => Log(eventName + " taken: " + taken));
+    }
+
+    private static void Log(string text) => LogUtility.instance.Log(LogTag + text);
 
     /// <summary>Bump sound and, unless already moving, a short back-and-forth along the last checked direction.</summary>
     public void Cube_shake()

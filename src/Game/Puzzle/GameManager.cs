@@ -1,4 +1,7 @@
 using System.Collections;
+using Tundrel.Ad;
+using Tundrel.CashOut;
+using Tundrel.CashOutGame;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
 
@@ -83,7 +86,7 @@ public class GameManager : Behaviour
     public void Check_success()
     {
         if (DataManager.instance.cells.Any(cell => cell.Cube_id_inner != Cell_.Empty)) return;
-        LogUtility.instance.Log(LogTag + "成功");
+        Log("成功");
         MusicUtil.Instance.PlayEffectMusic("Bling", true);
         StartCoroutine(Regame_Delay());
     }
@@ -92,7 +95,15 @@ public class GameManager : Behaviour
     {
         yield return new WaitForSeconds(1f);
         if (!Is_game()) yield break;
-        // The reward step after a win waits for the reward popup and packet layers.
+        if (!CashOutManger.CashOutBool)
+        {
+            Game_success();
+            yield return null;
+        }
+        if (LevelLoading.Level == 1)
+            CashOutInstance.Instance.OpenRecvieView("Gold", "FreeGD", () => Log("FreeGD taken"), () => Log("FreeGD: no ad"));
+        else if (LevelLoading.Level != 2 && DSDKManager.instance != null)
+            DSDKManager.instance.ShowReceiveView(CurrencyName.Diamond, EventName.PassDA, taken => Log("PassDA taken: " + taken));
         Game_success();
     }
 
@@ -108,7 +119,9 @@ public class GameManager : Behaviour
     public void Next_Level()
     {
         MusicUtil.Instance.PlayEffectMusic("Button", true);
-        // The interstitial and the store review after every fifth level wait for the ad facade.
+        if (!CashOutManger.CashOutBool)
+            CAd.instance.ad.ShowAdAnyway(CDataEvenName.C_S_PP, CDataEvenName.C_NextLevel, () => Log("next-level ad closed"));
+        if (LevelLoading.Level % 5 == 0) CAd.instance.AskForReviewNow();
         LevelLoading.instance.Set_Add_level();
         SceneManager.LoadScene(GameScene);
     }
@@ -116,8 +129,8 @@ public class GameManager : Behaviour
     /// <summary>Plays the same level again; the counter is unchanged, so the reload builds it anew.</summary>
     public void Regame()
     {
-        LogUtility.instance.Log(LogTag + "Regame");
-        // The replay interstitial waits for the ad facade.
+        Log("Regame");
+        CAd.instance.ad.ShowAdAnyway(CDataEvenName.C_S_PP, CDataEvenName.C_Replay, () => Log("replay ad closed"));
         SceneManager.LoadScene(GameScene);
     }
 
@@ -161,6 +174,8 @@ public class GameManager : Behaviour
             instance.Show_Finger_(2, oneLeft);
         }
     }
+
+    private static void Log(string text) => LogUtility.instance.Log(LogTag + text);
 
     private static bool Is_game() => MapManager.instance != null && MapManager.instance.is_game;
 }

@@ -15,6 +15,21 @@ public class CAd
     /// <summary>The ad adapter every screen asks for ads.</summary>
     public CAdBase ad = new CAdVorna();
 
+    /// <summary>True once the store page has been opened for a review in this run.</summary>
+    public bool isReview;
+
+    /// <summary>Opens the store page for a review, once per run.</summary>
+    public void AskForReviewNow()
+    {
+        if (isReview) return;
+        isReview = true;
+        navigateToMarket();
+    }
+
+    public void vibrateShort() => TundrelPluginClass.vibrateShort();
+
+    public void navigateToMarket() => TundrelPluginClass.navigateToMarket();
+
     /// <summary>The device's two-letter country code, empty when unknown.</summary>
     public string getCountry()
     {

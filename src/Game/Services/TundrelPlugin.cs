@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Ad;
 
@@ -19,4 +20,12 @@ public class TundrelPlugin
             return "";
         }
     }
+
+    /// <summary>A desktop has nothing to vibrate.</summary>
+    public virtual void vibrateShort()
+    {
+    }
+
+    /// <summary>There is no store app on the desktop: the request is logged.</summary>
+    public virtual void navigateToMarket() => LogUtility.instance.Log("TundrelPlugin navigateToMarket: no store page on this desktop");
 }

@@ -1,3 +1,4 @@
+using Tundrel.Ad;
 using Tundrel.CashOut;
 using Tundrel.Platform;
 using Tundrel.Platform.Testing;
@@ -112,6 +113,30 @@ public class FlowTests
     }
 
     [Fact]
+    public void Next_and_replay_ask_for_interstitials_and_every_fifth_level_asks_for_a_review_once_per_run()
+    {
+        var ads = new RecordingAds();
+        var plugin = new RecordingPlugin();
+        using var flow = new FlowGame(ads, plugin);
+        Prefs.SetInt(LevelLoading.LevelKey, 4);
+        flow.Start();
+
+        foreach (var _ in new[] { 4, 5, 6 })
+        {
+            flow.Win();
+            flow.Press("Next");
+            flow.Game.Step();
+        }
+        flow.Win();
+        flow.Press("Replay");
+        flow.Game.Step();
+
+        Assert.Equal(["C_S_PP/C_NextLevel", "C_S_PP/C_NextLevel", "C_S_PP/C_NextLevel", "C_S_PP/C_Replay"], ads.Requests);
+        Assert.Equal(1, plugin.StorePages);
+        Assert.True(plugin.Vibrations >= 4);
+    }
+
+    [Fact]
     public void Previous_level_from_level_1_stays_at_level_1()
     {
         using var flow = new FlowGame();
@@ -128,8 +153,14 @@ public class FlowTests
 /// <summary>The registered game scenes on a headless engine with the shipped resources, its static state reset.</summary>
 internal sealed class FlowGame : IDisposable
 {
-    public FlowGame()
+    private readonly CAdBase ads = CAd.instance.ad;
+    private readonly TundrelPlugin plugin = CAd.TundrelPluginClass;
+
+    public FlowGame(CAdBase? testAds = null, TundrelPlugin? testPlugin = null)
     {
+        CAd.instance.ad = testAds ?? ads;
+        CAd.TundrelPluginClass = testPlugin ?? plugin;
+        CAd.instance.isReview = false;
         MapManager.Reset_Hooks();
         CashOutManger.FormCount = 0;
         CashOutManger.CashOutBool = false;
@@ -187,9 +218,33 @@ internal sealed class FlowGame : IDisposable
 
     public void Dispose()
     {
+        CAd.instance.ad = ads;
+        CAd.TundrelPluginClass = plugin;
+        CAd.instance.isReview = false;
         MapManager.Reset_Hooks();
         GameManager.instance = null;
         GameManager.is_first = true;
         Game.Dispose();
     }
+}
+
+/// <summary>An ad adapter that records interstitial requests and closes each at once.</summary>
+internal sealed class RecordingAds : CAdBase
+{
+    public List<string> Requests { get; } = [];
+
+    public override void ShowAdAnyway(string scenes, string position, In_Close_Call close)
+    {
+        Requests.Add(scenes + "/" + position);
+        close();
+    }
+}
+
+internal sealed class RecordingPlugin : TundrelPlugin
+{
+    public int StorePages { get; private set; }
+    public int Vibrations { get; private set; }
+
+    public override void navigateToMarket() => StorePages++;
+    public override void vibrateShort() => Vibrations++;
 }
