@@ -6,7 +6,10 @@ using Tundrel.Platform;
 
 namespace Tundrel.FrameTime;
 
-/// <summary>Our side of the comparison: the engine running the stack scene, drawn by the world and UI renderers.</summary>
+/// <summary>
+/// Our side of the comparison: the engine running a scene with cubes under a turning pivot, drawn by the world
+/// and UI renderers — either the stack scene or the real game scene.
+/// </summary>
 internal sealed class EngineStack : IDisposable
 {
     private readonly Engine engine;
@@ -14,9 +17,8 @@ internal sealed class EngineStack : IDisposable
     private readonly UiRenderer ui;
     private readonly FontCache fonts;
     private readonly long[] spent = new long[3];
-    private Transform pivot = null!;
 
-    public EngineStack(RenderSettings settings, IClock clock, PrimitiveShape shape = PrimitiveShape.Cube)
+    private EngineStack(RenderSettings settings, IClock clock, string? resourceRoot)
     {
         engine = new Engine(new EngineOptions
         {
@@ -25,26 +27,44 @@ internal sealed class EngineStack : IDisposable
             ScreenWidth = BenchWindow.Width,
             ScreenHeight = BenchWindow.Height,
             RandomSeed = 7,
+            ResourceRoot = resourceRoot,
+            DataFolder = new DataFolder(Path.Combine(Path.GetTempPath(), "tundrel-frametime-data")),
         });
-        engine.SceneManager.Register("Stack", _ =>
-        {
-            StackScene.BuildCamera();
-            pivot = StackScene.BuildStack(shape);
-            StackScene.BuildHud();
-        });
-        engine.SceneManager.LoadSceneNow("Stack");
         world = new WorldRenderer(engine.Log, settings);
         fonts = new FontCache(engine.Log);
         var catalog = new FontCatalog(Path.Combine(Path.GetTempPath(), "tundrel-frametime-fonts"), engine.Log);
         ui = new UiRenderer(engine.Log, new TextLayouter(catalog), fonts);
     }
 
-    /// <summary>How far the stack has turned about up, in degrees.</summary>
+    /// <summary>The stack scene: a 6 × 6 × 6 stack of arrow cubes turning under a heads-up display.</summary>
+    public static EngineStack Stack(RenderSettings settings, IClock clock, PrimitiveShape shape = PrimitiveShape.Cube)
+    {
+        var stack = new EngineStack(settings, clock, resourceRoot: null);
+        stack.engine.SceneManager.Register("Stack", _ =>
+        {
+            StackScene.BuildCamera();
+            stack.Pivot = StackScene.BuildStack(shape);
+            StackScene.BuildHud();
+        });
+        stack.engine.SceneManager.LoadSceneNow("Stack");
+        return stack;
+    }
+
+    /// <summary>The real game, started empty; <see cref="GameRun"/> takes it from its first frame to a board in play.</summary>
+    public static EngineStack Game(RenderSettings settings, IClock clock, string resourceRoot) =>
+        new(settings, clock, resourceRoot);
+
+    public Engine Engine => engine;
+
+    /// <summary>The object whose cubes are measured; it turns about up.</summary>
+    public Transform Pivot { get; set; } = null!;
+
+    /// <summary>How far the pivot has turned about up, in degrees.</summary>
     public float TurnDegrees
     {
         get
         {
-            var turn = pivot.Rotation;
+            var turn = Pivot.Rotation;
             return 2f * MathF.Atan2(turn.Y, turn.W) * Mathf.Rad2Deg;
         }
     }
@@ -56,7 +76,11 @@ internal sealed class EngineStack : IDisposable
     public void ResetSpent() => Array.Clear(spent);
 
     /// <summary>Nudges one cube, so the next frame takes it out of the merged mesh and rebuilds that.</summary>
-    public void NudgeCube() => pivot.GetChild(0).LocalPosition += new System.Numerics.Vector3(0f, 0.01f, 0f);
+    public void NudgeCube()
+    {
+        var cube = Pivot.GetComponentsInChildren<MeshRenderer>()[0].Transform;
+        cube.LocalPosition += new System.Numerics.Vector3(0f, 0.01f, 0f);
+    }
 
     public void Draw()
     {

@@ -12,13 +12,25 @@ internal static class Measurement
 {
     private const int WarmUpFrames = 60, Rounds = 10;
 
-    public static void Run(RenderSettings settings, int frames, DateTime processStart)
+    public static void Run(RenderSettings settings, int frames, DateTime processStart, bool game)
     {
         using var window = new BenchWindow(settings);
-        using var ours = new EngineStack(settings, new SystemClock());
-        BenchWindow.Frame(ours.Draw);
-        var firstFrame = DateTime.Now - processStart;
-        using var bare = new BareStack();
+        using var ours = game
+            ? EngineStack.Game(settings, new SystemClock(), Path.Combine(AppContext.BaseDirectory, "resources"))
+            : EngineStack.Stack(settings, new SystemClock());
+        string start;
+        if (game)
+        {
+            var (firstInteractive, boardOpen, level) = GameRun.Start(ours, processStart);
+            start = $"game scene, level {level}: first interactive frame (home panel) {firstInteractive.TotalMilliseconds:F0} ms " +
+                    $"after process start; the board takes taps {boardOpen.TotalMilliseconds:F0} ms after its load (fly-in included)";
+        }
+        else
+        {
+            BenchWindow.Frame(ours.Draw);
+            start = $"stack scene: first frame drawn {(DateTime.Now - processStart).TotalMilliseconds:F0} ms after process start";
+        }
+        using var bare = new BareStack(ours.Pivot, Camera.Main!);
 
         // The bare stack carries on turning from wherever ours stopped, so both draw the same range of views.
         long last = 0, blockStart = 0, bareSpent = 0;
@@ -51,14 +63,14 @@ internal static class Measurement
         double rebuild = RebuildCost(ours);
         double ourMedian = ourFrames.Median(), bareMedian = bareFrames.Median();
         Console.WriteLine($"window: {BenchWindow.Width} x {BenchWindow.Height}, MSAA 4x {(settings.Antialiasing ? "on" : "off")}, " +
-                          $"resting cubes merged {(settings.MergeResting ? "on" : "off")}, {StackScene.CubeCount} cubes");
+                          $"resting cubes merged {(settings.MergeResting ? "on" : "off")}, {bare.CubeCount} cubes");
         Console.WriteLine($"ours: median {ourMedian:F2} ms, 90th percentile {ourFrames.Percentile(0.9):F2} ms over {ourFrames.Count} frames " +
                           $"(CPU per frame: engine update {update:F3} ms, 3D pass {world:F3} ms, UI pass {ui:F3} ms; " +
                           $"{(double)allocated / ourFrames.Count:F0} bytes allocated per frame)");
         Console.WriteLine($"a frame in which one cube starts to move (stack mesh rebuilt without it): 3D pass {rebuild:F3} ms CPU");
         Console.WriteLine($"bare: median {bareMedian:F2} ms, 90th percentile {bareFrames.Percentile(0.9):F2} ms over {bareFrames.Count} frames " +
                           $"(CPU per frame: 3D pass {bareSpent * 1000.0 / Stopwatch.Frequency / bareFrames.Count:F3} ms)");
-        Console.WriteLine($"first frame drawn {firstFrame.TotalMilliseconds:F0} ms after process start");
+        Console.WriteLine(start);
         Console.WriteLine($"peak resident memory: {ProcessMemory.PeakResidentMiB():F1} MiB");
         Console.WriteLine($"frame-time ratio: {ourMedian / bareMedian:F3}");
     }

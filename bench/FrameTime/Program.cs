@@ -4,8 +4,9 @@ using Tundrel.Desktop.Rendering;
 namespace Tundrel.FrameTime;
 
 /// <summary>
-/// `dotnet run -c Release --project bench/FrameTime [-- --frames N] [--no-msaa] [--no-merge] [--shots FOLDER]`:
-/// measures our frame against a bare loop (the last line is the ratio), or with --shots writes pictures instead.
+/// `dotnet run -c Release --project bench/FrameTime [-- --game] [--frames N] [--no-msaa] [--no-merge] [--shots FOLDER]`:
+/// measures our frame (the stack scene, or with --game the real game on its largest board) against a bare loop
+/// (the last line is the ratio), or with --shots writes pictures instead.
 /// </summary>
 public static class Program
 {
@@ -20,7 +21,7 @@ public static class Program
         var settings = new RenderSettings(Antialiasing: !args.Contains("--no-msaa"), MergeResting: !args.Contains("--no-merge"));
         int frames = Option(args, "--frames") is { } n ? int.Parse(n) : 300;
         if (Option(args, "--shots") is { } folder) Showcase.Run(settings, Path.GetFullPath(folder));
-        else Measurement.Run(settings, frames, processStart);
+        else Measurement.Run(settings, frames, processStart, game: args.Contains("--game"));
         return 0;
     }
 

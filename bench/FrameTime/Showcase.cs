@@ -22,7 +22,7 @@ internal static class Showcase
     private static void Stack(RenderSettings settings, string folder, PrimitiveShape shape, string name, bool closeUp = false)
     {
         var clock = new ManualClock();
-        using var ours = new EngineStack(settings, clock, shape);
+        using var ours = EngineStack.Stack(settings, clock, shape);
         if (closeUp)
         {
             var camera = Camera.Main!.Transform;
