@@ -42,7 +42,7 @@ public sealed class RedeemServerHost : IAsyncDisposable
             await app.StartAsync(cancel);
             var baseUrl = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
                 .Addresses.First().TrimEnd('/');
-            app.Logger.LogInformation("Redeem server listening on {BaseUrl}, reviews in {Database}", baseUrl, reviews.FilePath);
+            app.Logger.LogInformation("Listening on {BaseUrl}, reviews in {Database}", baseUrl, reviews.FilePath);
             return new RedeemServerHost(app, reviews, baseUrl);
         }
         catch
