@@ -25,7 +25,7 @@ public sealed class RedeemProtocol
     private readonly BodyCipher cipher;
     private readonly Economy economy;
     private readonly ReviewStore reviews;
-    private readonly bool open;
+    private readonly string configurationAnswer;
     private readonly TimeProvider clock;
     private readonly ILogger log;
 
@@ -34,7 +34,9 @@ public sealed class RedeemProtocol
         this.cipher = cipher;
         this.economy = economy;
         this.reviews = reviews;
-        this.open = open;
+        configurationAnswer = (open
+            ? new JsonObject { ["isSuccess"] = true, ["data"] = economy.Data.DeepClone() }
+            : new JsonObject { ["isSuccess"] = false }).ToJsonString(Wire);
         this.clock = clock;
         this.log = log;
     }
@@ -45,15 +47,12 @@ public sealed class RedeemProtocol
         foreach (var (name, value) in startUp)
         {
             if (value is JsonValue text && text.GetValueKind() == JsonValueKind.String) continue;
-            await Refuse(context, ConfigurationPath, StatusCodes.Status400BadRequest, $"{name} is not a string");
+            await Refuse(context, ConfigurationPath, StatusCodes.Status400BadRequest, $"{Printable(name)} is not a string");
             return;
         }
         log.LogInformation("Configuration for game {GameId} {AppVersion} on {System}",
             Member(startUp, "gameId"), Member(startUp, "appVersion"), Member(startUp, "system"));
-        var answer = open
-            ? new JsonObject { ["isSuccess"] = true, ["data"] = economy.Data.DeepClone() }
-            : new JsonObject { ["isSuccess"] = false };
-        await Answer(context, StatusCodes.Status200OK, answer);
+        await Answer(context, StatusCodes.Status200OK, configurationAnswer);
     }
 
     public async Task Submission(HttpContext context)
@@ -136,11 +135,13 @@ public sealed class RedeemProtocol
 
     private static JsonObject Failure(string message) => new() { ["isSuccess"] = false, ["msg"] = message };
 
-    private async Task Answer(HttpContext context, int status, JsonObject answer)
+    private Task Answer(HttpContext context, int status, JsonObject answer) => Answer(context, status, answer.ToJsonString(Wire));
+
+    private async Task Answer(HttpContext context, int status, string answerJson)
     {
         context.Response.StatusCode = status;
         context.Response.ContentType = "text/plain; charset=utf-8";
-        await context.Response.WriteAsync(cipher.Encrypt(answer.ToJsonString(Wire)));
+        await context.Response.WriteAsync(cipher.Encrypt(answerJson));
     }
 
     private static string Member(JsonObject owner, string name) => Printable(owner[name]?.GetValue<string>() ?? "?");

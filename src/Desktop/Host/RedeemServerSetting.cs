@@ -20,16 +20,19 @@ public sealed record RedeemServerSetting
     /// <summary>The other server's base address; only for <see cref="RedeemServerMode.Remote"/>.</summary>
     public Uri? Url { get; }
 
-    /// <summary>"embedded", "off" or an http(s) address; null with the reason when <paramref name="text"/> is none of them.</summary>
+    /// <summary>
+    /// "embedded", "off" or an http(s) base address (no query, no credentials: it is logged); null with the reason
+    /// when <paramref name="text"/> is none of them.
+    /// </summary>
     public static RedeemServerSetting? Parse(string text, out string? problem)
     {
         problem = null;
         if (string.Equals(text, EmbeddedWord, StringComparison.OrdinalIgnoreCase)) return Embedded;
         if (string.Equals(text, OffWord, StringComparison.OrdinalIgnoreCase)) return Off;
         if (Uri.TryCreate(text, UriKind.Absolute, out var url) && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps)
-            && url.Query.Length == 0 && url.Fragment.Length == 0)
+            && url.Query.Length == 0 && url.Fragment.Length == 0 && url.UserInfo.Length == 0)
             return new RedeemServerSetting(RedeemServerMode.Remote, url);
-        problem = $"'{text}' is not {EmbeddedWord}, {OffWord} or an http(s) address";
+        problem = $"'{text}' is not {EmbeddedWord}, {OffWord} or an http(s) address without query or credentials";
         return null;
     }
 

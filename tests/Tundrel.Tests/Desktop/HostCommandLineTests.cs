@@ -79,6 +79,7 @@ public class HostCommandLineTests
     [InlineData("--language 3", "'3' is not one of")]
     [InlineData("--redeem-server ftp://host/", "--redeem-server: 'ftp://host/' is not embedded, off or an http(s) address")]
     [InlineData("--redeem-server somewhere", "is not embedded, off or an http(s) address")]
+    [InlineData("--redeem-server http://user:pw@host/", "without query or credentials")]
     [InlineData("--redeem-key short-secret", "--redeem-key: the AES key must be 16 bytes")]
     public void Bad_lines_are_refused_with_a_reason_and_never_start_the_game(string line, string reason)
     {
