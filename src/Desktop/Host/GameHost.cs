@@ -21,6 +21,9 @@ internal static class GameHost
     /// <summary>Where font faces copied out of collections are kept, inside the data folder.</summary>
     public const string FontCacheFolder = "FontCache";
 
+    /// <summary>The redeem server of this run, for the game's redeem client; none until the run has chosen it.</summary>
+    public static RedeemEndpoint RedeemEndpoint { get; private set; } = RedeemEndpoint.None;
+
     public static int Run(HostOptions options)
     {
         var folder = new DataFolder(options.DataFolder);
@@ -32,7 +35,19 @@ internal static class GameHost
         try
         {
             log.Info($"Starting scene '{options.Scene}' in {options.Width} × {options.Height}; data in {folder.Path}");
-            return RunInWindow(options, folder, clock, sink, log);
+            var settings = HostSettings.Load(folder, log);
+            var redeem = RedeemConnection.Open(options.RedeemServer ?? settings.RedeemServer, options.RedeemKey ?? settings.RedeemKey, folder, log)
+                .GetAwaiter().GetResult();
+            try
+            {
+                RedeemEndpoint = redeem.Endpoint;
+                return RunInWindow(options, folder, clock, sink, log);
+            }
+            finally
+            {
+                redeem.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                RedeemEndpoint = RedeemEndpoint.None;
+            }
         }
         catch (Exception e)
         {

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Parsing;
 using Tundrel.Platform;
+using Tundrel.RedeemServer;
 
 namespace Tundrel.Desktop.Host;
 
@@ -83,17 +84,35 @@ internal sealed class HostCommandLine
         Description = "Let a bot play: it presses Play and Next and taps cubes whose way out is free",
     };
 
+    private readonly Option<RedeemServerSetting?> redeemServer = new("--redeem-server")
+    {
+        HelpName = "embedded|off|URL",
+        Description = $"The redeem server: started inside the game (the default), none, or one at an address [default: from {HostSettings.FileName}]",
+        CustomParser = ReadRedeemServer,
+    };
+
+    private readonly Option<string?> redeemKey = new("--redeem-key")
+    {
+        HelpName = "KEY",
+        Description = $"The 16-character key shared with the redeem server [default: from {HostSettings.FileName}, else a fresh one per run]",
+    };
+
     public HostCommandLine(Func<HostOptions, int> run)
     {
         Command = new RootCommand("Tundrel Cubes: tap the cubes off the stack, each along its arrow.\n"
             + $"Exit status: {ExitCode.Success} done, {ExitCode.Failure} failed (the log says why), {ExitCode.NoDisplay} no display.")
         {
-            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, noMsaa, autoplay,
+            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, noMsaa, autoplay, redeemServer, redeemKey,
         };
         screenshot.Validators.Add(r =>
         {
             if (r.GetValue(screenshot) is string path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 r.AddError("--screenshot writes a PNG: the file name must end in .png");
+        });
+        redeemKey.Validators.Add(r =>
+        {
+            // The reason only: the key itself never reaches the console.
+            if (BodyCipher.KeyProblem(r.GetValue(redeemKey)) is string problem) r.AddError("--redeem-key: " + problem);
         });
         Command.Validators.Add(r =>
         {
@@ -120,7 +139,17 @@ internal sealed class HostCommandLine
         Antialiasing = !result.GetValue(noMsaa),
         Language = result.GetValue(language),
         AutoPlay = result.GetValue(autoplay),
+        RedeemServer = result.GetValue(redeemServer),
+        RedeemKey = result.GetValue(redeemKey),
     };
+
+    private static RedeemServerSetting? ReadRedeemServer(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var setting = RedeemServerSetting.Parse(token, out var problem);
+        if (setting is null) result.AddError("--redeem-server: " + problem);
+        return setting;
+    }
 
     private static LanguageType? ReadLanguage(ArgumentResult result)
     {

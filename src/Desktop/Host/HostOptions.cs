@@ -34,6 +34,12 @@ public sealed record HostOptions
     /// <summary>A bot plays the game by itself.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>The redeem server chosen on the command line; null: the settings file's.</summary>
+    public RedeemServerSetting? RedeemServer { get; init; }
+
+    /// <summary>The redeem key given on the command line; null: the settings file's.</summary>
+    public string? RedeemKey { get; init; }
+
     /// <summary>
     /// When the run ends by itself, in unscaled game seconds: a screenshot ends it right after the shot unless
     /// --quit-after asks for longer; without a screenshot only --quit-after does. Null: it runs until closed

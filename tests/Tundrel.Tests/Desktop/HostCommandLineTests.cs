@@ -22,6 +22,10 @@ public class HostCommandLineTests
         { "--no-msaa", Defaults with { Antialiasing = false } },
         { "--language thai", Defaults with { Language = LanguageType.Thai } },
         { "--language TW", Defaults with { Language = LanguageType.TW } },
+        { "--redeem-server off", Defaults with { RedeemServer = RedeemServerSetting.Off } },
+        { "--redeem-server Embedded", Defaults with { RedeemServer = RedeemServerSetting.Embedded } },
+        { "--redeem-server http://10.0.0.5:8080/rdm", Defaults with { RedeemServer = RedeemServerSetting.Parse("http://10.0.0.5:8080/rdm", out _) } },
+        { "--redeem-key 0123456789abcdef", Defaults with { RedeemKey = "0123456789abcdef" } },
     };
 
     [Theory]
@@ -73,6 +77,10 @@ public class HostCommandLineTests
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("--language Klingon", "'Klingon' is not one of En, ID")]
     [InlineData("--language 3", "'3' is not one of")]
+    [InlineData("--redeem-server ftp://host/", "--redeem-server: 'ftp://host/' is not embedded, off or an http(s) address")]
+    [InlineData("--redeem-server somewhere", "is not embedded, off or an http(s) address")]
+    [InlineData("--redeem-server http://user:pw@host/", "without query or credentials")]
+    [InlineData("--redeem-key short-secret", "--redeem-key: the AES key must be 16 bytes")]
     public void Bad_lines_are_refused_with_a_reason_and_never_start_the_game(string line, string reason)
     {
         bool started = false;
@@ -96,10 +104,21 @@ public class HostCommandLineTests
         var commandLine = new HostCommandLine(_ => throw new InvalidOperationException("help must not start the game"));
         Assert.Equal(0, commandLine.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output }));
         var help = output.ToString();
-        foreach (var option in new[] { "--data-dir", "--screenshot", "--after", "--quit-after", "--frames", "--scene", "--width", "--height", "--no-msaa" })
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--after", "--quit-after", "--frames", "--scene", "--width", "--height", "--no-msaa",
+                     "--redeem-server", "--redeem-key" })
             Assert.Contains(option, help);
         Assert.Contains("unless --quit-after is larger", help);
         Assert.Contains("[default: Start]", help);
+    }
+
+    [Fact]
+    public void A_refused_key_is_not_repeated_on_the_console()
+    {
+        var commandLine = new HostCommandLine(_ => 0);
+        var output = new StringWriter();
+        commandLine.Parse(["--redeem-key", "short-secret"]).Invoke(new InvocationConfiguration { Output = output, Error = output });
+        Assert.Contains("--redeem-key", output.ToString());
+        Assert.DoesNotContain("short-secret", output.ToString());
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -1,0 +1,8 @@
+namespace Tundrel.Desktop.Host;
+
+public enum RedeemServerMode
+{
+    Embedded,
+    Off,
+    Remote,
+}

@@ -1,0 +1,55 @@
+using System.Net;
+using Tundrel.Desktop.Host;
+using Tundrel.Platform;
+
+namespace Tundrel.Tests.Desktop;
+
+public class RedeemConnectionTests
+{
+    private readonly MemoryLogSink lines = new();
+
+    [Fact]
+    public async Task Embedded_starts_a_server_on_loopback_with_a_fresh_key_and_stops_it_on_dispose()
+    {
+        using var temp = new TempFolder();
+        using var http = new HttpClient();
+        string baseUrl;
+        await using (var connection = await RedeemConnection.Open(RedeemServerSetting.Embedded, null, new DataFolder(temp.Path), new Logger(lines)))
+        {
+            baseUrl = connection.Endpoint.BaseUrl!;
+            Assert.StartsWith("http://127.0.0.1:", baseUrl);
+            Assert.Null(Tundrel.RedeemServer.BodyCipher.KeyProblem(connection.Endpoint.AesKey));
+            Assert.DoesNotContain(connection.Endpoint.AesKey!, connection.Endpoint.ToString());
+            Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(baseUrl + "/timestamp")).StatusCode);
+            Assert.True(File.Exists(Path.Combine(temp.Path, RedeemConnection.DatabaseFileName)));
+            Assert.DoesNotContain(lines.Messages, m => m.Contains(connection.Endpoint.AesKey!));
+        }
+        await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(baseUrl + "/timestamp"));
+    }
+
+    [Fact]
+    public async Task A_key_given_for_the_embedded_server_is_the_one_it_uses()
+    {
+        using var temp = new TempFolder();
+        await using var connection = await RedeemConnection.Open(RedeemServerSetting.Embedded, "0123456789abcdef", new DataFolder(temp.Path), new Logger(lines));
+        Assert.Equal("0123456789abcdef", connection.Endpoint.AesKey);
+    }
+
+    [Fact]
+    public async Task Off_and_a_remote_server_start_nothing_and_a_remote_one_needs_a_key()
+    {
+        using var temp = new TempFolder();
+        var folder = new DataFolder(temp.Path);
+        var remote = RedeemServerSetting.Parse("http://10.1.2.3:9000/", out _)!;
+
+        await using (var off = await RedeemConnection.Open(RedeemServerSetting.Off, "0123456789abcdef", folder, new Logger(lines)))
+            Assert.Equal(RedeemEndpoint.None, off.Endpoint);
+        await using (var keyed = await RedeemConnection.Open(remote, "0123456789abcdef", folder, new Logger(lines)))
+            Assert.Equal(new RedeemEndpoint("http://10.1.2.3:9000", "0123456789abcdef"), keyed.Endpoint);
+        await using (var keyless = await RedeemConnection.Open(remote, null, folder, new Logger(lines)))
+            Assert.Equal(RedeemEndpoint.None, keyless.Endpoint);
+
+        Assert.Contains(lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("needs the shared key"));
+        Assert.False(File.Exists(Path.Combine(temp.Path, RedeemConnection.DatabaseFileName)));
+    }
+}
