@@ -18,6 +18,11 @@ public static partial class RdmBase
     // One client for the whole process; each request carries its own time-out.
     private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
 
+    private static int requestsInFlight;
+
+    /// <summary>Exchanges sent and not yet ended (answered, failed or timed out); the headless tests wait on them.</summary>
+    internal static int RequestsInFlight => Volatile.Read(ref requestsInFlight);
+
     /// <summary>
     /// POSTs the enciphered <paramref name="jsonBody"/> as "text/plain" and hands the deciphered answer to
     /// <paramref name="success"/> (nothing when it does not decipher). Runs as a timed step of <paramref name="mono"/>.
@@ -56,11 +61,13 @@ public static partial class RdmBase
         }
         HttpOutcome outcome = null;
         var mainThread = Engine.Current.MainThread;
+        Interlocked.Increment(ref requestsInFlight);
         _ = Send(makeRequest(), timeout).ContinueWith(task =>
         {
             // Whatever went wrong on the way, the step gets an outcome and ends.
             var result = task.IsCompletedSuccessfully ? task.Result : new HttpOutcome(false, 0, task.Exception?.GetBaseException().Message);
             mainThread.Post(() => outcome = result);
+            Interlocked.Decrement(ref requestsInFlight);
         }, TaskScheduler.Default);
         yield return new WaitUntil(() => outcome != null);
         if (outcome.answered) success(outcome.text);
