@@ -1,0 +1,55 @@
+using Tundrel.RedeemServer;
+
+namespace Tundrel.Tests.RedeemServer;
+
+public class EconomyFileTests
+{
+    private const string Currency = """
+        {"currency":"Gold","is_float":"1",
+         "item_configs":[{"item_name":"Cash 5","value":"5","item_conditions":[{"name":"show_ad_number","param":"5","op":">="}]}],
+         "pop_rules":[{"name":"event_with_interval","event":"FreeGD","param":"0","pick_condition":"direct","coin_rule_name":"fixed_coin","coin_num":"0.5"}],
+         "cash_rule":{"name":"cost_total","params":[{"param":"0,0.2,0.6"}]}}
+        """;
+
+    [Fact]
+    public void A_well_formed_file_gives_its_item_prices()
+    {
+        var economy = Economy.Parse($$"""{"mulit_currency":[{{Currency}}]}""", "test");
+        Assert.Equal(5f, economy.ItemValue("Gold", "Cash 5"));
+        Assert.Null(economy.ItemValue("Gold", "Cash 6"));
+        Assert.Null(economy.ItemValue("Diamond", "Cash 5"));
+    }
+
+    public static TheoryData<string, string> Broken => new()
+    {
+        { "{", "test: not JSON" },
+        { "[]", "the document: not a JSON object" },
+        { """{"mulit_currency":[]}""", "mulit_currency: no currency" },
+        { $$"""{"returnType":1,"mulit_currency":[{{Currency}}]}""", "returnType: not a string" },
+        { $$"""{"mulit_currency":[{{Currency}},{{Currency}}]}""", "mulit_currency[1].currency: \"Gold\" appears twice" },
+        { $$"""{"mulit_currency":[{{Currency.Replace("\"5\",\"item", "\"5,0\",\"item")}}]}""", "mulit_currency[0].item_configs[0].value: not a decimal number" },
+        { $$"""{"mulit_currency":[{{Currency.Replace("\"param\":\"5\"", "\"param\":5")}}]}""", "item_configs[0].item_conditions[0].param: not a string" },
+        { $$"""{"mulit_currency":[{{Currency.Replace("\"0.5\"", "\"half\"")}}]}""", "pop_rules[0].coin_num: not a decimal number" },
+        { $$"""{"mulit_currency":[{{Currency.Replace("0,0.2,0.6", "0,0.2")}}]}""", "cash_rule.params[0].param: not three decimal numbers" },
+        { $$"""{"mulit_currency":[{{Currency.Replace("\"is_float\":\"1\"", "\"is_float\":true")}}]}""", "mulit_currency[0].is_float: not a string" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_file_stops_the_server_with_where_it_breaks(string json, string message)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => Economy.Parse(json, "test"));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public async Task A_server_does_not_start_on_a_missing_file_or_a_bad_key()
+    {
+        using var folder = new TempFolder();
+        var options = new RedeemServerOptions { AesKey = "0123456789abcdef", DatabasePath = Path.Combine(folder.Path, "r.sqlite") };
+
+        await Assert.ThrowsAsync<InvalidDataException>(() => RedeemServerHost.StartAsync(options with { ConfigPath = folder.FileAt("none.json") }));
+        var keyError = await Assert.ThrowsAsync<ArgumentException>(() => RedeemServerHost.StartAsync(options with { AesKey = "short-key" }));
+        Assert.DoesNotContain("short-key", keyError.Message);
+    }
+}

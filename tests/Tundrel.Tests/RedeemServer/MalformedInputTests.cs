@@ -1,0 +1,51 @@
+using System.Net;
+using Tundrel.RedeemServer;
+
+namespace Tundrel.Tests.RedeemServer;
+
+public class MalformedInputTests(RedeemServerFixture server) : IClassFixture<RedeemServerFixture>
+{
+    public static TheoryData<string, string, string> Bodies => new()
+    {
+        { RedeemProtocol.SubmissionPath, "not base64 at all!", "does not decipher" },
+        { RedeemProtocol.SubmissionPath, new BodyCipher("Some-Other-Key16").Encrypt("{}"), "does not decipher" },
+        { RedeemProtocol.SubmissionPath, Convert.ToBase64String(new byte[15]), "does not decipher" },
+        { RedeemProtocol.SubmissionPath, "", "does not decipher" },
+        { RedeemProtocol.ConfigurationPath, new BodyCipher(RedeemServerFixture.Key).Encrypt("{\"gameId\":"), "not a JSON object" },
+        { RedeemProtocol.ConfigurationPath, new BodyCipher(RedeemServerFixture.Key).Encrypt("[1,2]"), "not a JSON object" },
+        { RedeemProtocol.ConfigurationPath, new BodyCipher(RedeemServerFixture.Key).Encrypt("{\"gameId\":7}"), "gameId is not a string" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bodies))]
+    public async Task Unreadable_bodies_get_an_enciphered_error_answer_and_the_server_keeps_serving(string path, string body, string reason)
+    {
+        using var response = await server.PostRaw(path, body);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        var answer = await server.Decipher(response);
+        Assert.False(answer["isSuccess"]!.GetValue<bool>());
+        Assert.Contains(reason, answer["msg"]!.GetValue<string>());
+        await AssertStillServes();
+    }
+
+    [Fact]
+    public async Task A_body_over_the_limit_is_refused_without_being_read()
+    {
+        var huge = server.Cipher.Encrypt(SubmissionTests.Request("Gold", "Cash 5", 5, 20, account: new string('x', 9000)).ToJsonString());
+        int before = server.Server.Reviews.All().Count;
+
+        using var response = await server.PostRaw(RedeemProtocol.SubmissionPath, huge);
+
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
+        Assert.Equal(before, server.Server.Reviews.All().Count);
+        await AssertStillServes();
+    }
+
+    private async Task AssertStillServes()
+    {
+        var (status, answer) = await server.Post(RedeemProtocol.ConfigurationPath, RedeemServerFixture.StartUpRecord);
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.True(answer["isSuccess"]!.GetValue<bool>());
+    }
+}

@@ -1,0 +1,110 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Tundrel.RedeemServer;
+
+namespace Tundrel.Tests.RedeemServer;
+
+public class SubmissionTests(RedeemServerFixture server) : IClassFixture<RedeemServerFixture>
+{
+    /// <summary>A request as the game's client builds it, members in its order.</summary>
+    public static JsonObject Request(string currency, string item, double value, double balance, string account = "player@example.com") => new()
+    {
+        ["gameId"] = "TundrelCubes",
+        ["packageName"] = "com.tundrel.cubes",
+        ["system"] = "android",
+        ["deviceId"] = "dev-1",
+        ["idfa"] = "ad-1",
+        ["cashInfo"] = new JsonObject
+        {
+            ["amount"] = balance,
+            ["paypalAccount"] = account,
+            ["email"] = account,
+            ["itemName"] = item,
+            ["itemValue"] = value,
+            ["itemCurrency"] = currency,
+        },
+        ["achievement"] = new JsonObject { ["RDM_show_ad_number"] = "12", ["RDM_cash_amount_Gold"] = balance.ToString(System.Globalization.CultureInfo.InvariantCulture) },
+    };
+
+    [Fact]
+    public async Task An_accepted_request_is_stored_once_under_a_new_id_and_answered_with_it()
+    {
+        int before = server.Server.Reviews.All().Count;
+
+        var (status, answer) = await server.Post(RedeemProtocol.SubmissionPath, Request("Gold", "Cash 5", 5, 5.3).ToJsonString());
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.True(answer["isSuccess"]!.GetValue<bool>());
+        var reviewId = answer["data"]!["reviewId"]!.GetValue<string>();
+        Assert.Equal(RedeemServerFixture.Now.ToUnixTimeSeconds(), answer["data"]!["timestamp"]!.GetValue<int>());
+        var stored = server.Server.Reviews.All().Skip(before).ToList();
+        Assert.Equal([new StoredReview(reviewId, "Gold", "Cash 5", 5f, "player@example.com")], stored);
+    }
+
+    [Fact]
+    public async Task Fifty_requests_at_once_are_all_stored_each_once_with_distinct_ids()
+    {
+        int before = server.Server.Reviews.All().Count;
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 50).Select(k =>
+            server.Post(RedeemProtocol.SubmissionPath, Request("Diamond", "Packet 1", 500, 500 + k, $"p{k}@example.com").ToJsonString())));
+
+        Assert.All(answers, a => Assert.True(a.Answer["isSuccess"]!.GetValue<bool>()));
+        var ids = answers.Select(a => a.Answer["data"]!["reviewId"]!.GetValue<string>()).ToList();
+        var stored = server.Server.Reviews.All().Skip(before).ToList();
+        Assert.Equal(ids.Order(), stored.Select(s => s.ReviewId).Order());
+        Assert.Equal(50, ids.Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, 50).Select(k => $"p{k}@example.com").Order(), stored.Select(s => s.Account).Order());
+    }
+
+    [Fact]
+    public async Task The_whole_balance_of_a_currency_may_be_redeemed()
+    {
+        var (_, answer) = await server.Post(RedeemProtocol.SubmissionPath, Request("Gold", ReviewRules.AllAmountItem, 7.25, 7.25).ToJsonString());
+        Assert.True(answer["isSuccess"]!.GetValue<bool>());
+    }
+
+    public static TheoryData<string, string> Refused => new()
+    {
+        { Request("Gold", "Cash 7", 7, 20).ToJsonString(), "Unknown item." },
+        { Request("Rubies", "Cash 5", 5, 20).ToJsonString(), "Unknown currency." },
+        { Request("Gold", "Cash 5", 1, 20).ToJsonString(), "The item's price has changed." },
+        { Request("Gold", "Cash 5", 5, 4.99).ToJsonString(), "The balance does not cover this item." },
+        { Request("Gold", ReviewRules.AllAmountItem, 0, 0).ToJsonString(), "Nothing to redeem." },
+        { Request("Gold", ReviewRules.AllAmountItem, 8, 7.25).ToJsonString(), "The balance does not cover this item." },
+        { Request("Gold", "Cash 5", 5, 20, account: " ").ToJsonString(), "paypalAccount is empty" },
+        { Without(Request("Gold", "Cash 5", 5, 20), "cashInfo"), "cashInfo is not an object" },
+        { Request("Gold", "Cash 5", 5, 20).ToJsonString().Replace("\"amount\":20", "\"amount\":\"20\""), "amount is not a number" },
+        { Request("Gold", "Cash 5", 5, 20).ToJsonString().Replace("\"idfa\":\"ad-1\"", "\"idfa\":null"), "idfa is not a string" },
+        { Request("Gold", "Cash 5", 5, 20).ToJsonString().Replace("\"12\"", "12"), "achievement.RDM_show_ad_number is not a string" },
+        { Request("Gold", "Cash 5", 5, 20, account: new string('a', 600)).ToJsonString(), "longer than 512" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public async Task A_refused_request_is_answered_with_the_reason_and_stores_nothing(string request, string reason)
+    {
+        int before = server.Server.Reviews.All().Count;
+
+        var (status, answer) = await server.Post(RedeemProtocol.SubmissionPath, request);
+
+        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.False(answer["isSuccess"]!.GetValue<bool>());
+        Assert.Contains(reason, answer["msg"]!.GetValue<string>());
+        Assert.Equal(before, server.Server.Reviews.All().Count);
+    }
+
+    [Fact]
+    public async Task A_balance_a_float_rounding_short_of_the_price_still_covers_it()
+    {
+        // The game adds rewards up in single precision: ten times 0.5f plus float noise prints as 4.9999995.
+        var (_, answer) = await server.Post(RedeemProtocol.SubmissionPath, Request("Gold", "Cash 5", 5, 4.9999995).ToJsonString());
+        Assert.True(answer["isSuccess"]!.GetValue<bool>());
+    }
+
+    private static string Without(JsonObject request, string member)
+    {
+        request.Remove(member);
+        return request.ToJsonString();
+    }
+}
