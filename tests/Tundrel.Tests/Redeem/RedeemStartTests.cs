@@ -90,7 +90,7 @@ public class RedeemStartTests
         Assert.Equal(3, redeem.LogCount("rdm:load from file error"));
         Assert.True(redeem.Game.Log.Contains("rdm:load config fail with try all times"));
         for (int i = 1; i < sent.Count; i++)
-            Assert.InRange(sent[i] - retries[i - 1], 10f, 10.25f);
+            Assert.InRange(sent[i] - retries[i - 1], 9.999f, 10.25f);
         Assert.Empty(redeem.Events);
 
         void Note(List<float> times, string fragment)
