@@ -1,3 +1,4 @@
+using RdmNS;
 using Tundrel.ToolUtil;
 using Raylib_cs;
 using Tundrel.Desktop.Audio;
@@ -21,9 +22,6 @@ internal static class GameHost
     /// <summary>Where font faces copied out of collections are kept, inside the data folder.</summary>
     public const string FontCacheFolder = "FontCache";
 
-    /// <summary>The redeem server of this run, for the game's redeem client; none until the run has chosen it.</summary>
-    public static RedeemEndpoint RedeemEndpoint { get; private set; } = RedeemEndpoint.None;
-
     public static int Run(HostOptions options)
     {
         var folder = new DataFolder(options.DataFolder);
@@ -40,13 +38,13 @@ internal static class GameHost
                 .GetAwaiter().GetResult();
             try
             {
-                RedeemEndpoint = redeem.Endpoint;
+                // The game's redeem client talks to this run's server from its first scene on.
+                RdmSdk.Configure(redeem.Endpoint.BaseUrl, redeem.Endpoint.AesKey);
                 return RunInWindow(options, folder, clock, sink, log);
             }
             finally
             {
                 redeem.DisposeAsync().AsTask().GetAwaiter().GetResult();
-                RedeemEndpoint = RedeemEndpoint.None;
             }
         }
         catch (Exception e)

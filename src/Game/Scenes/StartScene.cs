@@ -1,9 +1,10 @@
+using RdmNS;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
 
 namespace Tundrel.Scenes;
 
-/// <summary>The start-up scene: the persistent root and the packet games' records, then on to the game.</summary>
+/// <summary>The start-up scene: the persistent root, the redeem client and the packet games' records, then on to the game.</summary>
 public static class StartScene
 {
     public const string Name = "Start";
@@ -11,6 +12,9 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         FrameworkTemplates.CreateTundrelTool();
+        var redeem = new GameObject("RdmSdk");
+        redeem.AddComponent<RdmSdk>();
+        redeem.AddComponent<RdmStartup>();
         new GameObject("LoadSDK").AddComponent<LoadSDK>();
         PacketGames.Register(new GameObject("GConfig").AddComponent<GConfig>());
     }

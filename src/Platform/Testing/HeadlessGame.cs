@@ -10,12 +10,13 @@ public sealed partial class HeadlessGame : IDisposable
     public static readonly TimeSpan FrameStep = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
 
     public HeadlessGame(IKeyValueStore? store = null, string? resourceRoot = null, int seed = 1234,
-        int screenWidth = 720, int screenHeight = 1280, DateTime? now = null)
+        int screenWidth = 720, int screenHeight = 1280, DateTime? now = null, string? dataPath = null)
     {
         Clock = new ManualClock(now);
         Log = new MemoryLogSink();
         Input = new ScriptedInput();
-        DataPath = Directory.CreateTempSubdirectory("tundrel-headless-").FullName;
+        ownsDataPath = dataPath is null;
+        DataPath = dataPath ?? Directory.CreateTempSubdirectory("tundrel-headless-").FullName;
         Engine = new Engine(new EngineOptions
         {
             Clock = Clock,
@@ -36,8 +37,13 @@ public sealed partial class HeadlessGame : IDisposable
     public MemoryLogSink Log { get; }
     public ScriptedInput Input { get; }
 
-    /// <summary>A fresh data folder per game, so nothing a test writes reaches the player's own folder.</summary>
+    /// <summary>
+    /// The data folder: the one given, or a fresh one per game (deleted with it), so nothing a test writes
+    /// reaches the player's own folder.
+    /// </summary>
     public string DataPath { get; }
+
+    private readonly bool ownsDataPath;
 
     public SceneManagerView Scenes => Engine.SceneManager;
 
@@ -80,6 +86,6 @@ public sealed partial class HeadlessGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        Directory.Delete(DataPath, recursive: true);
+        if (ownsDataPath) Directory.Delete(DataPath, recursive: true);
     }
 }

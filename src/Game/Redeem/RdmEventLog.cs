@@ -1,0 +1,17 @@
+using System.Text.Json;
+
+namespace RdmNS;
+
+/// <summary>
+/// Where the client reports its events (a name and string parameters): the ad-mediation SDK's event log once
+/// an SDK is connected; until then the redeem log.
+/// </summary>
+public static class RdmEventLog
+{
+    public static Action<string, IReadOnlyDictionary<string, string>> Sink = WriteToLog;
+
+    public static void LogEvent(string name, IReadOnlyDictionary<string, string> parameters) => Sink(name, parameters);
+
+    private static void WriteToLog(string name, IReadOnlyDictionary<string, string> parameters)
+        => RdmBase.Log("event " + name + " " + JsonSerializer.Serialize(parameters));
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Tundrel.Platform;
+
+namespace RdmNS;
+
+/// <summary>
+/// The redeem client's values in the engine's store, each under "RDM_" + name, with an index of every key
+/// written ("RDM_all_keys": key + "#" + type digit + "," per key, in first-write order) so the whole set can be
+/// sent to the server.
+/// </summary>
+public static class RdmStore
+{
+    public const string keyPrefix = "RDM_";
+    public const string ALL_KEYS = "RDM_all_keys";
+
+    private const int IntType = 1;
+    private const int StringType = 2;
+    private const int FloatType = 3;
+
+    public static int GetInt(string name, int defaultValue) => Prefs.GetInt(keyPrefix + name, defaultValue);
+
+    public static float GetFloat(string name, float defaultValue) => Prefs.GetFloat(keyPrefix + name, defaultValue);
+
+    public static string GetString(string name, string defaultValue) => Prefs.GetString(keyPrefix + name, defaultValue);
+
+    public static void SetInt(string name, int value)
+    {
+        Prefs.SetInt(keyPrefix + name, value);
+        Register(keyPrefix + name, IntType);
+    }
+
+    public static void SetFloat(string name, float value)
+    {
+        Prefs.SetFloat(keyPrefix + name, value);
+        Register(keyPrefix + name, FloatType);
+    }
+
+    public static void SetString(string name, string value)
+    {
+        Prefs.SetString(keyPrefix + name, value);
+        Register(keyPrefix + name, StringType);
+    }
+
+    public static void AddInt(string name, int value) => SetInt(name, GetInt(name, 0) + value);
+
+    public static void AddFloat(string name, float value) => SetFloat(name, GetFloat(name, 0f) + value);
+
+    /// <summary>Every indexed value as text, by full key, in index order.</summary>
+    public static OrderedDictionary<string, string> GetAll()
+    {
+        var all = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var entry in Prefs.GetString(ALL_KEYS, "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = entry.Split('#');
+            if (parts.Length != 2) continue;
+            string key = parts[0];
+            switch (parts[1])
+            {
+                case "3": all[key] = RdmBase.FloatToStirng(Prefs.GetFloat(key, 0f)); break;
+                case "2": all[key] = Prefs.GetString(key, ""); break;
+                case "1": all[key] = Prefs.GetInt(key, 0).ToString(CultureInfo.InvariantCulture); break;
+            }
+        }
+        return all;
+    }
+
+    public static void Save() => Prefs.Save();
+
+    private static void Register(string key, int type)
+    {
+        RdmBase.Log("add key " + key);
+        string entry = key + "#" + type + ",";
+        string index = Prefs.GetString(ALL_KEYS, "");
+        if (index.Contains(entry, StringComparison.Ordinal)) return;
+        index += entry;
+        RdmBase.Log("save " + ALL_KEYS + " " + index);
+        Prefs.SetString(ALL_KEYS, index);
+    }
+}
