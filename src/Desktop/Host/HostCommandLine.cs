@@ -78,6 +78,13 @@ internal sealed class HostCommandLine
         Description = "Draw without multisample antialiasing (cheaper on software renderers)",
     };
 
+    private readonly Option<int?> skin = new("--skin")
+    {
+        HelpName = "N",
+        Description = "Own and choose cube skin N from now on (0 to 5), as unlocking and picking it in the game would",
+        CustomParser = r => AtLeast(r, 0),
+    };
+
     private readonly Option<bool> autoplay = new("--autoplay")
     {
         Description = "Let a bot play: it presses Play and Next and taps cubes whose way out is free",
@@ -88,7 +95,7 @@ internal sealed class HostCommandLine
         Command = new RootCommand("Tundrel Cubes: tap the cubes off the stack, each along its arrow.\n"
             + $"Exit status: {ExitCode.Success} done, {ExitCode.Failure} failed (the log says why), {ExitCode.NoDisplay} no display.")
         {
-            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, noMsaa, autoplay,
+            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, skin, noMsaa, autoplay,
         };
         screenshot.Validators.Add(r =>
         {
@@ -119,6 +126,7 @@ internal sealed class HostCommandLine
         Height = result.GetValue(height),
         Antialiasing = !result.GetValue(noMsaa),
         Language = result.GetValue(language),
+        Skin = result.GetValue(skin),
         AutoPlay = result.GetValue(autoplay),
     };
 
