@@ -61,11 +61,18 @@ public class SkinManager : Behaviour
     protected override void Awake()
     {
         instance = this;
-        if (skins == null) skins = SkinTemplates.LoadAll();
+        Load_Skins();
         Add_Palette();
         Color_Data_init();
         init_skin();
         Set_Lock_UI();
+    }
+
+    /// <summary>Takes the registered skin templates unless the scene set its own; the skin panel may ask before the manager wakes.</summary>
+    public GameObject[] Load_Skins()
+    {
+        if (skins == null) skins = SkinTemplates.LoadAll();
+        return skins;
     }
 
     /// <summary>Moves the palette pair on by one, back to the first after the last; the gradient starts again.</summary>

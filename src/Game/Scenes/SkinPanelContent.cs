@@ -26,7 +26,7 @@ public static class SkinPanelContent
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(manager);
         manager.skin_Btns.Clear();
-        int count = manager.skins.Length;
+        int count = manager.Load_Skins().Length;
         int rows = (count + Columns - 1) / Columns;
         for (int n = 0; n < count; n++) manager.skin_Btns.Add(SkinButton(content, n, n % Columns, n / Columns, rows));
         manager.Set_Lock_UI();
