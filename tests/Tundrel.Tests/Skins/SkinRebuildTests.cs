@@ -45,7 +45,8 @@ public class SkinRebuildTests
         Assert.Equal(1, Prefs.GetInt(SkinManager.SkinNowKey));
         Assert.Equal(SkinGame.Manager.select, SkinGame.Tint(1));
 
-        skins.Game.Tap(after[1].GameObject);
+        // The skin panel covers the board here, so the tap goes to the cube directly.
+        after[1].OnPointerClick(null!);
         Assert.DoesNotContain(SkinGame.Map.Map_Cells.Transform.Children, c => c.GameObject.GetComponent<Cell_>()!.Cube_id_inner == after[1].Cube_id);
     }
 
