@@ -101,13 +101,15 @@ internal sealed class LitShader : IDisposable
                 float bits = fragExtra.w;
                 vec3 decalColor = vec3(floor(bits / 65536.0), mod(floor(bits / 256.0), 256.0), mod(bits, 256.0)) / 255.0;
                 albedo = mix(albedo, decalColor, decal);
+                // Neon marks glow a little too, so they read as lit signs on the dim body.
+                if (kind == neon) glow = mix(glow, decalColor * 0.35, decal);
             }
             vec4 finish = finishes[kind];
             vec3 n = normalize(fragNormal);
             // Wrapped a little past the terminator, so faces turned just away from the light still differ.
             float diffuse = max((dot(n, lightDirection) + 0.35) / 1.35, 0.0);
             float ambient = 0.34 + 0.1 * n.y;
-            vec3 rgb = albedo * (ambient + 0.66 * finish.x * diffuse) + glow * (1.0 - decal);
+            vec3 rgb = albedo * (ambient + 0.66 * finish.x * diffuse) + glow * (kind == neon ? 1.0 : 1.0 - decal);
             float highlight = 0.0;
             if (finish.y > 0.0)
             {
