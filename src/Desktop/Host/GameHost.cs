@@ -99,6 +99,7 @@ internal static class GameHost
 
             using var quit = new QuitSignal();
             if (options.Language is LanguageType language) Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)language);
+            if (options.Skin is int skin) SkinChoice.Store(skin);
             engine.SceneManager.LoadSceneNow(options.Scene);
             if (options.AutoPlay) AutoPlayer.Create();
             return RunFrames(options, engine, audio, world, ui, quit, log);

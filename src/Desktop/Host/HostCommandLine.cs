@@ -79,6 +79,13 @@ internal sealed class HostCommandLine
         Description = "Draw without multisample antialiasing (cheaper on software renderers)",
     };
 
+    private readonly Option<int?> skin = new("--skin")
+    {
+        HelpName = "N",
+        Description = "Own and choose cube skin N from now on (0 to 5), as unlocking and picking it in the game would",
+        CustomParser = r => AtLeast(r, 0),
+    };
+
     private readonly Option<bool> autoplay = new("--autoplay")
     {
         Description = "Let a bot play: it presses Play and Next and taps cubes whose way out is free",
@@ -102,7 +109,7 @@ internal sealed class HostCommandLine
         Command = new RootCommand("Tundrel Cubes: tap the cubes off the stack, each along its arrow.\n"
             + $"Exit status: {ExitCode.Success} done, {ExitCode.Failure} failed (the log says why), {ExitCode.NoDisplay} no display.")
         {
-            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, noMsaa, autoplay, redeemServer, redeemKey,
+            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, skin, noMsaa, autoplay, redeemServer, redeemKey,
         };
         screenshot.Validators.Add(r =>
         {
@@ -138,6 +145,7 @@ internal sealed class HostCommandLine
         Height = result.GetValue(height),
         Antialiasing = !result.GetValue(noMsaa),
         Language = result.GetValue(language),
+        Skin = result.GetValue(skin),
         AutoPlay = result.GetValue(autoplay),
         RedeemServer = result.GetValue(redeemServer),
         RedeemKey = result.GetValue(redeemKey),

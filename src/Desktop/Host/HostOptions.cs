@@ -31,6 +31,9 @@ public sealed record HostOptions
     /// <summary>A language to switch to before the first scene (stored, as a choice in the settings would be).</summary>
     public LanguageType? Language { get; init; }
 
+    /// <summary>A cube skin to own and choose before the first scene (stored, as unlocking and choosing it would be).</summary>
+    public int? Skin { get; init; }
+
     /// <summary>A bot plays the game by itself.</summary>
     public bool AutoPlay { get; init; }
 

@@ -41,7 +41,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    public const string FragmentSource = """
+    public static readonly string FragmentSource = $$"""
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -55,6 +55,9 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         out vec4 finalColor;
 
+        const int wood = {{(int)SurfaceFinish.Wood}};
+        const int neon = {{(int)SurfaceFinish.Neon}};
+
         // Signed distance to an arrow pointing up: a shaft and a head.
         float arrowDistance(vec2 p)
         {
@@ -67,8 +70,30 @@ internal sealed class LitShader : IDisposable
         {
             // Work a face does not need is skipped: whole triangles agree on their flat inputs.
             vec3 albedo = fragColor.rgb;
+            vec3 glow = fragExtra.rgb;
             float decal = 0.0;
             vec2 footprint = fwidth(fragFacePoint);
+            int kind = int(fragSurface.x + 0.5);
+            if (kind == wood || kind == neon)
+            {
+                // How near the face's rim this point is (1 on the edge); sharp blocks set side by side stay apart.
+                float reach = max(abs(fragFacePoint.x), abs(fragFacePoint.y));
+                float rim = smoothstep(0.43, 0.49, reach);
+                if (kind == wood)
+                {
+                    // Wavy growth rings along the face, darker late wood between lighter bands, and a darker cut edge.
+                    vec2 p = fragFacePoint;
+                    float rings = sin(38.0 * (p.x + 0.05 * sin(7.0 * p.y + 1.3) + 0.4 * p.y * p.y));
+                    float fibre = sin(170.0 * p.x + 9.0 * sin(3.0 * p.y));
+                    albedo *= (0.9 + 0.1 * rings + 0.03 * fibre) * (1.0 - 0.3 * rim);
+                }
+                else
+                {
+                    // A neon cube is a dim body inside glowing tubes along its edges.
+                    albedo *= mix(0.5, 1.0, rim);
+                    glow *= mix(0.25, 2.2, rim);
+                }
+            }
             if (fragSurface.y > 0.5)
             {
                 float edge = fragSurface.y < 1.5 ? arrowDistance(fragFacePoint) : length(fragFacePoint) - 0.17;
@@ -76,13 +101,15 @@ internal sealed class LitShader : IDisposable
                 float bits = fragExtra.w;
                 vec3 decalColor = vec3(floor(bits / 65536.0), mod(floor(bits / 256.0), 256.0), mod(bits, 256.0)) / 255.0;
                 albedo = mix(albedo, decalColor, decal);
+                // Neon marks glow a little too, so they read as lit signs on the dim body.
+                if (kind == neon) glow = mix(glow, decalColor * 0.35, decal);
             }
-            vec4 finish = finishes[int(fragSurface.x + 0.5)];
+            vec4 finish = finishes[kind];
             vec3 n = normalize(fragNormal);
             // Wrapped a little past the terminator, so faces turned just away from the light still differ.
             float diffuse = max((dot(n, lightDirection) + 0.35) / 1.35, 0.0);
             float ambient = 0.34 + 0.1 * n.y;
-            vec3 rgb = albedo * (ambient + 0.66 * finish.x * diffuse) + fragExtra.rgb * (1.0 - decal);
+            vec3 rgb = albedo * (ambient + 0.66 * finish.x * diffuse) + glow * (kind == neon ? 1.0 : 1.0 - decal);
             float highlight = 0.0;
             if (finish.y > 0.0)
             {

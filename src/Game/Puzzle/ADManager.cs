@@ -31,16 +31,8 @@ public class ADManager : Behaviour
         Draw(ad_am, count);
         foreach (var cube in MapManager.instance.Map_Cubes.Transform.GetComponentsInChildren<Cube_>())
         {
-            if (ad_pp.Contains(cube.Cube_id))
-            {
-                cube.is_pp = true;
-                ShowBadge(cube, "PP");
-            }
-            if (ad_am.Contains(cube.Cube_id))
-            {
-                cube.is_amazom = true;
-                ShowBadge(cube, "Amazon");
-            }
+            if (ad_pp.Contains(cube.Cube_id)) cube.Show_Reward_Badge(Cube_.Gold_badge);
+            if (ad_am.Contains(cube.Cube_id)) cube.Show_Reward_Badge(Cube_.Diamond_badge);
         }
         LogUtility.instance.Log(LogTag + "PP数:" + ad_pp.Count);
         LogUtility.instance.Log(LogTag + "AM数:" + ad_am.Count);
@@ -54,11 +46,5 @@ public class ADManager : Behaviour
             into.Add(ad_ids[index]);
             ad_ids.RemoveAt(index);
         }
-    }
-
-    private static void ShowBadge(Cube_ cube, string badge)
-    {
-        var child = cube.Transform.Find(badge);
-        if (child is not null) child.GameObject.SetActive(true);
     }
 }

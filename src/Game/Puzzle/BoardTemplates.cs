@@ -4,9 +4,10 @@ using Tundrel.Platform;
 namespace Tundrel.Puzzle;
 
 /// <summary>
-/// The board's templates, registered once at start-up: "Prefabs/Cell" (an empty object with <see cref="Cell_"/>)
-/// and "Prefabs/Cube" (a unit cube with the arrow decal, a disabled trigger collider tagged "Cube" that the flow
-/// enables after the fly-in, and the inactive reward badges "PP" and "Amazon").
+/// The board's templates, registered once at start-up: "Prefabs/Cell" (an empty object with <see cref="Cell_"/>),
+/// "Prefabs/Cube" (the plain cube the board is built from where there are no skins, as in the generator scene)
+/// and the skins' cubes (<see cref="SkinTemplates"/>). Every cube carries the arrow decal, a disabled trigger
+/// collider tagged "Cube" that the flow enables after the fly-in, and the inactive reward badges "PP" and "Amazon".
 /// </summary>
 public static class BoardTemplates
 {
@@ -14,11 +15,34 @@ public static class BoardTemplates
     public const string Cube = "Prefabs/Cube";
     public const string CubeTag = "Cube";
 
+    private static readonly Color Plain = new(0.96f, 0.76f, 0.3f);
+
     public static void Register(SceneManagerView scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.RegisterTemplate(Cell, BuildCell);
-        scenes.RegisterTemplate(Cube, BuildCube);
+        scenes.RegisterTemplate(Cube, BuildPlainCube);
+        SkinTemplates.Register(scenes);
+    }
+
+    /// <summary>
+    /// A cube object drawn as <paramref name="shape"/> with <paramref name="material"/>: tag, collider,
+    /// <see cref="Cube_"/> and the reward badges, on the end face the arrows point out of.
+    /// </summary>
+    public static Cube_ NewCube(string name, PrimitiveShape shape, float cornerRadius, Material material)
+    {
+        var cube = new GameObject(name) { Tag = CubeTag };
+        var renderer = cube.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.CornerRadius = cornerRadius;
+        renderer.Material = material;
+        var collider = cube.AddComponent<BoxCollider>();
+        collider.IsTrigger = true;
+        collider.Enabled = false;
+        var behaviour = cube.AddComponent<Cube_>();
+        AddBadge(cube, Cube_.Gold_badge, new Color(0.2f, 0.5f, 0.95f));
+        AddBadge(cube, Cube_.Diamond_badge, new Color(0.95f, 0.6f, 0.1f));
+        return behaviour;
     }
 
     private static GameObject BuildCell()
@@ -28,20 +52,9 @@ public static class BoardTemplates
         return cell;
     }
 
-    private static GameObject BuildCube()
-    {
-        var cube = new GameObject("Cube") { Tag = CubeTag };
-        var renderer = cube.AddComponent<MeshRenderer>();
-        renderer.Shape = PrimitiveShape.RoundedCube;
-        renderer.Material = new Material { Name = "Cube", Decal = CubeDecal.Arrow };
-        var collider = cube.AddComponent<BoxCollider>();
-        collider.IsTrigger = true;
-        collider.Enabled = false;
-        cube.AddComponent<Cube_>();
-        AddBadge(cube, "PP", new Color(0.2f, 0.5f, 0.95f));
-        AddBadge(cube, "Amazon", new Color(0.95f, 0.6f, 0.1f));
-        return cube;
-    }
+    private static GameObject BuildPlainCube()
+        => NewCube("Cube", PrimitiveShape.RoundedCube, 0.12f,
+            new Material { Name = "Cube", Color = Plain, Decal = CubeDecal.Arrow, DecalColor = ArrowInk.On(Plain) }).GameObject;
 
     /// <summary>A small disc on the cube's end face, shown only on reward cubes.</summary>
     private static void AddBadge(GameObject cube, string name, Color colour)

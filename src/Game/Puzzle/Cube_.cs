@@ -36,6 +36,26 @@ public class Cube_ : Behaviour, IPointerClickHandler
 
     public string[] musicname = ["MergeSmall", "MergeMiddle", "Move"];
 
+    public const string Gold_badge = "PP", Diamond_badge = "Amazon";
+
+    /// <summary>The part of the cube whose material the colouring replaces; the cube itself when not set.</summary>
+    public GameObject Color_model;
+
+    /// <summary>Follow the gradient (each cube the next point); otherwise take the middle of the palette pair.</summary>
+    public bool Change_Color = true;
+
+    /// <summary>Keep the template's own material and leave the gradient where it stands.</summary>
+    public bool Single_Color;
+
+    /// <summary>
+    /// How much of the cube colour the material shows as its own glow. The renderer adds emission on top of the
+    /// lit colour, so a full-strength emission would wash every face out; templates ask for a share of it.
+    /// </summary>
+    public float Emission_share;
+
+    /// <summary>How bright the faces show the colour before any glow: below 1 where the finish dims them (neon lights its edges, not its faces).</summary>
+    public float Face_shade = 1f;
+
     /// <summary>Stores the resting position and flies in from 20 times it after <paramref name="delay_time"/>.</summary>
     public void SetPos(Vector3 pos, float delay_time)
     {
@@ -76,7 +96,7 @@ public class Cube_ : Behaviour, IPointerClickHandler
     /// <summary>Colours the cube, stores its extents and id, grows it from nothing and marks its cells.</summary>
     public void SetData(Cell_ cell_, int width_, int height_, int long_, int id_)
     {
-        CubeColour.Create_Skin(this);
+        Create_Skin();
         cube_width = width_;
         cube_height = height_;
         cube_long = long_;
@@ -84,6 +104,37 @@ public class Cube_ : Behaviour, IPointerClickHandler
         Transform.LocalScale = Vector3.Zero;
         Transform.TweenScale(SizedScale(), FlyInSeconds).SetEase(Ease.OutBack);
         DataManager.instance.Set_Cell_inner_id(cell_, width_, long_, height_, id_);
+    }
+
+    /// <summary>
+    /// Colours the cube from the skin manager's gradient: a fresh copy of the coloured part's material in the
+    /// gradient colour, arrows in a shade that stands out on it. Without a skin manager (the generator scene) the
+    /// template keeps its own look.
+    /// </summary>
+    public void Create_Skin()
+    {
+        var skins = SkinManager.instance;
+        if (Single_Color || skins == null) return;
+        var renderer = (Color_model != null ? Color_model : GameObject).GetComponent<MeshRenderer>();
+        if (renderer == null) return;
+        var material = new Material(renderer.Material ?? skins.material);
+        if (!Change_Color) SkinManager.Color_Lerp = 0.5f;
+        var gradient = skins.GetSkinChangeColor();
+        var colour = new Color(gradient.R / 255f, gradient.G / 255f, gradient.B / 255f, material.Color.A);
+        material.Color = colour;
+        material.EmissionColor = new Color(colour.R * Emission_share, colour.G * Emission_share, colour.B * Emission_share);
+        material.DecalColor = ArrowInk.On(colour, Face_shade + Emission_share);
+        if (Change_Color) SkinManager.Color_Lerp += SkinManager.Lerp_step;
+        renderer.Material = material;
+    }
+
+    /// <summary>Marks a reward cube of the kind of <paramref name="badge"/> ("PP" or "Amazon") and shows that badge.</summary>
+    public void Show_Reward_Badge(string badge)
+    {
+        if (badge == Gold_badge) is_pp = true;
+        if (badge == Diamond_badge) is_amazom = true;
+        var child = Transform.Find(badge);
+        if (child != null) child.GameObject.SetActive(true);
     }
 
     public void OnPointerClick(PointerEventData e)

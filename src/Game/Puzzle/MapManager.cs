@@ -35,7 +35,7 @@ public partial class MapManager : Behaviour
     /// <summary>Cell template; the registered "Prefabs/Cell" unless the scene sets one.</summary>
     public GameObject Cell_;
 
-    /// <summary>Cube template; the registered "Prefabs/Cube" until skins pick their own.</summary>
+    /// <summary>Cube template where no skin manager chooses one (the generator scene); the registered "Prefabs/Cube" unless the scene sets one.</summary>
     public GameObject Cube_template;
 
     /// <summary>Containers of the cell objects and of the cube objects ("Cubes"); made under this object when not set.</summary>
@@ -133,10 +133,11 @@ public partial class MapManager : Behaviour
 
     public float Delay_time_Random() => GameRandom.Range(0f, 0.3f);
 
-    /// <summary>Places one cube centred on its box of cells and starts its fly-in.</summary>
+    /// <summary>Places one cube of the chosen skin centred on its box of cells and starts its fly-in.</summary>
     public Cube_ Create_Cube_by_shap(Cell_ cell, int dir, int id, int width, int height, int long_)
     {
-        var cube = Instantiate(Cube_template, Map_Cubes.Transform).GetComponent<Cube_>();
+        var template = SkinManager.instance != null ? SkinManager.instance.Current_template() : Cube_template;
+        var cube = Instantiate(template, Map_Cubes.Transform).GetComponent<Cube_>();
         var position = cell.Transform.LocalPosition + new Vector3((width - 1) * 0.5f, (long_ - 1) * 0.5f, (height - 1) * 0.5f);
         cube.SetPos(position, Delay_time);
         cube.SetDir(dir, Delay_time);

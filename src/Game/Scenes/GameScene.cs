@@ -34,6 +34,7 @@ public static class GameScene
         board.AddComponent<MapManager>();
         managers.AddComponent<DataManager>();
         managers.AddComponent<ADManager>();
+        managers.AddComponent<SkinManager>();
         managers.AddComponent<CameraManager>().camera = camera;
         var flow = managers.AddComponent<GameManager>();
         flow.success01 = Confetti("Confetti Left", new Vector3(-4f, -7f, 0f), -20f);

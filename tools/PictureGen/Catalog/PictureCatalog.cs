@@ -9,5 +9,6 @@ public static class PictureCatalog
         .. RibbonPictures.Entries,
         .. TipsPictures.Entries,
         .. PanelPictures.Entries,
+        .. SkinPictures.Entries,
     ];
 }
