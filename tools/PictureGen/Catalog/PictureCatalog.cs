@@ -9,5 +9,8 @@ public static class PictureCatalog
         .. RibbonPictures.Entries,
         .. TipsPictures.Entries,
         .. PanelPictures.Entries,
+        .. ButtonPictures.Entries,
+        .. ScreenPictures.Entries,
+        .. BadgePictures.Entries,
     ];
 }
