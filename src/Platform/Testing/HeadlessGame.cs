@@ -10,7 +10,7 @@ public sealed partial class HeadlessGame : IDisposable
     public static readonly TimeSpan FrameStep = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
 
     public HeadlessGame(IKeyValueStore? store = null, string? resourceRoot = null, int seed = 1234,
-        int screenWidth = 720, int screenHeight = 1280, DateTime? now = null)
+        int screenWidth = 720, int screenHeight = 1280, DateTime? now = null, IAudioDevice? audio = null)
     {
         Clock = new ManualClock(now);
         Log = new MemoryLogSink();
@@ -22,6 +22,7 @@ public sealed partial class HeadlessGame : IDisposable
             Store = store,
             ResourceRoot = resourceRoot,
             Input = Input,
+            Audio = audio,
             RandomSeed = seed,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,

@@ -19,12 +19,12 @@ public class FlowTests
         Assert.Equal(GameManager.GameScene, flow.Game.Scenes.ActiveScene.Name);
         Assert.NotNull(GameManager.instance);
         Assert.Empty(DataManager.instance.cells);
-        Assert.True(flow.Panel(GameScene.StartPanelName).ActiveSelf);
+        Assert.True(UIManager.instance.Mask.ActiveSelf);
 
         flow.Press("Play");
 
         Assert.False(GameManager.is_first);
-        Assert.False(flow.Panel(GameScene.StartPanelName).ActiveSelf);
+        Assert.False(UIManager.instance.Mask.ActiveSelf);
         Assert.Equal(1, LevelLoading.Level);
         Assert.NotEmpty(DataManager.instance.cells);
         Assert.Equal("Level 1", LevelLoading.instance.Level_txt.Value);
@@ -55,7 +55,7 @@ public class FlowTests
         using var flow = new FlowGame();
         flow.Start();
         flow.Settle();
-        var success = flow.Panel(GameScene.SuccessPanelName);
+        var success = UIManager.instance.Success;
 
         flow.ClearBoard();
         Assert.True(MusicUtil.Instance.CurrEffectPlayingSources.ContainsKey("Bling"));
@@ -84,8 +84,8 @@ public class FlowTests
 
         Assert.Equal(next, LevelLoading.Level);
         Assert.Equal(next, Prefs.GetInt(LevelLoading.LevelKey));
-        Assert.False(flow.Panel(GameScene.StartPanelName).ActiveSelf);
-        Assert.False(flow.Panel(GameScene.SuccessPanelName).ActiveSelf);
+        Assert.False(UIManager.instance.Mask.ActiveSelf);
+        Assert.False(UIManager.instance.Success.ActiveSelf);
         Assert.Equal(LevelFile.Load(next).Length, DataManager.instance.cells.Count);
         Assert.Equal($"Level {next}", LevelLoading.instance.Level_txt.Value);
     }
@@ -107,7 +107,7 @@ public class FlowTests
         Assert.Equal(LevelFile.Load(4).Length, DataManager.instance.cells.Count);
         Assert.All(GameObject.FindGameObjectsWithTag(BoardTemplates.CubeTag), cube => Assert.False(cube.GetComponent<BoxCollider>()!.Enabled));
         flow.Win();
-        Assert.True(flow.Panel(GameScene.SuccessPanelName).ActiveSelf);
+        Assert.True(UIManager.instance.Success.ActiveSelf);
     }
 
     [Fact]
@@ -135,7 +135,10 @@ internal sealed class FlowGame : IDisposable
         LevelLoading.Level = 0;
         GameManager.is_first = true;
         GameManager.instance = null;
+        UIManager.instance = null;
         Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"));
+        // The captions are checked in English, whatever country the machine reports.
+        Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.En);
         TundrelScenes.Register(Game.Scenes);
     }
 
@@ -176,8 +179,6 @@ internal sealed class FlowGame : IDisposable
         Game.Advance(1.1f);
     }
 
-    public GameObject Panel(string name) => GameObject.Find("Canvas")!.Transform.Find(name)!.GameObject;
-
     public void Press(string button)
     {
         var target = GameObject.FindObjectsOfType<Button>().Single(b => b.Name == button + "Button" && b.GameObject.ActiveInHierarchy);
@@ -188,6 +189,7 @@ internal sealed class FlowGame : IDisposable
     {
         MapManager.Reset_Hooks();
         GameManager.instance = null;
+        UIManager.instance = null;
         GameManager.is_first = true;
         Game.Dispose();
     }
