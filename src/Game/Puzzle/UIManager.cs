@@ -31,6 +31,9 @@ public class UIManager : Behaviour
     /// <summary>The logo picture of later loads.</summary>
     public GameObject LogoImg;
 
+    /// <summary>The bar over the board (level label, home and replay); it waits for the board on a first start.</summary>
+    public GameObject Bar;
+
     public string Click_sound_name = "Button";
 
     /// <summary>The home panel's width: how far every panel slides.</summary>
@@ -47,6 +50,7 @@ public class UIManager : Behaviour
         }
         Logo.SetActive(true);
         Mask.SetActive(true);
+        Bar.SetActive(false);
         Place(Setting, -move_distance);
         Place(Skin, move_distance);
         Place(Index, 0f);
@@ -78,6 +82,7 @@ public class UIManager : Behaviour
         {
             GameManager.is_first = false;
             GameManager.instance.GameStart();
+            Bar.SetActive(true);
         }
         Index_Close();
     }

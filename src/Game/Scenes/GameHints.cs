@@ -16,19 +16,20 @@ internal static class GameHints
     /// <summary>Where the fingertip lies in the hand picture, as a pivot (from the bottom left).</summary>
     private static readonly Vector2 Fingertip = new(40f / 112f, 1f - 10f / 140f);
 
-    private static readonly Vector2 CaptionPosition = new(0f, -470f);
+    private static readonly Vector2 CaptionPosition = new(0f, -520f);
 
     public static void Build(Transform canvas)
     {
         var fingers = UiParts.Create("Fingers", canvas);
         UiParts.Stretch(fingers);
-        Hint(fingers.Transform, "Finger0", TapKey, new Vector2(0f, -40f), new Vector2(0f, -90f));
-        Hint(fingers.Transform, "Finger1", TapKey, new Vector2(-60f, -40f), new Vector2(-60f, -90f));
-        Hint(fingers.Transform, "Finger2", TapKey, new Vector2(60f, -40f), new Vector2(60f, -90f));
-        Hint(fingers.Transform, "Finger3", DragKey, new Vector2(-220f, -320f), new Vector2(220f, -320f));
+        // The tutorial boards are small and framed at the centre: level 1's cube sits there, level 2's two side by side.
+        Hint(fingers.Transform, "Finger0", TapKey, new Vector2(0f, -80f), new Vector2(0f, -5f));
+        Hint(fingers.Transform, "Finger1", TapKey, new Vector2(-40f, -80f), new Vector2(-40f, -5f));
+        Hint(fingers.Transform, "Finger2", TapKey, new Vector2(40f, -80f), new Vector2(40f, -5f));
+        Hint(fingers.Transform, "Finger3", DragKey, new Vector2(-220f, -300f), new Vector2(220f, -300f));
     }
 
-    /// <summary>A hand whose fingertip travels between screen points given from the screen centre.</summary>
+    /// <summary>A hand whose fingertip travels between screen points given from the screen centre, over a caption.</summary>
     private static void Hint(Transform fingers, string name, string captionKey, params Vector2[] points)
     {
         var hint = UiParts.Create(name, fingers);
@@ -36,7 +37,7 @@ internal static class GameHints
         var finger = hint.AddComponent<Finger>();
         finger.pos = points.Select((point, index) => Waypoint(hint.Transform, index, point)).ToArray();
 
-        var caption = ScreenParts.ShadedCaption(hint.Transform, "Caption", captionKey, 38);
+        var caption = ScreenParts.KeyLabel(hint.Transform, "Caption", captionKey, 38, ScreenParts.Ink);
         UiParts.Place(caption.GameObject, 0.5f, 0.5f, CaptionPosition, new Vector2(660f, 110f));
 
         var hand = UiParts.Create("Hand", hint.Transform, typeof(Image));

@@ -32,10 +32,11 @@ internal static class GameScreen
         return canvas.Transform;
     }
 
-    /// <summary>The bar at the top; returns the level label.</summary>
+    /// <summary>The bar at the top (the screen manager's <see cref="UIManager.Bar"/>); returns the level label.</summary>
     public static Text Bar(Transform canvas, UIManager screens)
     {
         var bar = UiParts.Create("Bar", canvas);
+        screens.Bar = bar;
         UiParts.Place(bar, 0.5f, 1f, new Vector2(0f, BarY), Vector2.Zero);
         bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
         bar.RectTransform.AnchorMax = Vector2.One;

@@ -14,7 +14,7 @@ internal static class ScreenParts
     public static readonly Color CaptionShade = new(0.08f, 0.1f, 0.22f, 0.55f);
 
     /// <summary>The dim behind the home, skin and success screens: a deep blue that keeps white captions readable.</summary>
-    public static readonly Color Dim = new(0.11f, 0.14f, 0.3f, 0.74f);
+    public static readonly Color Dim = new(0.12f, 0.2f, 0.46f);
 
     /// <summary>A panel covering the whole canvas; it draws nothing itself and lets the pointer through.</summary>
     public static GameObject FullPanel(Transform canvas, string name)
@@ -25,11 +25,11 @@ internal static class ScreenParts
     }
 
     /// <summary>A full-screen dim that keeps taps off what lies behind it.</summary>
-    public static GameObject DimLayer(Transform parent, string name)
+    public static GameObject DimLayer(Transform parent, string name, float opacity = 0.78f)
     {
         var dim = UiParts.Create(name, parent, typeof(Image));
         UiParts.Stretch(dim);
-        dim.GetComponent<Image>().Color = Dim;
+        dim.GetComponent<Image>().Color = Dim.WithAlpha(opacity);
         return dim;
     }
 

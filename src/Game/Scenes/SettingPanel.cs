@@ -24,10 +24,10 @@ internal static class SettingPanel
         ScreenParts.RoundButton(card.Transform, "CloseButton", "Panel/CloseBtn", new Vector2(250f, 308f), 80f, screens.Setting_Close);
 
         var settings = panel.AddComponent<SettingManager>();
-        LanguageRow(card.Transform, 190f);
-        (settings.bgm_on, settings.bgm_off) = SwitchRow(card.Transform, "Music", "bgm", "Screens/IconMusic", 60f, settings.BgMusic_Close, settings.BgMusic_On);
-        (settings.efm_on, settings.efm_off) = SwitchRow(card.Transform, "Sound", "efm", "Screens/IconSound", -70f, settings.Effectmusic_close, settings.Effectmusic_On);
-        (settings.shk_on, settings.shk_off) = SwitchRow(card.Transform, "Vibration", "shk", "Screens/IconVibration", -200f, settings.Shake_close, settings.Shake_On);
+        LanguageRow(card.Transform, 180f);
+        (settings.bgm_on, settings.bgm_off) = SwitchRow(card.Transform, "Music", "bgm", "Screens/IconMusic", 40f, settings.BgMusic_Close, settings.BgMusic_On);
+        (settings.efm_on, settings.efm_off) = SwitchRow(card.Transform, "Sound", "efm", "Screens/IconSound", -100f, settings.Effectmusic_close, settings.Effectmusic_On);
+        (settings.shk_on, settings.shk_off) = SwitchRow(card.Transform, "Vibration", "shk", "Screens/IconVibration", -240f, settings.Shake_close, settings.Shake_On);
         return panel;
     }
 
@@ -56,7 +56,10 @@ internal static class SettingPanel
         image.Color = new Color(0.93f, 0.95f, 1f);
         image.CornerRadius = 24f;
         var label = UiParts.Label(list.Transform, "Caption", "", 30, ScreenParts.Ink);
-        UiParts.Stretch(label.GameObject, sides: 16f);
+        UiParts.Stretch(label.GameObject, sides: 40f);
+        var arrow = ScreenParts.Picture(list.Transform, "Arrow", "Screens/DropArrow", Vector2.Zero);
+        arrow.RectTransform.AnchorMin = arrow.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
+        arrow.RectTransform.AnchoredPosition = new Vector2(-28f, 0f);
         var dropdown = list.GetComponent<Dropdown>();
         dropdown.CaptionText = label;
         // Short rows, so the list of every language fits below the row on the smallest screen.

@@ -15,7 +15,8 @@ internal static class SkinPanel
 
     public static GameObject Build(Transform canvas, UIManager screens)
     {
-        var panel = ScreenParts.FullPanel(canvas, Name);
+        // Its own dim hides the home panel behind it and keeps the home buttons from taking taps.
+        var panel = ScreenParts.DimLayer(canvas, Name);
         var card = ScreenParts.Picture(panel.Transform, "Card", "Screens/SkinCard", Vector2.Zero);
         var title = ScreenParts.KeyLabel(card.Transform, "Title", "Skins", 46, ScreenParts.Ink);
         UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(440f, 64f));

@@ -14,7 +14,8 @@ internal static class SuccessScreen
 
     public static GameObject Build(Transform canvas, UIManager screens, GameManager flow)
     {
-        var screen = ScreenParts.DimLayer(canvas, Name);
+        // A lighter dim than the panels', so the confetti behind it still shines.
+        var screen = ScreenParts.DimLayer(canvas, Name, opacity: 0.55f);
         ScreenParts.Picture(screen.Transform, "Star", "Screens/Star", new Vector2(0f, 140f));
         var ribbon = ScreenParts.Picture(screen.Transform, "Ribbon", "Screens/Ribbon", new Vector2(0f, 380f));
         var title = ScreenParts.ShadedCaption(ribbon.Transform, "Title", "Level Complete!", 48);

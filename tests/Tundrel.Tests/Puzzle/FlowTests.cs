@@ -127,7 +127,7 @@ public class FlowTests
 /// <summary>The registered game scenes on a headless engine with the shipped resources, its static state reset.</summary>
 internal sealed class FlowGame : IDisposable
 {
-    public FlowGame()
+    public FlowGame(IAudioDevice? audio = null)
     {
         MapManager.Reset_Hooks();
         CashOutManger.FormCount = 0;
@@ -136,7 +136,7 @@ internal sealed class FlowGame : IDisposable
         GameManager.is_first = true;
         GameManager.instance = null;
         UIManager.instance = null;
-        Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"));
+        Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"), audio: audio);
         // The captions are checked in English, whatever country the machine reports.
         Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.En);
         TundrelScenes.Register(Game.Scenes);

@@ -24,6 +24,7 @@ public static class ButtonPictures
         new("Screens/IconVibration", 88, 88, p => Button(p, Palette.Coral, Phone)),
         new("Screens/SwitchOn", 132, 76, p => Switch(p, on: true)),
         new("Screens/SwitchOff", 132, 76, p => Switch(p, on: false)),
+        new("Screens/DropArrow", 36, 28, DropArrow),
     ];
 
     /// <summary>The disc leaves room for its shadow and its rim below.</summary>
@@ -115,6 +116,10 @@ public static class ButtonPictures
         var right = Shape.Stroke(r * 0.08f, c + new Vector2(r * 0.36f, -r * 0.2f), c + new Vector2(r * 0.46f, 0f), c + new Vector2(r * 0.36f, r * 0.2f));
         return phone.Union(left).Union(right);
     }
+
+    /// <summary>The chevron that marks a list which opens downwards.</summary>
+    private static void DropArrow(Picture p)
+        => p.Fill(Shape.Stroke(5f, new(8f, 9f), new(18f, 19f), new(28f, 9f)), Palette.Ink.Lighter(0.2f));
 
     /// <summary>A pill track with a white knob: mint with the knob at the right when on, grey with it at the left when off.</summary>
     private static void Switch(Picture p, bool on)
