@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Parsing;
 using Tundrel.Platform;
+using Tundrel.Puzzle;
 
 namespace Tundrel.Desktop.Host;
 
@@ -73,6 +74,13 @@ internal sealed class HostCommandLine
         CustomParser = ReadLanguage,
     };
 
+    private readonly Option<int?> level = new("--level")
+    {
+        HelpName = "N",
+        Description = $"Store level N ({LevelLoading.FirstLevel} to {LevelLoading.LastLevel}) as the current one and open its board at once, past the home panel",
+        CustomParser = ReadLevel,
+    };
+
     private readonly Option<bool> noMsaa = new("--no-msaa")
     {
         Description = "Draw without multisample antialiasing (cheaper on software renderers)",
@@ -88,7 +96,7 @@ internal sealed class HostCommandLine
         Command = new RootCommand("Tundrel Cubes: tap the cubes off the stack, each along its arrow.\n"
             + $"Exit status: {ExitCode.Success} done, {ExitCode.Failure} failed (the log says why), {ExitCode.NoDisplay} no display.")
         {
-            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, noMsaa, autoplay,
+            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, level, noMsaa, autoplay,
         };
         screenshot.Validators.Add(r =>
         {
@@ -119,6 +127,7 @@ internal sealed class HostCommandLine
         Height = result.GetValue(height),
         Antialiasing = !result.GetValue(noMsaa),
         Language = result.GetValue(language),
+        Level = result.GetValue(level),
         AutoPlay = result.GetValue(autoplay),
     };
 
@@ -128,6 +137,15 @@ internal sealed class HostCommandLine
         if (Enum.TryParse<LanguageType>(token, ignoreCase: true, out var found) && Enum.IsDefined(found) && !int.TryParse(token, out _))
             return found;
         result.AddError($"--language: '{token}' is not one of {string.Join(", ", Enum.GetNames<LanguageType>())}");
+        return null;
+    }
+
+    private static int? ReadLevel(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var found) && found is >= LevelLoading.FirstLevel and <= LevelLoading.LastLevel)
+            return found;
+        result.AddError($"--level: '{token}' is not a level from {LevelLoading.FirstLevel} to {LevelLoading.LastLevel}");
         return null;
     }
 

@@ -31,6 +31,9 @@ public sealed record HostOptions
     /// <summary>A language to switch to before the first scene (stored, as a choice in the settings would be).</summary>
     public LanguageType? Language { get; init; }
 
+    /// <summary>A level to store as the current one and open at once, past the home panel; null plays on as stored.</summary>
+    public int? Level { get; init; }
+
     /// <summary>A bot plays the game by itself.</summary>
     public bool AutoPlay { get; init; }
 

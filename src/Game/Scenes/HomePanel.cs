@@ -22,9 +22,9 @@ internal static class HomePanel
         screens.Logo = LogoBlock(panel.Transform, "Logo", withHint: true);
         screens.LogoImg = LogoBlock(panel.Transform, "LogoImg", withHint: false);
 
-        ScreenParts.RoundButton(panel.Transform, "PlayButton", "Screens/BtnPlay", new Vector2(0f, -130f), 232f, screens.GameStart, "Play", 48);
-        ScreenParts.RoundButton(panel.Transform, "SettingsButton", "Screens/BtnSettings", new Vector2(-170f, -440f), 136f, screens.Setting_Show, "Settings");
-        ScreenParts.RoundButton(panel.Transform, "SkinsButton", "Screens/BtnSkins", new Vector2(170f, -440f), 136f, screens.Skin_Show, "Skins");
+        ScreenParts.RoundButton(panel.Transform, "PlayButton", "Screens/BtnPlay", new Vector2(0f, -160f), 232f, screens.GameStart, "Play", 48);
+        ScreenParts.RoundButton(panel.Transform, "SettingsButton", "Screens/BtnSettings", new Vector2(-170f, -455f), 136f, screens.Setting_Show, "Settings");
+        ScreenParts.RoundButton(panel.Transform, "SkinsButton", "Screens/BtnSkins", new Vector2(170f, -455f), 136f, screens.Skin_Show, "Skins");
         return panel;
     }
 
@@ -35,11 +35,12 @@ internal static class HomePanel
         UiParts.Place(block, 0.5f, 0.5f, LogoPosition, new Vector2(680f, 560f));
         ScreenParts.Picture(block.Transform, "Cubes", "Screens/Logo", new Vector2(0f, 60f));
         var title = ScreenParts.ShadedCaption(block.Transform, "Title", TitleKey, 80);
-        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, -160f), new Vector2(680f, 110f));
+        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, -150f), new Vector2(680f, 110f));
         if (withHint)
         {
-            var hint = ScreenParts.ShadedCaption(block.Transform, "Hint", "Tap a cube to slide it out", 34);
-            UiParts.Place(hint.GameObject, 0.5f, 0.5f, new Vector2(0f, -240f), new Vector2(640f, 60f));
+            // Room for two lines: the longer languages wrap.
+            var hint = ScreenParts.ShadedCaption(block.Transform, "Hint", "Tap a cube to slide it out", 32);
+            UiParts.Place(hint.GameObject, 0.5f, 0.5f, new Vector2(0f, -252f), new Vector2(620f, 96f));
         }
         block.SetActive(false);
         return block;

@@ -22,6 +22,7 @@ public class HostCommandLineTests
         { "--no-msaa", Defaults with { Antialiasing = false } },
         { "--language thai", Defaults with { Language = LanguageType.Thai } },
         { "--language TW", Defaults with { Language = LanguageType.TW } },
+        { "--level 200", Defaults with { Level = 200 } },
     };
 
     [Theory]
@@ -73,6 +74,9 @@ public class HostCommandLineTests
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("--language Klingon", "'Klingon' is not one of En, ID")]
     [InlineData("--language 3", "'3' is not one of")]
+    [InlineData("--level 0", "'0' is not a level from 1 to 200")]
+    [InlineData("--level 201", "'201' is not a level")]
+    [InlineData("--level first", "'first' is not a level")]
     public void Bad_lines_are_refused_with_a_reason_and_never_start_the_game(string line, string reason)
     {
         bool started = false;
@@ -96,7 +100,7 @@ public class HostCommandLineTests
         var commandLine = new HostCommandLine(_ => throw new InvalidOperationException("help must not start the game"));
         Assert.Equal(0, commandLine.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output }));
         var help = output.ToString();
-        foreach (var option in new[] { "--data-dir", "--screenshot", "--after", "--quit-after", "--frames", "--scene", "--width", "--height", "--no-msaa" })
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--after", "--quit-after", "--frames", "--scene", "--width", "--height", "--level", "--no-msaa" })
             Assert.Contains(option, help);
         Assert.Contains("unless --quit-after is larger", help);
         Assert.Contains("[default: Start]", help);
