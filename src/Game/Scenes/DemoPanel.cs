@@ -19,10 +19,7 @@ internal static class DemoPanel
         var holder = ScreenParts.FullPanel(canvas, Name);
         var demo = holder.AddComponent<DemoScenes>();
         demo.panel = ScreenParts.DimLayer(holder.Transform, "Panel");
-        var card = ScreenParts.Picture(demo.panel.Transform, "Card", "Screens/DemoCard", Vector2.Zero);
-        var title = ScreenParts.KeyLabel(card.Transform, "Title", "Ad test", 42, ScreenParts.Ink);
-        UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(380f, 64f));
-        ScreenParts.RoundButton(card.Transform, "CloseButton", "Panel/CloseBtn", new Vector2(210f, 178f), 80f, () => demo.panel.SetActive(false));
+        var card = ScreenParts.TitledCard(demo.panel.Transform, "Screens/DemoCard", "Ad test", () => demo.panel.SetActive(false));
 
         TestButton(card.Transform, "RewardAdButton", "Rewarded ad", 60f, demo.ShowRewardAd);
         TestButton(card.Transform, "InterstitialButton", "Interstitial ad", -60f, demo.ShowAdAnyway);

@@ -44,6 +44,21 @@ internal static class ScreenParts
     }
 
     /// <summary>
+    /// A card picture centred on <paramref name="panel"/>, with the caption of <paramref name="titleKey"/> in its
+    /// title band and a close button at the band's right end.
+    /// </summary>
+    public static GameObject TitledCard(Transform panel, string picture, string titleKey, Action onClose)
+    {
+        var card = Picture(panel, "Card", picture, Vector2.Zero);
+        var size = card.RectTransform.SizeDelta;
+        var title = KeyLabel(card.Transform, "Title", titleKey, 46, Ink);
+        UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(size.X - 220f, 64f));
+        // The card pictures draw their title band 82 pixels below the top edge.
+        RoundButton(card.Transform, "CloseButton", "Panel/CloseBtn", new Vector2(size.X / 2f - 70f, size.Y / 2f - 82f), 80f, onClose);
+        return card;
+    }
+
+    /// <summary>
     /// A round picture button drawn at <paramref name="size"/>, with the caption of <paramref name="captionKey"/>
     /// (none when null) below it; the button object is named <paramref name="name"/>.
     /// </summary>

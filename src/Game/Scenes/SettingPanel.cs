@@ -18,10 +18,7 @@ internal static class SettingPanel
     public static GameObject Build(Transform canvas, UIManager screens)
     {
         var panel = ScreenParts.FullPanel(canvas, Name);
-        var card = ScreenParts.Picture(panel.Transform, "Card", "Panel/PanelBg", Vector2.Zero);
-        var title = ScreenParts.KeyLabel(card.Transform, "Title", "Settings", 46, ScreenParts.Ink);
-        UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(440f, 64f));
-        ScreenParts.RoundButton(card.Transform, "CloseButton", "Panel/CloseBtn", new Vector2(250f, 308f), 80f, screens.Setting_Close);
+        var card = ScreenParts.TitledCard(panel.Transform, "Panel/PanelBg", "Settings", screens.Setting_Close);
 
         var settings = panel.AddComponent<SettingManager>();
         LanguageRow(card.Transform, 180f);
