@@ -22,7 +22,8 @@ internal sealed class AutoPlayer : Behaviour
 
     private void Act()
     {
-        if (GameManager.instance == null || Press("PlayButton") || Press("NextButton")) return;
+        // The home panel stays in the scene off-screen once play has begun, so Play counts only before that.
+        if (GameManager.instance == null || (GameManager.is_first && Press("PlayButton")) || Press("NextButton")) return;
         var cube = ExitPath.FindLeaving();
         if (cube == null) return;
         var collider = cube.GetComponent<BoxCollider>();

@@ -7,6 +7,7 @@ using Tundrel.Desktop.Rendering;
 using Tundrel.Desktop.Text;
 using Tundrel.Desktop.Ui;
 using Tundrel.Platform;
+using Tundrel.Puzzle;
 
 namespace Tundrel.Desktop.Host;
 
@@ -100,6 +101,11 @@ internal static class GameHost
             using var quit = new QuitSignal();
             if (options.Language is LanguageType language) Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)language);
             if (options.Skin is int skin) SkinChoice.Store(skin);
+            if (options.Level is int level)
+            {
+                Prefs.SetInt(LevelLoading.LevelKey, level);
+                GameManager.is_first = false;
+            }
             engine.SceneManager.LoadSceneNow(options.Scene);
             if (options.AutoPlay) AutoPlayer.Create();
             return RunFrames(options, engine, audio, world, ui, quit, log);

@@ -4,6 +4,7 @@ using System.Numerics;
 using System.CommandLine.Parsing;
 using Tundrel.Platform;
 using Tundrel.RedeemServer;
+using Tundrel.Puzzle;
 
 namespace Tundrel.Desktop.Host;
 
@@ -74,6 +75,13 @@ internal sealed class HostCommandLine
         CustomParser = ReadLanguage,
     };
 
+    private readonly Option<int?> level = new("--level")
+    {
+        HelpName = "N",
+        Description = $"Store level N ({LevelLoading.FirstLevel} to {LevelLoading.LastLevel}) as the current one and open its board at once, past the home panel",
+        CustomParser = ReadLevel,
+    };
+
     private readonly Option<bool> noMsaa = new("--no-msaa")
     {
         Description = "Draw without multisample antialiasing (cheaper on software renderers)",
@@ -109,7 +117,7 @@ internal sealed class HostCommandLine
         Command = new RootCommand("Tundrel Cubes: tap the cubes off the stack, each along its arrow.\n"
             + $"Exit status: {ExitCode.Success} done, {ExitCode.Failure} failed (the log says why), {ExitCode.NoDisplay} no display.")
         {
-            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, skin, noMsaa, autoplay, redeemServer, redeemKey,
+            dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, skin, level, noMsaa, autoplay, redeemServer, redeemKey,
         };
         screenshot.Validators.Add(r =>
         {
@@ -146,6 +154,7 @@ internal sealed class HostCommandLine
         Antialiasing = !result.GetValue(noMsaa),
         Language = result.GetValue(language),
         Skin = result.GetValue(skin),
+        Level = result.GetValue(level),
         AutoPlay = result.GetValue(autoplay),
         RedeemServer = result.GetValue(redeemServer),
         RedeemKey = result.GetValue(redeemKey),
@@ -165,6 +174,15 @@ internal sealed class HostCommandLine
         if (Enum.TryParse<LanguageType>(token, ignoreCase: true, out var found) && Enum.IsDefined(found) && !int.TryParse(token, out _))
             return found;
         result.AddError($"--language: '{token}' is not one of {string.Join(", ", Enum.GetNames<LanguageType>())}");
+        return null;
+    }
+
+    private static int? ReadLevel(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var found) && found is >= LevelLoading.FirstLevel and <= LevelLoading.LastLevel)
+            return found;
+        result.AddError($"--level: '{token}' is not a level from {LevelLoading.FirstLevel} to {LevelLoading.LastLevel}");
         return null;
     }
 

@@ -34,6 +34,9 @@ public sealed record HostOptions
     /// <summary>A cube skin to own and choose before the first scene (stored, as unlocking and choosing it would be).</summary>
     public int? Skin { get; init; }
 
+    /// <summary>A level to store as the current one and open at once, past the home panel; null plays on as stored.</summary>
+    public int? Level { get; init; }
+
     /// <summary>A bot plays the game by itself.</summary>
     public bool AutoPlay { get; init; }
 

@@ -25,9 +25,6 @@ public class GameManager : Behaviour
     /// <summary>The two confetti effects of a win.</summary>
     public ParticleEmitter success01, success02;
 
-    /// <summary>The success screen, until the screen manager owns it.</summary>
-    public GameObject success_panel;
-
     protected override void Awake()
     {
         instance = this;
@@ -46,14 +43,6 @@ public class GameManager : Behaviour
     {
         MapManager.Board_Built -= Start_game;
         MapManager.Cube_Out -= On_Cube_Out;
-    }
-
-    /// <summary>The start button of the home panel: the run has started, build the board.</summary>
-    public void Press_Start()
-    {
-        if (!is_first) return;
-        is_first = false;
-        GameStart();
     }
 
     /// <summary>Builds the board, which frames the camera for it.</summary>
@@ -112,8 +101,7 @@ public class GameManager : Behaviour
         MusicUtil.Instance.PlayEffectMusic("Confetti", true);
         if (success01 != null) success01.Play();
         if (success02 != null) success02.Play();
-        // The screen manager's success screen is not built yet; the scene's own panel stands in for it.
-        if (success_panel != null) success_panel.SetActive(true);
+        UIManager.instance.Show_Success();
     }
 
     public void Next_Level()

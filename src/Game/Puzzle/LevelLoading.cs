@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Puzzle;
 
@@ -18,7 +19,7 @@ public partial class LevelLoading : Behaviour
     /// <summary>The level being played, 1 to 200; 0 until the first board build reads it from the store.</summary>
     public static int Level;
 
-    /// <summary>Shows "Level " and the level number.</summary>
+    /// <summary>Shows the level number in the caption "Level *" of the current language.</summary>
     public Text Level_txt;
 
     protected override void Awake() => instance = this;
@@ -34,7 +35,7 @@ public partial class LevelLoading : Behaviour
 
     public void Level_update()
     {
-        if (Level_txt != null) Level_txt.Value = "Level " + Level.ToString(CultureInfo.InvariantCulture);
+        if (Level_txt != null) Level_txt.Value = LanguageMgr.Instance.GetValueToKey("Level *", Level.ToString(CultureInfo.InvariantCulture));
     }
 
     public void Set_Add_level()

@@ -6,37 +6,44 @@ namespace Tundrel.Scenes;
 
 /// <summary>
 /// The tutorial hints under "Fingers", all hidden until the flow shows them: 0 taps the board of level 1, 1 and 2
-/// tap the cubes of level 2, 3 drags across the board of level 3.
+/// tap the cubes of level 2, 3 drags across the board of level 3. Each has a pointing hand and a caption.
 /// </summary>
 internal static class GameHints
 {
-    private static readonly Color Hand = new(1f, 0.85f, 0.7f, 0.9f);
+    private const string TapKey = "Tap a cube to slide it out";
+    private const string DragKey = "Drag to rotate the cubes";
+
+    /// <summary>Where the fingertip lies in the hand picture, as a pivot (from the bottom left).</summary>
+    private static readonly Vector2 Fingertip = new(40f / 112f, 1f - 10f / 140f);
+
+    private static readonly Vector2 CaptionPosition = new(0f, -520f);
 
     public static void Build(Transform canvas)
     {
         var fingers = UiParts.Create("Fingers", canvas);
         UiParts.Stretch(fingers);
-        Hint(fingers.Transform, "Finger0", new Vector2(0f, -40f), new Vector2(0f, -90f));
-        Hint(fingers.Transform, "Finger1", new Vector2(-60f, -40f), new Vector2(-60f, -90f));
-        Hint(fingers.Transform, "Finger2", new Vector2(60f, -40f), new Vector2(60f, -90f));
-        Hint(fingers.Transform, "Finger3", new Vector2(-220f, -320f), new Vector2(220f, -320f));
+        // The tutorial boards are small and framed at the centre: level 1's cube sits there, level 2's two side by side.
+        Hint(fingers.Transform, "Finger0", TapKey, new Vector2(0f, -80f), new Vector2(0f, -5f));
+        Hint(fingers.Transform, "Finger1", TapKey, new Vector2(-40f, -80f), new Vector2(-40f, -5f));
+        Hint(fingers.Transform, "Finger2", TapKey, new Vector2(40f, -80f), new Vector2(40f, -5f));
+        Hint(fingers.Transform, "Finger3", DragKey, new Vector2(-220f, -300f), new Vector2(220f, -300f));
     }
 
-    /// <summary>A round hand marker that travels between screen points given from the screen centre.</summary>
-    private static void Hint(Transform fingers, string name, params Vector2[] points)
+    /// <summary>A hand whose fingertip travels between screen points given from the screen centre, over a caption.</summary>
+    private static void Hint(Transform fingers, string name, string captionKey, params Vector2[] points)
     {
         var hint = UiParts.Create(name, fingers);
         UiParts.Stretch(hint);
         var finger = hint.AddComponent<Finger>();
         finger.pos = points.Select((point, index) => Waypoint(hint.Transform, index, point)).ToArray();
 
+        var caption = ScreenParts.KeyLabel(hint.Transform, "Caption", captionKey, 38, ScreenParts.Ink);
+        UiParts.Place(caption.GameObject, 0.5f, 0.5f, CaptionPosition, new Vector2(660f, 110f));
+
         var hand = UiParts.Create("Hand", hint.Transform, typeof(Image));
-        hand.RectTransform.SizeDelta = new Vector2(70f, 70f);
+        UiParts.Picture(hand, "Screens/Hand").RaycastTarget = false;
+        hand.RectTransform.Pivot = Fingertip;
         hand.RectTransform.AnchoredPosition = points[0];
-        var image = hand.GetComponent<Image>();
-        image.Color = Hand;
-        image.CornerRadius = 35f;
-        image.RaycastTarget = false;
         finger.target = hand;
         hint.SetActive(false);
     }

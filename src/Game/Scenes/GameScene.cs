@@ -6,13 +6,13 @@ namespace Tundrel.Scenes;
 
 /// <summary>
 /// The game scene: camera, board root, the managers (woken in the order the flow needs), the confetti and the
-/// screen with the drag area, level label, hints, start panel and success panel.
+/// screens: drag area and top bar, hints, success screen, dimming mask, home, settings and skin panels, and the
+/// hidden ad test panel, drawn in that order.
 /// </summary>
 public static class GameScene
 {
     public const string BoardName = "Board";
-    public const string StartPanelName = "StartPanel";
-    public const string SuccessPanelName = "SuccessPanel";
+    public const string MaskName = "Mask";
 
     private static readonly Color Background = new(0.93f, 0.95f, 0.98f);
 
@@ -41,10 +41,29 @@ public static class GameScene
         flow.success02 = Confetti("Confetti Right", new Vector3(4f, -7f, 0f), 20f);
 
         var canvas = GameScreen.Build(board.Transform);
-        loading.Level_txt = GameScreen.LevelLabel(canvas);
+        var screens = canvas.GameObject.AddComponent<UIManager>();
+        loading.Level_txt = GameScreen.Bar(canvas, screens);
         GameHints.Build(canvas);
-        GameScreen.StartPanel(canvas, flow);
-        flow.success_panel = GameScreen.SuccessPanel(canvas, flow);
+        screens.Success = SuccessScreen.Build(canvas, screens, flow);
+        screens.Mask = ScreenParts.DimLayer(canvas, MaskName);
+        // Shown by the screen manager on a run's first start; every later load goes straight to the board.
+        screens.Mask.SetActive(false);
+        screens.Index = HomePanel.Build(canvas, screens);
+        screens.Setting = SettingPanel.Build(canvas, screens);
+        screens.Skin = SkinPanel.Build(canvas, screens);
+        DemoPanel.Build(canvas);
+        LayOutOffScreen(screens, canvas.GetComponent<Canvas>().Size.X);
+    }
+
+    /// <summary>
+    /// The panels' places in the scene, one screen width away: home and skins off to the right, settings off to
+    /// the left. The first start of a run brings the home panel in.
+    /// </summary>
+    private static void LayOutOffScreen(UIManager screens, float width)
+    {
+        screens.Index.RectTransform.AnchoredPosition = new Vector2(width, 0f);
+        screens.Skin.RectTransform.AnchoredPosition = new Vector2(width, 0f);
+        screens.Setting.RectTransform.AnchoredPosition = new Vector2(-width, 0f);
     }
 
     internal static Camera BuildCamera()

@@ -1,17 +1,19 @@
 using System.Numerics;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
 
-/// <summary>The game scene's screen: drag area, level label, and simple start and success panels.</summary>
+/// <summary>
+/// The game scene's canvas: the drag area that turns the board, and the bar over the board with the home
+/// button, the level label and the replay button. Its language tool labels every keyed caption below it.
+/// </summary>
 internal static class GameScreen
 {
     public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
 
-    private static readonly Color Ink = new(0.15f, 0.18f, 0.28f);
-    private static readonly Color Accent = new(0.2f, 0.55f, 0.95f);
-    private static readonly Color Shade = new(0.1f, 0.12f, 0.2f, 0.55f);
+    private const float BarY = -86f;
 
     /// <summary>The canvas with its full-screen drag area, which turns <paramref name="board"/> and lets taps through.</summary>
     public static Transform Build(Transform board)
@@ -20,6 +22,7 @@ internal static class GameScreen
         var settings = canvas.GetComponent<Canvas>();
         settings.ScaleMode = CanvasScaleMode.Expand;
         settings.ReferenceResolution = ReferenceResolution;
+        canvas.AddComponent<LanguageTool>();
 
         // First child, so everything drawn over it keeps its own taps.
         var dragArea = UiParts.Create("DragArea", canvas.Transform, typeof(Image));
@@ -29,53 +32,31 @@ internal static class GameScreen
         return canvas.Transform;
     }
 
-    public static Text LevelLabel(Transform canvas)
+    /// <summary>The bar at the top (the screen manager's <see cref="UIManager.Bar"/>); returns the level label.</summary>
+    public static Text Bar(Transform canvas, UIManager screens)
     {
-        var label = UiParts.Label(canvas, "LevelText", "", 56, Ink);
-        UiParts.Place(label.GameObject, 0.5f, 1f, new Vector2(0f, -80f), new Vector2(600f, 90f));
+        var bar = UiParts.Create("Bar", canvas);
+        screens.Bar = bar;
+        UiParts.Place(bar, 0.5f, 1f, new Vector2(0f, BarY), Vector2.Zero);
+        bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
+        bar.RectTransform.AnchorMax = Vector2.One;
+        bar.RectTransform.SizeDelta = new Vector2(0f, 120f);
+        bar.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+
+        var pill = ScreenParts.Picture(bar.Transform, "LevelPill", "Screens/LevelPill", Vector2.Zero);
+        var label = UiParts.Label(pill.Transform, "LevelText", "", 44, ScreenParts.Ink);
+        UiParts.Stretch(label.GameObject, sides: 24f, topAndBottom: 12f);
+
+        Corner(ScreenParts.RoundButton(bar.Transform, "HomeButton", "Screens/BtnHome", Vector2.Zero, 104f, screens.Index_Show), 0f, 76f);
+        Corner(ScreenParts.RoundButton(bar.Transform, "RestartButton", "Screens/BtnReplay", Vector2.Zero, 104f, screens.ReGame), 1f, -76f);
         return label;
     }
 
-    /// <summary>The home panel of a run's first start; later loads build the board at once, so it stays hidden.</summary>
-    public static GameObject StartPanel(Transform canvas, GameManager flow)
+    /// <summary>Keeps a bar button at a fixed distance from the left (0) or right (1) edge, however wide the screen.</summary>
+    private static void Corner(Button button, float side, float x)
     {
-        var panel = Panel(canvas, GameScene.StartPanelName);
-        Button(panel.Transform, "Play", new Vector2(0f, -200f), new Vector2(440f, 150f), () =>
-        {
-            panel.SetActive(false);
-            flow.Press_Start();
-        });
-        panel.SetActive(GameManager.is_first);
-        return panel;
-    }
-
-    public static GameObject SuccessPanel(Transform canvas, GameManager flow)
-    {
-        var panel = Panel(canvas, GameScene.SuccessPanelName);
-        Button(panel.Transform, "Next", new Vector2(0f, -120f), new Vector2(400f, 130f), flow.Next_Level);
-        Button(panel.Transform, "Replay", new Vector2(0f, -290f), new Vector2(400f, 130f), flow.Regame);
-        panel.SetActive(false);
-        return panel;
-    }
-
-    /// <summary>A full-screen shade that keeps taps off the board while it shows.</summary>
-    private static GameObject Panel(Transform canvas, string name)
-    {
-        var panel = UiParts.Create(name, canvas, typeof(Image));
-        UiParts.Stretch(panel);
-        panel.GetComponent<Image>().Color = Shade;
-        return panel;
-    }
-
-    private static void Button(Transform parent, string text, Vector2 position, Vector2 size, Action onClick)
-    {
-        var go = UiParts.Create(text + "Button", parent, typeof(Image), typeof(Button));
-        UiParts.Place(go, 0.5f, 0.5f, position, size);
-        var image = go.GetComponent<Image>();
-        image.Color = Accent;
-        image.CornerRadius = size.Y / 2f;
-        go.GetComponent<Button>().OnClick.AddListener(onClick);
-        var label = UiParts.Label(go.Transform, "Text", text, 64, Color.White);
-        UiParts.Stretch(label.GameObject);
+        var rect = button.GameObject.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(side, 0.5f);
+        rect.AnchoredPosition = new Vector2(x, 0f);
     }
 }

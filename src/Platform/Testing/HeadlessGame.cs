@@ -10,7 +10,7 @@ public sealed partial class HeadlessGame : IDisposable
     public static readonly TimeSpan FrameStep = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
 
     public HeadlessGame(IKeyValueStore? store = null, string? resourceRoot = null, int seed = 1234,
-        int screenWidth = 720, int screenHeight = 1280, DateTime? now = null, string? dataPath = null)
+        int screenWidth = 720, int screenHeight = 1280, DateTime? now = null, string? dataPath = null, IAudioDevice? audio = null)
     {
         Clock = new ManualClock(now);
         Log = new MemoryLogSink();
@@ -25,6 +25,7 @@ public sealed partial class HeadlessGame : IDisposable
             ResourceRoot = resourceRoot,
             DataFolder = new DataFolder(DataPath),
             Input = Input,
+            Audio = audio,
             RandomSeed = seed,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,

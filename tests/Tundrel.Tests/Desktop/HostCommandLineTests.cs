@@ -26,6 +26,7 @@ public class HostCommandLineTests
         { "--redeem-server Embedded", Defaults with { RedeemServer = RedeemServerSetting.Embedded } },
         { "--redeem-server http://10.0.0.5:8080/rdm", Defaults with { RedeemServer = RedeemServerSetting.Parse("http://10.0.0.5:8080/rdm", out _) } },
         { "--redeem-key 0123456789abcdef", Defaults with { RedeemKey = "0123456789abcdef" } },
+        { "--level 200", Defaults with { Level = 200 } },
     };
 
     [Theory]
@@ -81,6 +82,9 @@ public class HostCommandLineTests
     [InlineData("--redeem-server somewhere", "is not embedded, off or an http(s) address")]
     [InlineData("--redeem-server http://user:pw@host/", "without query or credentials")]
     [InlineData("--redeem-key short-secret", "--redeem-key: the AES key must be 16 bytes")]
+    [InlineData("--level 0", "'0' is not a level from 1 to 200")]
+    [InlineData("--level 201", "'201' is not a level")]
+    [InlineData("--level first", "'first' is not a level")]
     public void Bad_lines_are_refused_with_a_reason_and_never_start_the_game(string line, string reason)
     {
         bool started = false;
@@ -104,7 +108,7 @@ public class HostCommandLineTests
         var commandLine = new HostCommandLine(_ => throw new InvalidOperationException("help must not start the game"));
         Assert.Equal(0, commandLine.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output }));
         var help = output.ToString();
-        foreach (var option in new[] { "--data-dir", "--screenshot", "--after", "--quit-after", "--frames", "--scene", "--width", "--height", "--no-msaa",
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--after", "--quit-after", "--frames", "--scene", "--width", "--height", "--level", "--no-msaa",
                      "--redeem-server", "--redeem-key" })
             Assert.Contains(option, help);
         Assert.Contains("unless --quit-after is larger", help);

@@ -20,12 +20,12 @@ public class FlowTests
         Assert.Equal(GameManager.GameScene, flow.Game.Scenes.ActiveScene.Name);
         Assert.NotNull(GameManager.instance);
         Assert.Empty(DataManager.instance.cells);
-        Assert.True(flow.Panel(GameScene.StartPanelName).ActiveSelf);
+        Assert.True(UIManager.instance.Mask.ActiveSelf);
 
         flow.Press("Play");
 
         Assert.False(GameManager.is_first);
-        Assert.False(flow.Panel(GameScene.StartPanelName).ActiveSelf);
+        Assert.False(UIManager.instance.Mask.ActiveSelf);
         Assert.Equal(1, LevelLoading.Level);
         Assert.NotEmpty(DataManager.instance.cells);
         Assert.Equal("Level 1", LevelLoading.instance.Level_txt.Value);
@@ -56,7 +56,7 @@ public class FlowTests
         using var flow = new FlowGame();
         flow.Start();
         flow.Settle();
-        var success = flow.Panel(GameScene.SuccessPanelName);
+        var success = UIManager.instance.Success;
 
         flow.ClearBoard();
         Assert.True(MusicUtil.Instance.CurrEffectPlayingSources.ContainsKey("Bling"));
@@ -85,8 +85,8 @@ public class FlowTests
 
         Assert.Equal(next, LevelLoading.Level);
         Assert.Equal(next, Prefs.GetInt(LevelLoading.LevelKey));
-        Assert.False(flow.Panel(GameScene.StartPanelName).ActiveSelf);
-        Assert.False(flow.Panel(GameScene.SuccessPanelName).ActiveSelf);
+        Assert.False(UIManager.instance.Mask.ActiveSelf);
+        Assert.False(UIManager.instance.Success.ActiveSelf);
         Assert.Equal(LevelFile.Load(next).Length, DataManager.instance.cells.Count);
         Assert.Equal($"Level {next}", LevelLoading.instance.Level_txt.Value);
         Assert.Equal(next - 1, Iphone12Panel.TestLevel);
@@ -109,7 +109,7 @@ public class FlowTests
         Assert.Equal(LevelFile.Load(4).Length, DataManager.instance.cells.Count);
         Assert.All(GameObject.FindGameObjectsWithTag(BoardTemplates.CubeTag), cube => Assert.False(cube.GetComponent<BoxCollider>()!.Enabled));
         flow.Win();
-        Assert.True(flow.Panel(GameScene.SuccessPanelName).ActiveSelf);
+        Assert.True(UIManager.instance.Success.ActiveSelf);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class FlowTests
     {
         var ads = new RecordingAds();
         var plugin = new RecordingPlugin();
-        using var flow = new FlowGame(ads, plugin);
+        using var flow = new FlowGame(testAds: ads, testPlugin: plugin);
         Prefs.SetInt(LevelLoading.LevelKey, 4);
         flow.Start();
 
@@ -156,7 +156,7 @@ internal sealed class FlowGame : IDisposable
     private readonly CAdBase ads = CAd.instance.ad;
     private readonly TundrelPlugin plugin = CAd.TundrelPluginClass;
 
-    public FlowGame(CAdBase? testAds = null, TundrelPlugin? testPlugin = null)
+    public FlowGame(IAudioDevice? audio = null, CAdBase? testAds = null, TundrelPlugin? testPlugin = null)
     {
         CAd.instance.ad = testAds ?? ads;
         CAd.TundrelPluginClass = testPlugin ?? plugin;
@@ -167,7 +167,10 @@ internal sealed class FlowGame : IDisposable
         LevelLoading.Level = 0;
         GameManager.is_first = true;
         GameManager.instance = null;
-        Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"));
+        UIManager.instance = null;
+        Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"), audio: audio);
+        // The captions are checked in English, whatever country the machine reports.
+        Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.En);
         TundrelScenes.Register(Game.Scenes);
     }
 
@@ -208,8 +211,6 @@ internal sealed class FlowGame : IDisposable
         Game.Advance(1.1f);
     }
 
-    public GameObject Panel(string name) => GameObject.Find("Canvas")!.Transform.Find(name)!.GameObject;
-
     public void Press(string button)
     {
         var target = GameObject.FindObjectsOfType<Button>().Single(b => b.Name == button + "Button" && b.GameObject.ActiveInHierarchy);
@@ -223,6 +224,7 @@ internal sealed class FlowGame : IDisposable
         CAd.instance.isReview = false;
         MapManager.Reset_Hooks();
         GameManager.instance = null;
+        UIManager.instance = null;
         GameManager.is_first = true;
         Game.Dispose();
     }

@@ -27,7 +27,7 @@ public class ShippedLevelPlayTests
             TapFreeCubesUntilEmpty(level);
             Coarse(flow, 1.2f);
 
-            Assert.True(flow.Panel(GameScene.SuccessPanelName).ActiveSelf, $"level {level} was not won");
+            Assert.True(UIManager.instance.Success.ActiveSelf, $"level {level} was not won");
         }
         Assert.DoesNotContain(flow.Game.Log.Lines, line => line.Level >= LogLevel.Warning);
     }

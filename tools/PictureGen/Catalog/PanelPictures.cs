@@ -13,7 +13,8 @@ public static class PanelPictures
         new("Panel/CloseBtn", 88, 88, CloseButton),
     ];
 
-    private static void Card(Picture p)
+    /// <summary>A card filling the picture less room for its shadow, with a title band at the top; any size.</summary>
+    internal static void Card(Picture p)
     {
         var card = Shape.RoundedBox(p.Centre, new(p.Width - 40f, p.Height - 40f), 40f);
         p.DropShadow(card, drop: 6f, blur: 18f, opacity: 0.35f);

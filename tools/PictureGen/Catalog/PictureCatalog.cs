@@ -10,5 +10,8 @@ public static class PictureCatalog
         .. TipsPictures.Entries,
         .. PanelPictures.Entries,
         .. SkinPictures.Entries,
+        .. ButtonPictures.Entries,
+        .. ScreenPictures.Entries,
+        .. BadgePictures.Entries,
     ];
 }

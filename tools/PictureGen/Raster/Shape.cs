@@ -95,6 +95,9 @@ public sealed class Shape
 
     public Shape Union(Shape other) => new(p => MathF.Min(distance(p), other.distance(p)));
 
+    /// <summary>This shape with <paramref name="other"/> cut out of it (holes, notches).</summary>
+    public Shape Minus(Shape other) => new(p => MathF.Max(distance(p), -other.distance(p)));
+
     public Shape Moved(Vector2 by) => new(p => distance(p - by));
 
     public Shape Moved(float x, float y) => Moved(new Vector2(x, y));

@@ -1,0 +1,65 @@
+using Tundrel.CashOut;
+using Tundrel.Ad;
+using Tundrel.Platform;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Puzzle;
+
+/// <summary>
+/// A test panel for trying the ads and the reward popup by hand. Hidden until F2 is pressed; F2 hides it again.
+/// </summary>
+public class DemoScenes : Behaviour
+{
+    public const Key ToggleKey = Key.F2;
+
+    /// <summary>What the cash-out router answers with the reward popup, and what the popup reports at its end.</summary>
+    public const string RecvieViewFinishMessage = "RecvieViewFinish";
+
+    private const string LogTag = "<Tundrel>  DemoScenes ";
+
+    /// <summary>The next reward popup, as (currency, reward event), in the order the button goes through them.</summary>
+    private static readonly (string Currency, string Event)[] Popups =
+        [("Gold", "FreeGD"), ("Gold", "MergeGD"), ("Diamond", "FreeDA"), ("Diamond", "MergeDA")];
+
+    /// <summary>How many popups of the round have been asked for; 0 after the last one.</summary>
+    public int index;
+
+    /// <summary>The panel with the buttons; this component stays on a visible object to hear the key.</summary>
+    public GameObject panel;
+
+    protected override void Start()
+    {
+        LogUtility.instance.Log("------------------------222---------");
+        MessageCenter.AddMsgListener(RecvieViewFinishMessage, On_Popup_Finished);
+    }
+
+    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(RecvieViewFinishMessage, On_Popup_Finished);
+
+    protected override void Update()
+    {
+        if (Input.KeyPressed(ToggleKey)) panel.SetActive(!panel.ActiveSelf);
+    }
+
+    public void ShowRewardAd()
+    {
+        CAd.instance.ad.ShowRewardAd("", "",
+            () => TipsView.Instance.OpenTipsView("看完广告回调"),
+            TipsView.OpenSkipAdsTips,
+            TipsView.OpenAdNotReadyTips);
+    }
+
+    public void ShowAdAnyway() => CAd.instance.ad.ShowAdAnyway("", "", () => { });
+
+    /// <summary>Asks the cash-out router for the next popup of the round; it answers only while cash-out is open.</summary>
+    public void OpenRecvieView()
+    {
+        index++;
+        LogUtility.instance.Log(LogTag + "OpenRecvieView " + index);
+        var (currency, reward) = Popups[index - 1];
+        if (index == Popups.Length) index = 0;
+        MessageCenter.DispatchMessage(CashOutInstance.OpenRecvieViewMessage, new MessageEntity(CashOutInstance.OpenRecvieViewMessage, currency, reward, false));
+    }
+
+    private static void On_Popup_Finished(MessageEntity message)
+        => LogUtility.instance.Log(LogTag + "RecvieViewFinish " + (message == null ? "" : string.Join(", ", message.Value)));
+}

@@ -1,0 +1,165 @@
+using Tundrel.Platform;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Puzzle;
+
+/// <summary>
+/// The screens over the board: the home panel, the settings and skin panels that slide in from the sides, the
+/// dimming mask and the success screen. It forwards the start and replay buttons to the flow.
+/// </summary>
+public class UIManager : Behaviour
+{
+    private const float SlideSeconds = 0.5f;
+
+    public static UIManager instance;
+
+    /// <summary>The home panel.</summary>
+    public GameObject Index;
+
+    /// <summary>Dims what lies behind the home and skin panels.</summary>
+    public GameObject Mask;
+
+    public GameObject Setting;
+    public GameObject Skin;
+
+    /// <summary>Hidden until the board is cleared.</summary>
+    public GameObject Success;
+
+    /// <summary>The logo of the first start of a run.</summary>
+    public GameObject Logo;
+
+    /// <summary>The logo picture of later loads.</summary>
+    public GameObject LogoImg;
+
+    /// <summary>The bar over the board (level label, home and replay); it waits for the board on a first start.</summary>
+    public GameObject Bar;
+
+    public string Click_sound_name = "Button";
+
+    /// <summary>The home panel's width: how far every panel slides.</summary>
+    public float move_distance;
+
+    protected override void Awake()
+    {
+        instance = this;
+        move_distance = Width_of(Index);
+        if (!GameManager.is_first)
+        {
+            LogoImg.SetActive(true);
+            return;
+        }
+        Logo.SetActive(true);
+        Mask.SetActive(true);
+        Bar.SetActive(false);
+        Place(Setting, -move_distance);
+        Place(Skin, move_distance);
+        Place(Index, 0f);
+    }
+
+    protected override void Start() => MessageCenter.AddMsgListener(LanguageManager.LanguageChangedMessage, On_Language_Changed);
+
+    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(LanguageManager.LanguageChangedMessage, On_Language_Changed);
+
+    /// <summary>A resized window changes the home panel's width: panels waiting off-screen move out with it.</summary>
+    protected override void LateUpdate()
+    {
+        float width = Width_of(Index);
+        if (width <= 0f || move_distance <= 0f || MathF.Abs(width - move_distance) < 0.5f) return;
+        float scale = width / move_distance;
+        foreach (var panel in new[] { Index, Setting, Skin })
+        {
+            Tweening.Kill(panel.RectTransform, complete: true);
+            Place(panel, panel.RectTransform.AnchoredPosition.X * scale);
+        }
+        move_distance = width;
+    }
+
+    /// <summary>The start button: the first press of a run builds the board; every press closes the home panel.</summary>
+    public void GameStart()
+    {
+        Click();
+        if (GameManager.is_first)
+        {
+            GameManager.is_first = false;
+            GameManager.instance.GameStart();
+            Bar.SetActive(true);
+        }
+        Index_Close();
+    }
+
+    public void Index_Close()
+    {
+        Click();
+        Mask.SetActive(false);
+        Slide(Index, move_distance);
+    }
+
+    public void Index_Show()
+    {
+        Click();
+        Mask.SetActive(true);
+        Slide(Index, 0f);
+    }
+
+    public void Skin_Show()
+    {
+        Click();
+        Mask.SetActive(true);
+        Slide(Skin, 0f);
+    }
+
+    public void Skin_close()
+    {
+        Click();
+        Mask.SetActive(false);
+        Slide(Skin, move_distance);
+    }
+
+    public void Setting_Show()
+    {
+        Click();
+        Slide(Setting, 0f);
+        Slide(Index, move_distance);
+    }
+
+    public void Setting_Close()
+    {
+        Click();
+        Slide(Setting, -move_distance);
+        Slide(Index, 0f);
+    }
+
+    /// <summary>The replay button.</summary>
+    public void ReGame()
+    {
+        Click();
+        GameManager.instance.Regame();
+    }
+
+    public void Show_Success() => Success.SetActive(true);
+
+    private void Click() => MusicUtil.Instance.PlayEffectMusic(Click_sound_name, true);
+
+    // The level label is the flow's; it follows a language chosen in the settings.
+    private static void On_Language_Changed(MessageEntity _)
+    {
+        if (LevelLoading.instance != null && LevelLoading.Level > 0) LevelLoading.instance.Level_update();
+    }
+
+    private static void Slide(GameObject panel, float x)
+    {
+        // A new slide replaces one still running, so quick presses never leave a panel half-way.
+        Tweening.Kill(panel.RectTransform);
+        panel.RectTransform.TweenAnchorPosX(x, SlideSeconds);
+    }
+
+    private static void Place(GameObject panel, float x)
+        => panel.RectTransform.AnchoredPosition = panel.RectTransform.AnchoredPosition with { X = x };
+
+    /// <summary>The panel's width in canvas units; the canvas lays itself out when it is read.</summary>
+    private static float Width_of(GameObject panel)
+    {
+        var canvas = Canvas.RootOf(panel.Transform);
+        return canvas == null ? panel.RectTransform.Rect.Width : Canvas.ScreenRectOf(panel.RectTransform).Width / canvas.ScaleFactor;
+    }
+}

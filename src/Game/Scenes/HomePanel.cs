@@ -1,0 +1,48 @@
+using System.Numerics;
+using Tundrel.Platform;
+using Tundrel.Puzzle;
+
+namespace Tundrel.Scenes;
+
+/// <summary>
+/// The home panel "Index": the logo with the game's title, the start button, and the buttons that bring in the
+/// settings and skin panels. "Logo" (with a first hint for new players) shows on a run's first start,
+/// "LogoImg" on later visits; the screen manager picks one.
+/// </summary>
+internal static class HomePanel
+{
+    public const string Name = "Index";
+    public const string TitleKey = "Tundrel Cubes";
+
+    private static readonly Vector2 LogoPosition = new(0f, 300f);
+
+    public static GameObject Build(Transform canvas, UIManager screens)
+    {
+        var panel = ScreenParts.FullPanel(canvas, Name);
+        screens.Logo = LogoBlock(panel.Transform, "Logo", withHint: true);
+        screens.LogoImg = LogoBlock(panel.Transform, "LogoImg", withHint: false);
+
+        ScreenParts.RoundButton(panel.Transform, "PlayButton", "Screens/BtnPlay", new Vector2(0f, -160f), 232f, screens.GameStart, "Play", 48);
+        ScreenParts.RoundButton(panel.Transform, "SettingsButton", "Screens/BtnSettings", new Vector2(-170f, -455f), 136f, screens.Setting_Show, "Settings");
+        ScreenParts.RoundButton(panel.Transform, "SkinsButton", "Screens/BtnSkins", new Vector2(170f, -455f), 136f, screens.Skin_Show, "Skins");
+        return panel;
+    }
+
+    /// <summary>The cube stack with the title below it, hidden until the screen manager shows it.</summary>
+    private static GameObject LogoBlock(Transform panel, string name, bool withHint)
+    {
+        var block = UiParts.Create(name, panel);
+        UiParts.Place(block, 0.5f, 0.5f, LogoPosition, new Vector2(680f, 560f));
+        ScreenParts.Picture(block.Transform, "Cubes", "Screens/Logo", new Vector2(0f, 60f));
+        var title = ScreenParts.ShadedCaption(block.Transform, "Title", TitleKey, 80);
+        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, -150f), new Vector2(680f, 110f));
+        if (withHint)
+        {
+            // Room for two lines: the longer languages wrap.
+            var hint = ScreenParts.ShadedCaption(block.Transform, "Hint", "Tap a cube to slide it out", 32);
+            UiParts.Place(hint.GameObject, 0.5f, 0.5f, new Vector2(0f, -252f), new Vector2(620f, 96f));
+        }
+        block.SetActive(false);
+        return block;
+    }
+}

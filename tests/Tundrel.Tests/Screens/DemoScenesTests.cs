@@ -1,0 +1,80 @@
+using Tundrel.Platform;
+using Tundrel.Puzzle;
+using Tundrel.Tests.Puzzle;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Tests.Screens;
+
+/// <summary>The ad test panel of the game scene: its key, its ad requests and its round of reward popups.</summary>
+public class DemoScenesTests
+{
+    private static GameObject Panel(FlowGame flow)
+    {
+        flow.Game.LoadScene(GameManager.GameScene);
+        flow.Game.Step();
+        return GameObject.FindObjectOfType<DemoScenes>()!.panel;
+    }
+
+    private static void PressKey(FlowGame flow)
+    {
+        flow.Game.Input.PressKey(DemoScenes.ToggleKey);
+        flow.Game.Step();
+    }
+
+    [Fact]
+    public void F2_shows_and_hides_the_panel_which_starts_hidden()
+    {
+        using var flow = new FlowGame();
+        var panel = Panel(flow);
+        Assert.False(panel.ActiveSelf);
+
+        PressKey(flow);
+        Assert.True(panel.ActiveSelf);
+        PressKey(flow);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Five_presses_ask_for_the_four_popups_in_turn_and_start_the_round_again()
+    {
+        using var flow = new FlowGame();
+        Panel(flow);
+        PressKey(flow);
+        var asked = new List<(object, object, object)>();
+        void Record(MessageEntity m) => asked.Add((m.Value[0], m.Value[1], m.Value[2]));
+        MessageCenter.AddMsgListener(Tundrel.CashOut.CashOutInstance.OpenRecvieViewMessage, Record);
+        try
+        {
+            for (int i = 0; i < 5; i++) flow.Press("RewardPopup");
+        }
+        finally
+        {
+            MessageCenter.RemoveMsgListener(Tundrel.CashOut.CashOutInstance.OpenRecvieViewMessage, Record);
+        }
+
+        Assert.Equal(
+        [
+            ("Gold", "FreeGD", false), ("Gold", "MergeGD", false), ("Diamond", "FreeDA", false), ("Diamond", "MergeDA", false),
+            ("Gold", "FreeGD", false),
+        ], asked.Select(a => ((string)a.Item1, (string)a.Item2, (bool)a.Item3)));
+        Assert.Equal(1, GameObject.FindObjectOfType<DemoScenes>()!.index);
+    }
+
+    [Fact]
+    public void The_rewarded_ad_reports_no_ad_with_its_toast_and_the_interstitial_closes_at_once()
+    {
+        using var flow = new FlowGame();
+        Panel(flow);
+        PressKey(flow);
+        Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.En);
+
+        flow.Press("RewardAd");
+        flow.Press("Interstitial");
+        flow.Game.Step();
+
+        var toasts = GameObject.FindObjectsOfType<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value == TipsView.AdNotReadyTips);
+        Assert.Single(toasts);
+        Assert.False(TipsView.Instance.Transform.Find("LoadUI")!.GameObject.ActiveSelf);
+        Assert.True(flow.Game.Log.Contains("------------------------222---------"));
+    }
+}
