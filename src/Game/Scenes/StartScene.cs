@@ -11,6 +11,7 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         FrameworkTemplates.CreateTundrelTool();
+        new GameObject("TundrelSDK").AddComponent<Tundrel.Ad.TundrelSDK>();
         new GameObject("LoadSDK").AddComponent<LoadSDK>();
         PacketGames.Register(new GameObject("GConfig").AddComponent<GConfig>());
     }
