@@ -11,8 +11,8 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         FrameworkTemplates.CreateTundrelTool();
-        new GameObject("TundrelSDK").AddComponent<Tundrel.Ad.TundrelSDK>();
         new GameObject("LoadSDK").AddComponent<LoadSDK>();
         PacketGames.Register(new GameObject("GConfig").AddComponent<GConfig>());
+        new GameObject("TundrelSDK").AddComponent<Tundrel.Ad.TundrelSDK>();
     }
 }

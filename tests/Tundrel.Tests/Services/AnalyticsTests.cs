@@ -61,7 +61,7 @@ public class AnalyticsTests
         var log = new EventLogAnalytics();
         log.SetSessionTimeoutDuration(TimeSpan.FromMinutes(30));
 
-        log.LogEvent("C_Ad_showAdAnyway", new AnalyticsParameter("ad_scenes", "C_S_PP"), new AnalyticsParameter("ad_position", "C_Replay"));
+        log.LogEvent("C_Ad_showAdAnyway", new AnalyticsParameter("ad_scenes", "Sign"), new AnalyticsParameter("ad_position", "Ação+1"));
         services.Wait(29 * 60);
         log.LogEvent("C_Game_Level_End", new AnalyticsParameter("result", 3L), new AnalyticsParameter("share", 0.5));
         services.Wait(31 * 60);
@@ -73,7 +73,7 @@ public class AnalyticsTests
         Assert.Equal(3, lines.Length);
         var events = lines.Select(line => JsonDocument.Parse(line).RootElement).ToList();
         Assert.Equal(["C_Ad_showAdAnyway", "C_Game_Level_End", "C_Init"], events.Select(e => e.GetProperty("event").GetString()));
-        Assert.Equal("""{"ad_scenes":"C_S_PP","ad_position":"C_Replay"}""", events[0].GetProperty("params").GetRawText());
+        Assert.Contains("""{"event":"C_Ad_showAdAnyway","params":{"ad_scenes":"Sign","ad_position":"Ação+1"},""", lines[0]);
         Assert.Equal("""{"result":3,"share":0.5}""", events[1].GetProperty("params").GetRawText());
         Assert.Equal([1, 1, 2], events.Select(e => e.GetProperty("session").GetInt32()));
         var offset = Time.Now.ToString("zzz");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tundrel.Platform;
 
@@ -12,6 +13,9 @@ namespace Tundrel.Ad;
 public sealed class EventLogAnalytics : IAnalyticsService
 {
     public const string FileName = "events.jsonl";
+
+    // Readable lines: texts in any language and signs such as "+" stay as they are.
+    private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private bool collecting = true;
     private TimeSpan sessionTimeout = TimeSpan.FromMinutes(30);
@@ -35,7 +39,7 @@ public sealed class EventLogAnalytics : IAnalyticsService
     private byte[] Line(string name, AnalyticsParameter[] parameters, DateTime now)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, LineOptions))
         {
             json.WriteStartObject();
             json.WriteString("event", name);

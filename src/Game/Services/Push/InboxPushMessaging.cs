@@ -66,6 +66,8 @@ public sealed class InboxPushMessaging : IPushMessaging
         if (ReferenceEquals(engine, pollingEngine)) return;
         pollingEngine = engine;
         tokenAnnounced = false;
+        // Made at once so the folder to drop messages in is there to find.
+        Directory.CreateDirectory(InboxPath);
         engine.After(0f, () => Poll(engine));
     }
 
