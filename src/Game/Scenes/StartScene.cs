@@ -17,5 +17,6 @@ public static class StartScene
         redeem.AddComponent<RdmStartup>();
         new GameObject("LoadSDK").AddComponent<LoadSDK>();
         PacketGames.Register(new GameObject("GConfig").AddComponent<GConfig>());
+        new GameObject("TundrelSDK").AddComponent<Tundrel.Ad.TundrelSDK>();
     }
 }
