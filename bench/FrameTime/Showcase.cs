@@ -4,7 +4,10 @@ using Tundrel.Platform;
 
 namespace Tundrel.FrameTime;
 
-/// <summary>Writes pictures of the things worth looking at: turned stacks, every finish, badges, confetti, a cube in flight.</summary>
+/// <summary>
+/// Writes pictures of the things worth looking at: turned stacks, every finish, badges, confetti, a cube in flight,
+/// and the game's screens.
+/// </summary>
 internal static class Showcase
 {
     public static void Run(RenderSettings settings, string folder)
@@ -16,6 +19,7 @@ internal static class Showcase
         Stack(settings, folder, PrimitiveShape.Cube, "stack-closeup.png", closeUp: true);
         Finishes(settings, folder, confetti: false, "finishes.png");
         Finishes(settings, folder, confetti: true, "confetti.png");
+        ScreenTour.Run(settings, folder);
         Console.WriteLine($"pictures written to {folder}");
     }
 

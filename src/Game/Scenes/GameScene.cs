@@ -34,7 +34,7 @@ public static class GameScene
         board.AddComponent<MapManager>();
         managers.AddComponent<DataManager>();
         managers.AddComponent<ADManager>();
-        managers.AddComponent<SkinManager>();
+        var skins = managers.AddComponent<SkinManager>();
         managers.AddComponent<CameraManager>().camera = camera;
         var flow = managers.AddComponent<GameManager>();
         flow.success01 = Confetti("Confetti Left", new Vector3(-4f, -7f, 0f), -20f);
@@ -51,6 +51,7 @@ public static class GameScene
         screens.Index = HomePanel.Build(canvas, screens);
         screens.Setting = SettingPanel.Build(canvas, screens);
         screens.Skin = SkinPanel.Build(canvas, screens);
+        SkinPanelContent.Build(screens.Skin.Transform.Find("Card/" + SkinPanel.ContentName), skins);
         DemoPanel.Build(canvas);
         LayOutOffScreen(screens, canvas.GetComponent<Canvas>().Size.X);
     }
