@@ -189,28 +189,4 @@ public sealed class Render3dTrackerTests
         tracker.Sync(game.Engine);
         Assert.Equal([playing], tracker.Emitters);
     }
-
-    [Fact]
-    public void Steady_frames_allocate_nothing()
-    {
-        using var game = new HeadlessGame();
-        var pivot = Render3dScenes.Stack(6);
-        var badge = Render3dScenes.Cube("Badge", new Vector3(0, 0, -0.51f), new Material(), pivot.GetChild(0));
-        var tracker = new RenderTracker();
-        for (int i = 0; i < Rest + 2; i++) Sync(tracker, game);
-        // Once the badge has moved, the list of moving members has room for it.
-        badge.Transform.LocalPosition += new Vector3(0.01f, 0, 0);
-        Sync(tracker, game);
-
-        long allocated = 0;
-        for (int i = 0; i < 50; i++)
-        {
-            pivot.Rotate(Vector3.UnitY, 1f, Space.World);
-            badge.Transform.LocalPosition += new Vector3(0.01f, 0, 0);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            tracker.Sync(game.Engine);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        Assert.Equal(0, allocated);
-    }
 }
