@@ -179,7 +179,7 @@ internal static class AdSimulatorTemplate
 
     private static Button CloseButton(Transform ad, Action onClick)
     {
-        var go = UiParts.Create("CloseButton", ad, typeof(Image), typeof(Button));
+        var go = UiParts.Create("AdCloseButton", ad, typeof(Image), typeof(Button));
         UiParts.Picture(go, "Panel/CloseBtn").PreserveAspect = true;
         UiParts.Place(go, 1f, 1f, new Vector2(-30f, -30f), new Vector2(76f, 76f));
         var button = go.GetComponent<Button>();

@@ -19,7 +19,7 @@ public sealed class AdSimulatorView : Behaviour
     public Image videoProgress;
     public Button videoClose, interstitialClose;
 
-    private float videoLength, videoLeft, closeLeft;
+    private float videoLength, videoEnd, closeEnd;
     private bool videoPlaying, closeWaiting;
     private Action videoClicked, videoEarned, videoClosed, interstitialClicked, interstitialClosed, bannerClicked;
 
@@ -32,18 +32,19 @@ public sealed class AdSimulatorView : Behaviour
     public void ShowVideo(float seconds, Action clicked, Action earned, Action closed)
     {
         (videoClicked, videoEarned, videoClosed) = (clicked, earned, closed);
-        videoLength = videoLeft = Math.Max(0f, seconds);
+        videoLength = Math.Max(0f, seconds);
+        videoEnd = Time.UnscaledTime + videoLength;
         videoPlaying = true;
         video.SetActive(true);
         ShowVideoTime();
-        if (videoLeft <= 0f) EndVideo();
+        if (videoLength <= 0f) EndVideo();
     }
 
     public void ShowInterstitial(float closeDelay, Action clicked, Action closed)
     {
         (interstitialClicked, interstitialClosed) = (clicked, closed);
-        closeLeft = Math.Max(0f, closeDelay);
-        closeWaiting = closeLeft > 0f;
+        closeEnd = Time.UnscaledTime + Math.Max(0f, closeDelay);
+        closeWaiting = closeDelay > 0f;
         interstitial.SetActive(true);
         ShowCloseTime();
     }
@@ -87,17 +88,15 @@ public sealed class AdSimulatorView : Behaviour
 
     protected override void Update()
     {
-        float step = Time.UnscaledDeltaTime;
+        float now = Time.UnscaledTime;
         if (videoPlaying && video.ActiveSelf)
         {
-            videoLeft -= step;
             ShowVideoTime();
-            if (videoLeft <= 0f) EndVideo();
+            if (now >= videoEnd) EndVideo();
         }
         if (closeWaiting && interstitial.ActiveSelf)
         {
-            closeLeft -= step;
-            if (closeLeft <= 0f) closeWaiting = false;
+            if (now >= closeEnd) closeWaiting = false;
             ShowCloseTime();
         }
     }
@@ -105,7 +104,6 @@ public sealed class AdSimulatorView : Behaviour
     private void EndVideo()
     {
         videoPlaying = false;
-        videoLeft = 0f;
         videoCountDown.Value = RewardEarnedText;
         videoProgress.FillAmount = 1f;
         videoEarned?.Invoke();
@@ -113,16 +111,19 @@ public sealed class AdSimulatorView : Behaviour
 
     private void ShowVideoTime()
     {
-        videoCountDown.Value = string.Format(CultureInfo.InvariantCulture, RewardInText, WholeSeconds(videoLeft));
-        videoProgress.FillAmount = videoLength <= 0f ? 1f : 1f - videoLeft / videoLength;
+        float left = Math.Max(0f, videoEnd - Time.UnscaledTime);
+        videoCountDown.Value = string.Format(CultureInfo.InvariantCulture, RewardInText, WholeSeconds(left));
+        videoProgress.FillAmount = videoLength <= 0f ? 1f : 1f - left / videoLength;
     }
 
     private void ShowCloseTime()
     {
         interstitialClose.GameObject.SetActive(!closeWaiting);
-        interstitialCountDown.GameObject.SetActive(closeWaiting);
-        interstitialCountDown.Value = string.Format(CultureInfo.InvariantCulture, CloseInText, WholeSeconds(closeLeft));
+        // The count-down's pill holds its text.
+        interstitialCountDown.Transform.Parent.GameObject.SetActive(closeWaiting);
+        interstitialCountDown.Value = string.Format(CultureInfo.InvariantCulture, CloseInText, WholeSeconds(closeEnd - Time.UnscaledTime));
     }
 
-    private static int WholeSeconds(float seconds) => (int)MathF.Ceiling(Math.Max(0f, seconds));
+    // A hair under a whole second still reads as that second: frame times do not add up exactly.
+    private static int WholeSeconds(float seconds) => (int)MathF.Ceiling(Math.Max(0f, seconds) - 0.001f);
 }
