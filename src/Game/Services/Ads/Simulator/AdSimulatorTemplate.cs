@@ -9,12 +9,15 @@ namespace Tundrel.Ad;
 /// across scene loads, with the hidden rewarded video, interstitial and banner. The ads are plainly fake: bold
 /// colours, a poster of tiles and the title "Sample ad".
 /// </summary>
-internal static class AdSimulatorTemplate
+public static class AdSimulatorTemplate
 {
     public const string Name = "AdSimulator";
     public const int SortingOrder = 200;
     public const string Title = "Sample ad";
     public const float BannerHeight = 100f;
+
+    /// <summary>The close buttons of the video and the interstitial.</summary>
+    public const string CloseButtonName = "AdCloseButton";
 
     private static readonly Color Ink = new(0.1f, 0.1f, 0.16f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.45f);
@@ -179,7 +182,7 @@ internal static class AdSimulatorTemplate
 
     private static Button CloseButton(Transform ad, Action onClick)
     {
-        var go = UiParts.Create("AdCloseButton", ad, typeof(Image), typeof(Button));
+        var go = UiParts.Create(CloseButtonName, ad, typeof(Image), typeof(Button));
         UiParts.Picture(go, "Panel/CloseBtn").PreserveAspect = true;
         UiParts.Place(go, 1f, 1f, new Vector2(-30f, -30f), new Vector2(76f, 76f));
         var button = go.GetComponent<Button>();
