@@ -113,11 +113,11 @@ internal sealed class HostCommandLine
         Description = $"The 16-character key shared with the redeem server [default: from {HostSettings.FileName}, else a fresh one per run]",
     };
 
-    private readonly Option<bool?> adFill = new("--ad-fill")
+    private readonly Option<string?> adFill = new("--ad-fill")
     {
         HelpName = "on|off",
         Description = $"Whether the ad simulator has ads to show [default: from {HostSettings.FileName}, else on]",
-        CustomParser = r => OnOff(r, "--ad-fill"),
+        CustomParser = r => OneOf(r, "--ad-fill", "on", "off"),
     };
 
     private readonly Option<float?> adVideoSeconds = new("--ad-video-seconds")
@@ -141,11 +141,11 @@ internal sealed class HostCommandLine
         CustomParser = r => AtLeast(r, 0f),
     };
 
-    private readonly Option<bool?> vibration = new("--vibration")
+    private readonly Option<string?> vibration = new("--vibration")
     {
         HelpName = "shake|off",
         Description = $"Vibration as a short shake of the board, or nothing [default: from {HostSettings.FileName}, else shake]",
-        CustomParser = ReadVibration,
+        CustomParser = r => OneOf(r, "--vibration", "shake", "off"),
     };
 
     private readonly Option<string?> storeUrl = new("--store-url")
@@ -202,29 +202,20 @@ internal sealed class HostCommandLine
         AutoPlay = result.GetValue(autoplay),
         RedeemServer = result.GetValue(redeemServer),
         RedeemKey = result.GetValue(redeemKey),
-        AdFill = result.GetValue(adFill),
+        AdFill = result.GetValue(adFill) is string fill ? fill == "on" : null,
         AdVideoSeconds = result.GetValue(adVideoSeconds),
         AdCloseSeconds = result.GetValue(adCloseSeconds),
         AttributionSeconds = result.GetValue(attributionSeconds),
-        VibrationShake = result.GetValue(vibration),
+        VibrationShake = result.GetValue(vibration) is string shake ? shake == "shake" : null,
         StoreUrl = result.GetValue(storeUrl),
     };
 
-    private static bool? OnOff(ArgumentResult result, string name)
+    /// <summary>One of two words, in lower case, whatever case it was given in.</summary>
+    private static string? OneOf(ArgumentResult result, string name, string yes, string no)
     {
-        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (token.Equals("on", StringComparison.OrdinalIgnoreCase)) return true;
-        if (token.Equals("off", StringComparison.OrdinalIgnoreCase)) return false;
-        result.AddError($"{name}: '{token}' is not on or off");
-        return null;
-    }
-
-    private static bool? ReadVibration(ArgumentResult result)
-    {
-        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (token.Equals("shake", StringComparison.OrdinalIgnoreCase)) return true;
-        if (token.Equals("off", StringComparison.OrdinalIgnoreCase)) return false;
-        result.AddError($"--vibration: '{token}' is not shake or off");
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value.ToLowerInvariant() : "";
+        if (token == yes || token == no) return token;
+        result.AddError($"{name}: '{result.Tokens.FirstOrDefault()?.Value}' is not {yes} or {no}");
         return null;
     }
 

@@ -89,7 +89,7 @@ public class AdSimulatorTests
     }
 
     [Fact]
-    public void The_screen_lives_across_scene_loads_above_every_canvas_and_the_banner_sits_at_the_bottom()
+    public void The_screen_lives_across_scene_loads_above_every_canvas_and_the_banner_sits_at_the_bottom_below_the_games_screens()
     {
         using var services = new ServicesGame(withTips: true);
         var listener = new RecordingAdListener();
@@ -100,13 +100,14 @@ public class AdSimulatorTests
         services.Game.Step();
         simulator.ShowBanner(AdBannerPosition.Bottom);
 
-        var banner = Find("BannerAd");
+        var banner = GameObject.Find(AdSimulatorTemplate.BannerName + "/BannerAd")!;
         var rect = Canvas.ScreenRectOf(banner.RectTransform!);
         Assert.Equal((0f, 720f), (rect.X, rect.Width));
         Assert.Equal(100f, rect.Height, 0.5f);
         Assert.True(rect.Y < 1f || rect.Y + rect.Height > 1279f, "the banner is not at a screen edge");
         Assert.Equal(["banner impress"], listener.Calls);
-        Assert.True(banner.GetComponentInParent<Canvas>()!.SortingOrder > Tundrel.Scenes.TipsViewTemplate.SortingOrder);
+        Assert.True(banner.GetComponentInParent<Canvas>()!.SortingOrder < 0);
+        Assert.True(simulator.View.GetComponent<Canvas>()!.SortingOrder > Tundrel.Scenes.TipsViewTemplate.SortingOrder);
     }
 
     [Fact]
@@ -121,7 +122,7 @@ public class AdSimulatorTests
 
         Assert.False(simulator.HasRewardedAd() || simulator.HasInterstitial());
         Assert.Equal(["fail " + AdSimulator.NoFillCode], listener.Calls);
-        Assert.Null(GameObject.Find(AdSimulatorTemplate.Name + "/BannerAd"));
+        Assert.Null(GameObject.Find(AdSimulatorTemplate.BannerName + "/BannerAd"));
     }
 
     [Fact]

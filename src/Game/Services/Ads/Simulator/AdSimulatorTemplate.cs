@@ -5,14 +5,19 @@ using Tundrel.Scenes;
 namespace Tundrel.Ad;
 
 /// <summary>
-/// Builds the ad simulator's screen: its own canvas above every other one (the tips overlay included), kept
-/// across scene loads, with the hidden rewarded video, interstitial and banner. The ads are plainly fake: bold
-/// colours, a poster of tiles and the title "Sample ad".
+/// Builds the ad simulator's screen, kept across scene loads: a canvas above every other one (the tips overlay
+/// included) with the hidden rewarded video and interstitial, and a canvas below the game's own with the hidden
+/// banner, which so lies over the board but never over a button or panel of the game. The ads are plainly fake:
+/// bold colours, a poster of tiles and the title "Sample ad".
 /// </summary>
 public static class AdSimulatorTemplate
 {
     public const string Name = "AdSimulator";
     public const int SortingOrder = 200;
+
+    /// <summary>The banner's own canvas, drawn before the game's canvases (sorting order 0).</summary>
+    public const string BannerName = "AdBanner";
+    public const int BannerSortingOrder = -10;
     public const string Title = "Sample ad";
     public const float BannerHeight = 100f;
 
@@ -30,25 +35,30 @@ public static class AdSimulatorTemplate
 
     public static AdSimulatorView Build()
     {
-        var root = UiParts.Create(Name, null, typeof(Canvas));
-        var canvas = root.GetComponent<Canvas>();
-        canvas.SortingOrder = SortingOrder;
-        canvas.ScaleMode = CanvasScaleMode.Expand;
-        canvas.ReferenceResolution = new Vector2(720f, 1280f);
-        EngineObject.DontDestroyOnLoad(root);
-
+        var root = LastingCanvas(Name, SortingOrder);
         var view = root.AddComponent<AdSimulatorView>();
-        view.banner = Banner(root.Transform, view);
+        view.banner = Banner(LastingCanvas(BannerName, BannerSortingOrder).Transform, view);
         view.interstitial = Interstitial(root.Transform, view);
         view.video = Video(root.Transform, view);
         return view;
+    }
+
+    private static GameObject LastingCanvas(string name, int sortingOrder)
+    {
+        var root = UiParts.Create(name, null, typeof(Canvas));
+        var canvas = root.GetComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        canvas.ScaleMode = CanvasScaleMode.Expand;
+        canvas.ReferenceResolution = new Vector2(720f, 1280f);
+        EngineObject.DontDestroyOnLoad(root);
+        return root;
     }
 
     private static GameObject Video(Transform canvas, AdSimulatorView view)
     {
         var ad = FullScreen(canvas, "RewardedAd", new Color(0.17f, 0.11f, 0.36f));
         Poster(ad.Transform, 0);
-        Words(ad.Transform, "Stack them, tap them, clear them.\nA made-up video from the desktop ad simulator.");
+        Words(ad.Transform, "Stack them, tap them, clear them.\nA made-up video from the ad simulator.");
         CallToAction(ad.Transform, "Play now", view.ClickVideo);
 
         var pill = Pill(ad.Transform, "CountDown", 0.5f, new Vector2(0f, -70f), new Vector2(330f, 68f));
@@ -72,7 +82,7 @@ public static class AdSimulatorTemplate
     {
         var ad = FullScreen(canvas, "InterstitialAd", new Color(0.05f, 0.3f, 0.36f));
         Poster(ad.Transform, 3);
-        Words(ad.Transform, "Six colours, one board, no limits.\nA made-up ad from the desktop ad simulator.");
+        Words(ad.Transform, "Six colours, one board, no limits.\nA made-up ad from the ad simulator.");
         CallToAction(ad.Transform, "Learn more", view.ClickInterstitial);
 
         var pill = Pill(ad.Transform, "CountDown", 1f, new Vector2(-30f, -30f), new Vector2(240f, 68f));
@@ -115,8 +125,7 @@ public static class AdSimulatorTemplate
         ad.GetComponent<Image>().Color = background;
         Badge(ad.Transform, 0f, new Vector2(30f, -30f), 1f);
         var title = UiParts.Label(ad.Transform, "Title", Title, 84, Color.White);
-        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, -150f), new Vector2(640f, 110f));
-        title.GameObject.AddComponent<Outline>().Color = Shade;
+        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, -110f), new Vector2(640f, 110f));
         return ad;
     }
 
@@ -128,7 +137,7 @@ public static class AdSimulatorTemplate
         for (int column = 0; column < 3; column++)
         {
             var colour = Tiles[(row * 2 + column + shift) % Tiles.Length];
-            var position = new Vector2((column - 1) * (size + gap), 230f + (1 - row) * (size + gap));
+            var position = new Vector2((column - 1) * (size + gap), 180f + (1 - row) * (size + gap));
             Tile(ad, $"Tile{row}{column}", colour, 0.5f, 0.5f, position, size);
         }
     }
@@ -146,13 +155,13 @@ public static class AdSimulatorTemplate
     private static void Words(Transform ad, string text)
     {
         var words = UiParts.Label(ad, "Words", text, 30, new Color(1f, 1f, 1f, 0.85f));
-        UiParts.Place(words.GameObject, 0.5f, 0.5f, new Vector2(0f, -250f), new Vector2(640f, 100f));
+        UiParts.Place(words.GameObject, 0.5f, 0.5f, new Vector2(0f, -240f), new Vector2(660f, 100f));
     }
 
     private static void CallToAction(Transform ad, string caption, Action onClick)
     {
         var button = UiParts.Create("CallToAction", ad, typeof(Image), typeof(Button));
-        UiParts.Place(button, 0.5f, 0.5f, new Vector2(0f, -390f), new Vector2(360f, 96f));
+        UiParts.Place(button, 0.5f, 0.5f, new Vector2(0f, -380f), new Vector2(360f, 96f));
         var image = button.GetComponent<Image>();
         image.Color = Yellow;
         image.CornerRadius = 48f;
