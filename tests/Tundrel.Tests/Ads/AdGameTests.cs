@@ -25,10 +25,7 @@ public sealed class AdGameTests : IDisposable
     private static GameObject AdObject(string path) => GameObject.Find(AdSimulatorTemplate.Name + "/" + path)!;
 
     private static void UseSimulator(bool fill)
-    {
-        ServicePlatform.AdNetwork = new AdSimulator(AdSimulatorSettings.Defaults with { Fill = fill, VideoSeconds = VideoSeconds });
-        CAd.instance.ad.Init();
-    }
+        => ServicePlatform.AdNetwork = new AdSimulator(AdSimulatorSettings.Defaults with { Fill = fill, VideoSeconds = VideoSeconds });
 
     private static List<string> Toasts()
         => TipsView.Instance.Transform.Children.Where(c => c.GameObject.Name == "TipsUI(Clone)")

@@ -25,14 +25,21 @@ public partial class CAdVorna : CAdBase
 
     private static IAdNetwork Network => ServicePlatform.AdNetwork;
 
+    // The network reports to the adapter that asked: also one made on first use, without start-up (a scene
+    // started on its own), hears the outcome of its requests.
+    private void Listen()
+    {
+        Network.SetRewardedVideoListener(this);
+        Network.SetInterstitialListener(this);
+        Network.SetBannerListener(this);
+    }
+
     public override void Init()
     {
         base.Init();
         Log("SDK_Attribution Listener------------");
         Network.SetAttributionListener(GetAttribution);
-        Network.SetRewardedVideoListener(this);
-        Network.SetInterstitialListener(this);
-        Network.SetBannerListener(this);
+        Listen();
         Network.RequestAttribution();
         WaitToDoSomething.Instance.WaitForTimeToDo(BannerDelaySeconds, () => Network.ShowBanner(AdBannerPosition.Bottom));
     }
@@ -43,6 +50,7 @@ public partial class CAdVorna : CAdBase
     {
         isRewardOK = false;
         base.ShowRewardAd(scenes, position, success, fail, noAd);
+        Listen();
         if (Network.HasRewardedAd())
         {
             Network.ShowRewardedAd(position);
@@ -75,6 +83,7 @@ public partial class CAdVorna : CAdBase
     public override void ShowInterstitialAd(string scenes, string position, In_Close_Call close)
     {
         base.ShowInterstitialAd(scenes, position, close);
+        Listen();
         if (Network.HasInterstitial()) Network.ShowInterstitial(position);
         else InterstitialAdNoAd();
     }
