@@ -56,14 +56,9 @@ public static class AdSimulatorTemplate
 
     private static GameObject Video(Transform canvas, AdSimulatorView view)
     {
-        var ad = FullScreen(canvas, "RewardedAd", new Color(0.17f, 0.11f, 0.36f));
-        Poster(ad.Transform, 0);
-        Words(ad.Transform, "Stack them, tap them, clear them.\nA made-up video from the ad simulator.");
-        CallToAction(ad.Transform, "Play now", view.ClickVideo);
-
-        var pill = Pill(ad.Transform, "CountDown", 0.5f, new Vector2(0f, -70f), new Vector2(330f, 68f));
-        view.videoCountDown = UiParts.Label(pill.Transform, "Text", "", 32, Color.White);
-        UiParts.Stretch(view.videoCountDown.GameObject);
+        var ad = FullScreen(canvas, "RewardedAd", new Color(0.17f, 0.11f, 0.36f), 0,
+            "Stack them, tap them, clear them.\nA made-up video from the ad simulator.", "Play now", view.ClickVideo);
+        view.videoCountDown = CountDown(ad.Transform, 0.5f, new Vector2(0f, -70f), new Vector2(330f, 68f), 32);
         view.videoClose = CloseButton(ad.Transform, view.CloseVideo);
 
         var track = UiParts.Create("ProgressTrack", ad.Transform, typeof(Image));
@@ -80,14 +75,9 @@ public static class AdSimulatorTemplate
 
     private static GameObject Interstitial(Transform canvas, AdSimulatorView view)
     {
-        var ad = FullScreen(canvas, "InterstitialAd", new Color(0.05f, 0.3f, 0.36f));
-        Poster(ad.Transform, 3);
-        Words(ad.Transform, "Six colours, one board, no limits.\nA made-up ad from the ad simulator.");
-        CallToAction(ad.Transform, "Learn more", view.ClickInterstitial);
-
-        var pill = Pill(ad.Transform, "CountDown", 1f, new Vector2(-30f, -30f), new Vector2(240f, 68f));
-        view.interstitialCountDown = UiParts.Label(pill.Transform, "Text", "", 30, Color.White);
-        UiParts.Stretch(view.interstitialCountDown.GameObject);
+        var ad = FullScreen(canvas, "InterstitialAd", new Color(0.05f, 0.3f, 0.36f), 3,
+            "Six colours, one board, no limits.\nA made-up ad from the ad simulator.", "Learn more", view.ClickInterstitial);
+        view.interstitialCountDown = CountDown(ad.Transform, 1f, new Vector2(-30f, -30f), new Vector2(240f, 68f), 30);
         view.interstitialClose = CloseButton(ad.Transform, view.CloseInterstitial);
         ad.SetActive(false);
         return ad;
@@ -117,16 +107,32 @@ public static class AdSimulatorTemplate
         return strip;
     }
 
-    /// <summary>A full-screen ad that keeps every tap off the game below it, with its badge and title.</summary>
-    private static GameObject FullScreen(Transform canvas, string name, Color background)
+    /// <summary>
+    /// A full-screen ad that keeps every tap off the game below it: its badge, the poster (colours turned by
+    /// <paramref name="posterShift"/>), the title, its words and a call-to-action button, which counts as a click.
+    /// </summary>
+    private static GameObject FullScreen(Transform canvas, string name, Color background, int posterShift, string words,
+        string action, Action onClick)
     {
         var ad = UiParts.Create(name, canvas, typeof(Image));
         UiParts.Stretch(ad);
         ad.GetComponent<Image>().Color = background;
         Badge(ad.Transform, 0f, new Vector2(30f, -30f), 1f);
+        Poster(ad.Transform, posterShift);
         var title = UiParts.Label(ad.Transform, "Title", Title, 84, Color.White);
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, -110f), new Vector2(640f, 110f));
+        Words(ad.Transform, words);
+        CallToAction(ad.Transform, action, onClick);
         return ad;
+    }
+
+    /// <summary>The count-down's label, in a pill at the top of the ad.</summary>
+    private static Text CountDown(Transform ad, float anchorX, Vector2 position, Vector2 size, int fontSize)
+    {
+        var pill = Pill(ad, "CountDown", anchorX, position, size);
+        var label = UiParts.Label(pill.Transform, "Text", "", fontSize, Color.White);
+        UiParts.Stretch(label.GameObject);
+        return label;
     }
 
     /// <summary>Rows of bold tiles, like a board seen from the front; <paramref name="shift"/> turns the colours.</summary>
