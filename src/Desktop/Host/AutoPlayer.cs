@@ -1,11 +1,13 @@
+using Tundrel.Ad;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
 
 namespace Tundrel.Desktop.Host;
 
 /// <summary>
-/// Plays the game by itself for --autoplay: every 0.4 s it presses Play or Next when one shows, else taps a cube
-/// whose way out is free, level after level. It outlives the scene loads between levels.
+/// Plays the game by itself for --autoplay: every 0.4 s it closes an ad once the ad lets it, else presses Play or
+/// Next when one shows, else taps a cube whose way out is free, level after level. It outlives the scene loads
+/// between levels.
 /// </summary>
 internal sealed class AutoPlayer : Behaviour
 {
@@ -23,6 +25,7 @@ internal sealed class AutoPlayer : Behaviour
     private void Act()
     {
         // The home panel stays in the scene off-screen once play has begun, so Play counts only before that.
+        if (Press(AdSimulatorTemplate.CloseButtonName)) return;
         if (GameManager.instance == null || (GameManager.is_first && Press("PlayButton")) || Press("NextButton")) return;
         var cube = ExitPath.FindLeaving();
         if (cube == null) return;

@@ -1,4 +1,5 @@
 using RdmNS;
+using Tundrel.Ad;
 using Tundrel.ToolUtil;
 using Raylib_cs;
 using Tundrel.Desktop.Audio;
@@ -41,6 +42,8 @@ internal static class GameHost
             {
                 // The game's redeem client talks to this run's server from its first scene on.
                 RdmSdk.Configure(redeem.Endpoint.BaseUrl, redeem.Endpoint.AesKey);
+                ServicePlatform.AdNetwork = new AdSimulator(options.AdsOver(settings.Ads));
+                CAd.TundrelPluginClass = new TundrelPlugin(options.PluginOver(settings.Plugin));
                 return RunInWindow(options, folder, clock, sink, log);
             }
             finally

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using System.Numerics;
 using System.CommandLine.Parsing;
+using Tundrel.Ad;
 using Tundrel.Platform;
 using Tundrel.RedeemServer;
 using Tundrel.Puzzle;
@@ -112,12 +113,55 @@ internal sealed class HostCommandLine
         Description = $"The 16-character key shared with the redeem server [default: from {HostSettings.FileName}, else a fresh one per run]",
     };
 
+    private readonly Option<string?> adFill = new("--ad-fill")
+    {
+        HelpName = "on|off",
+        Description = $"Whether the ad simulator has ads to show [default: from {HostSettings.FileName}, else on]",
+        CustomParser = r => OneOf(r, "--ad-fill", "on", "off"),
+    };
+
+    private readonly Option<float?> adVideoSeconds = new("--ad-video-seconds")
+    {
+        HelpName = "SECONDS",
+        Description = $"Length of a simulated rewarded video [default: from {HostSettings.FileName}, else {AdSimulatorSettings.Defaults.VideoSeconds}]",
+        CustomParser = r => AtLeast(r, 0f),
+    };
+
+    private readonly Option<float?> adCloseSeconds = new("--ad-close-seconds")
+    {
+        HelpName = "SECONDS",
+        Description = $"Seconds before a simulated interstitial can be closed [default: from {HostSettings.FileName}, else {AdSimulatorSettings.Defaults.InterstitialCloseSeconds}]",
+        CustomParser = r => AtLeast(r, 0f),
+    };
+
+    private readonly Option<float?> attributionSeconds = new("--attribution-seconds")
+    {
+        HelpName = "SECONDS",
+        Description = $"Seconds before the install's attribution arrives and starts the redeem client [default: from {HostSettings.FileName}, else {AdSimulatorSettings.Defaults.AttributionSeconds}]",
+        CustomParser = r => AtLeast(r, 0f),
+    };
+
+    private readonly Option<string?> vibration = new("--vibration")
+    {
+        HelpName = "shake|off",
+        Description = $"Vibration as a short shake of the board, or nothing [default: from {HostSettings.FileName}, else shake]",
+        CustomParser = r => OneOf(r, "--vibration", "shake", "off"),
+    };
+
+    private readonly Option<string?> storeUrl = new("--store-url")
+    {
+        HelpName = "URL",
+        Description = $"The store page that a review request opens in the browser (http or https) [default: from {HostSettings.FileName}, else only logged]",
+        CustomParser = ReadStoreUrl,
+    };
+
     public HostCommandLine(Func<HostOptions, int> run)
     {
         Command = new RootCommand("Tundrel Cubes: tap the cubes off the stack, each along its arrow.\n"
             + $"Exit status: {ExitCode.Success} done, {ExitCode.Failure} failed (the log says why), {ExitCode.NoDisplay} no display.")
         {
             dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, skin, level, noMsaa, autoplay, redeemServer, redeemKey,
+            adFill, adVideoSeconds, adCloseSeconds, attributionSeconds, vibration, storeUrl,
         };
         screenshot.Validators.Add(r =>
         {
@@ -158,7 +202,36 @@ internal sealed class HostCommandLine
         AutoPlay = result.GetValue(autoplay),
         RedeemServer = result.GetValue(redeemServer),
         RedeemKey = result.GetValue(redeemKey),
+        AdFill = result.GetValue(adFill) is string fill ? fill == "on" : null,
+        AdVideoSeconds = result.GetValue(adVideoSeconds),
+        AdCloseSeconds = result.GetValue(adCloseSeconds),
+        AttributionSeconds = result.GetValue(attributionSeconds),
+        VibrationShake = result.GetValue(vibration) is string shake ? shake == "shake" : null,
+        StoreUrl = result.GetValue(storeUrl),
     };
+
+    /// <summary>One of two words, in lower case, whatever case it was given in.</summary>
+    private static string? OneOf(ArgumentResult result, string name, string yes, string no)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value.ToLowerInvariant() : "";
+        if (token == yes || token == no) return token;
+        result.AddError($"{name}: '{result.Tokens.FirstOrDefault()?.Value}' is not {yes} or {no}");
+        return null;
+    }
+
+    private static string? ReadStoreUrl(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        try
+        {
+            return HostSettings.StoreUrl(token);
+        }
+        catch (FormatException)
+        {
+            result.AddError($"--store-url: '{token}' is not an http or https address");
+            return null;
+        }
+    }
 
     private static RedeemServerSetting? ReadRedeemServer(ArgumentResult result)
     {

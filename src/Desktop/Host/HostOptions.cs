@@ -1,3 +1,4 @@
+using Tundrel.Ad;
 using Tundrel.Scenes;
 
 namespace Tundrel.Desktop.Host;
@@ -45,6 +46,35 @@ public sealed record HostOptions
 
     /// <summary>The redeem key given on the command line; null: the settings file's.</summary>
     public string? RedeemKey { get; init; }
+
+    /// <summary>Ad fill chosen on the command line; null: the settings file's.</summary>
+    public bool? AdFill { get; init; }
+
+    public float? AdVideoSeconds { get; init; }
+    public float? AdCloseSeconds { get; init; }
+    public float? AttributionSeconds { get; init; }
+
+    /// <summary>Vibration as a board shake (true) or nothing (false); null: the settings file's.</summary>
+    public bool? VibrationShake { get; init; }
+
+    /// <summary>The store page; null: the settings file's.</summary>
+    public string? StoreUrl { get; init; }
+
+    /// <summary>The ad simulator's settings: the file's, with what the command line gave over them.</summary>
+    public AdSimulatorSettings AdsOver(AdSimulatorSettings file) => file with
+    {
+        Fill = AdFill ?? file.Fill,
+        VideoSeconds = AdVideoSeconds ?? file.VideoSeconds,
+        InterstitialCloseSeconds = AdCloseSeconds ?? file.InterstitialCloseSeconds,
+        AttributionSeconds = AttributionSeconds ?? file.AttributionSeconds,
+    };
+
+    /// <summary>The device plugin's settings: the file's, with what the command line gave over them.</summary>
+    public PluginSettings PluginOver(PluginSettings file) => file with
+    {
+        VibrationShake = VibrationShake ?? file.VibrationShake,
+        StoreUrl = StoreUrl ?? file.StoreUrl,
+    };
 
     /// <summary>
     /// When the run ends by itself, in unscaled game seconds: a screenshot ends it right after the shot unless

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
+using Tundrel.Ad;
 using Tundrel.Platform;
 using Tundrel.RedeemServer;
 
@@ -19,6 +21,12 @@ public sealed record HostSettings
 
     /// <summary>The 16-character key of the body cipher; null: a fresh one per run for the embedded server.</summary>
     public string? RedeemKey { get; init; }
+
+    /// <summary>The ad simulator: fill, video length, interstitial close delay, attribution delay.</summary>
+    public AdSimulatorSettings Ads { get; init; } = AdSimulatorSettings.Defaults;
+
+    /// <summary>The device plugin's stand-in: vibration shake, store page.</summary>
+    public PluginSettings Plugin { get; init; } = PluginSettings.Defaults;
 
     public static HostSettings Load(DataFolder folder, Logger log)
     {
@@ -57,7 +65,39 @@ public sealed record HostSettings
             {
                 RedeemKey = BodyCipher.KeyProblem(text) is string problem ? throw new FormatException("redeemKey: " + problem) : text,
             };
-        return settings;
+        var ads = settings.Ads;
+        if (root.TryGetProperty("adFill", out var fill)) ads = ads with { Fill = Flag(fill, "adFill") };
+        if (root.TryGetProperty("adVideoSeconds", out var video)) ads = ads with { VideoSeconds = Seconds(video, "adVideoSeconds") };
+        if (root.TryGetProperty("adCloseSeconds", out var close)) ads = ads with { InterstitialCloseSeconds = Seconds(close, "adCloseSeconds") };
+        if (root.TryGetProperty("attributionSeconds", out var attribution))
+            ads = ads with { AttributionSeconds = Seconds(attribution, "attributionSeconds") };
+        var plugin = settings.Plugin;
+        if (root.TryGetProperty("vibrationShake", out var shake)) plugin = plugin with { VibrationShake = Flag(shake, "vibrationShake") };
+        if (root.TryGetProperty("storeUrl", out var store)) plugin = plugin with { StoreUrl = StoreUrl(Text(store, "storeUrl") ?? "") };
+        return settings with { Ads = ads, Plugin = plugin };
+    }
+
+    /// <summary>The store page as given: empty, or an http or https address.</summary>
+    /// <exception cref="FormatException">anything else</exception>
+    public static string StoreUrl(string text)
+    {
+        text = text.Trim();
+        if (text.Length == 0 || SystemOpener.IsWebAddress(text)) return text;
+        throw new FormatException("storeUrl: an http or https address, or empty");
+    }
+
+    private static bool Flag(JsonElement element, string name) => element.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw new FormatException($"{name} is not true or false"),
+    };
+
+    private static float Seconds(JsonElement element, string name)
+    {
+        if (element.ValueKind != JsonValueKind.Number || !element.TryGetSingle(out var seconds) || !float.IsFinite(seconds) || seconds < 0f)
+            throw new FormatException($"{name} is not a number of seconds from 0 up");
+        return seconds;
     }
 
     private static string? Text(JsonElement element, string name) => element.ValueKind switch
@@ -69,13 +109,21 @@ public sealed record HostSettings
 
     private static void WriteDefaults(string path, Logger log)
     {
-        var text = $$"""
+        var ads = AdSimulatorSettings.Defaults;
+        var plugin = PluginSettings.Defaults;
+        var text = string.Create(CultureInfo.InvariantCulture, $$"""
             {
               "redeemServer": "{{RedeemServerSetting.EmbeddedWord}}",
-              "redeemKey": ""
+              "redeemKey": "",
+              "adFill": {{(ads.Fill ? "true" : "false")}},
+              "adVideoSeconds": {{ads.VideoSeconds}},
+              "adCloseSeconds": {{ads.InterstitialCloseSeconds}},
+              "attributionSeconds": {{ads.AttributionSeconds}},
+              "vibrationShake": {{(plugin.VibrationShake ? "true" : "false")}},
+              "storeUrl": "{{plugin.StoreUrl}}"
             }
 
-            """;
+            """);
         try
         {
             // The key may be written here later: only the player may read the file.

@@ -17,6 +17,9 @@ public class GameManager : Behaviour
     private const string LogTag = "<Tundrel>  GameManager ";
     private const string FingersName = "Fingers";
 
+    /// <summary>The "gameType" of the level events; the result of a level end is 1 for a win.</summary>
+    public const string LevelGameType = "Level";
+
     public static GameManager instance;
 
     /// <summary>True until the player first presses start during this run.</summary>
@@ -55,6 +58,7 @@ public class GameManager : Behaviour
         yield return new WaitForSeconds(time_Anim);
         Start_All_Cube();
         if (!Is_game()) yield break;
+        CData.GameBegin(LevelGameType, LevelId());
         switch (LevelLoading.Level)
         {
             case 1: Show_Finger_(0, true); break;
@@ -76,6 +80,7 @@ public class GameManager : Behaviour
     {
         if (DataManager.instance.cells.Any(cell => cell.Cube_id_inner != Cell_.Empty)) return;
         Log("成功");
+        if (Is_game()) CData.GameEnd(LevelGameType, LevelId(), 1);
         MusicUtil.Instance.PlayEffectMusic("Bling", true);
         StartCoroutine(Regame_Delay());
     }
@@ -164,6 +169,8 @@ public class GameManager : Behaviour
     }
 
     private static void Log(string text) => LogUtility.instance.Log(LogTag + text);
+
+    private static string LevelId() => LevelLoading.Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static bool Is_game() => MapManager.instance != null && MapManager.instance.is_game;
 }

@@ -42,7 +42,7 @@ public class RdmCallbackManager
         return new JsonObject
         {
             ["gameId"] = initInfo.gameId,
-            ["packageName"] = RdmStartup.PackageName,
+            ["packageName"] = Tundrel.Ad.AppIdentity.PackageName,
             ["system"] = RdmBase.GetSystem(),
             ["deviceId"] = initInfo.deviceId,
             ["idfa"] = initInfo.idfa,

@@ -42,6 +42,7 @@ public static class GameScene
 
         var canvas = GameScreen.Build(board.Transform);
         var screens = canvas.GameObject.AddComponent<UIManager>();
+        canvas.GameObject.AddComponent<Tundrel.Ad.BannerView>();
         loading.Level_txt = GameScreen.Bar(canvas, screens);
         GameHints.Build(canvas);
         screens.Success = SuccessScreen.Build(canvas, screens, flow);

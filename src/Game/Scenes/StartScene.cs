@@ -14,7 +14,6 @@ public static class StartScene
         FrameworkTemplates.CreateTundrelTool();
         var redeem = new GameObject("RdmSdk");
         redeem.AddComponent<RdmSdk>();
-        redeem.AddComponent<RdmStartup>();
         new GameObject("LoadSDK").AddComponent<LoadSDK>();
         PacketGames.Register(new GameObject("GConfig").AddComponent<GConfig>());
         new GameObject("TundrelSDK").AddComponent<Tundrel.Ad.TundrelSDK>();

@@ -27,6 +27,9 @@ public class HostCommandLineTests
         { "--redeem-server http://10.0.0.5:8080/rdm", Defaults with { RedeemServer = RedeemServerSetting.Parse("http://10.0.0.5:8080/rdm", out _) } },
         { "--redeem-key 0123456789abcdef", Defaults with { RedeemKey = "0123456789abcdef" } },
         { "--level 200", Defaults with { Level = 200 } },
+        { "--ad-fill OFF --ad-video-seconds 4.5 --ad-close-seconds 0", Defaults with { AdFill = false, AdVideoSeconds = 4.5f, AdCloseSeconds = 0f } },
+        { "--attribution-seconds 10 --vibration off", Defaults with { AttributionSeconds = 10f, VibrationShake = false } },
+        { "--store-url https://store.example.com/app?id=com.tundrel.cubes", Defaults with { StoreUrl = "https://store.example.com/app?id=com.tundrel.cubes" } },
     };
 
     [Theory]
@@ -85,6 +88,11 @@ public class HostCommandLineTests
     [InlineData("--level 0", "'0' is not a level from 1 to 200")]
     [InlineData("--level 201", "'201' is not a level")]
     [InlineData("--level first", "'first' is not a level")]
+    [InlineData("--ad-fill maybe", "--ad-fill: 'maybe' is not on or off")]
+    [InlineData("--ad-video-seconds -1", "--ad-video-seconds must be at least 0")]
+    [InlineData("--vibration buzz", "'buzz' is not shake or off")]
+    [InlineData("--store-url file:///etc/passwd", "--store-url: 'file:///etc/passwd' is not an http or https address")]
+    [InlineData("--store-url javascript:alert(1)", "is not an http or https address")]
     public void Bad_lines_are_refused_with_a_reason_and_never_start_the_game(string line, string reason)
     {
         bool started = false;

@@ -43,7 +43,7 @@ public class RedeemBadAnswerTests
 
         var request = server.Received.Single(r => r.Path == RdmSdk.RULE_PATH);
         Assert.Equal(("POST", "text/plain"), (request.Method, request.ContentType));
-        var info = RdmStartup.BuildInitInfo();
+        var info = RedeemGame.StartupRecord();
         Assert.Equal(
             $$"""{"gameId":"Tundrel Cubes","system":"android","packageName":"com.tundrel.cubes","deviceId":"{{info.deviceId}}","idfa":"","channel":"organic","appVersion":"{{info.appVersion}}"}""",
             RdmBase.AesDecryptorBase64(request.Body, RedeemGame.Secret));

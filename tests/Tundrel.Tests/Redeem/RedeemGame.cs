@@ -35,11 +35,15 @@ internal sealed class RedeemGame : IDisposable
     /// <summary>The client's component on a fresh object, as the start scene places it.</summary>
     public RdmSdk CreateClient() => new GameObject("RdmSdk").AddComponent<RdmSdk>();
 
-    /// <summary>Starts the client as the launcher does and records how the start-up ends.</summary>
+    /// <summary>This install's start-up record, as the ad adapter builds it from the desktop's attribution.</summary>
+    public static InitInfo StartupRecord()
+        => Tundrel.Ad.CAdVorna.BuildInitInfo(Tundrel.Ad.AdDeviceInfo.ThisInstall(), new Tundrel.Ad.AdAttribution(Tundrel.Ad.AdSimulator.Channel));
+
+    /// <summary>Starts the client as the ad adapter does and records how the start-up ends.</summary>
     public StartOutcome Init()
     {
         var outcome = new StartOutcome();
-        RdmSdk.Init(RdmStartup.BuildInitInfo(), outcome.Opened.Add, outcome.Failed.Add);
+        RdmSdk.Init(RedeemGame.StartupRecord(), outcome.Opened.Add, outcome.Failed.Add);
         return outcome;
     }
 

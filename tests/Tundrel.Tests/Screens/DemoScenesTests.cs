@@ -68,9 +68,18 @@ public class DemoScenesTests
         PressKey(flow);
         Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.En);
 
-        flow.Press("RewardAd");
-        flow.Press("Interstitial");
-        flow.Game.Step();
+        Tundrel.Ad.ServicePlatform.AdNetwork = new Tundrel.Tests.Ads.ScriptedAdNetwork();
+        try
+        {
+            flow.Press("RewardAd");
+            flow.Game.Advance(Tundrel.Ad.CAdVorna.RewardRecheckSeconds + 0.1f);
+            flow.Press("Interstitial");
+            flow.Game.Step();
+        }
+        finally
+        {
+            Tundrel.Ad.ServicePlatform.UseDesktopServices();
+        }
 
         var toasts = GameObject.FindObjectsOfType<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value == TipsView.AdNotReadyTips);
         Assert.Single(toasts);

@@ -124,19 +124,4 @@ public class AdOutcomeTests
         Assert.Equal(["second skipped"], calls);
         Assert.EndsWith("ad_scenes=Gold ad_position=FlyGD", services.Analytics.Events.Last());
     }
-
-    [Fact]
-    public void With_no_ad_network_the_publisher_adapter_answers_every_rewarded_request_with_no_ad()
-    {
-        using var services = new ServicesGame(withTips: true);
-        var ad = new CAdVorna();
-        var calls = new List<string>();
-
-        ad.ShowRewardAd("Gold", "FlyGD", () => calls.Add("paid"), () => calls.Add("skipped"), () => calls.Add("no ad"));
-
-        Assert.Equal(["no ad"], calls);
-        Assert.False(LoadingShown);
-        Assert.Equal("2026-01-05 09:00:00", ServicesGame.StoredLastAdTime);
-        Assert.Contains("Tundrel CAdVornaShowRewardAd", services.Game.Log.Messages);
-    }
 }

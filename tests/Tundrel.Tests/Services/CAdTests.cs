@@ -20,7 +20,7 @@ public class CAdTests
         Assert.Equal(["getCountry"], services.Plugin.Calls);
         Assert.Equal("2026-01-05 09:00:42", ServicesGame.StoredLastAdTime);
         Assert.Equal(0, ad.showAdAnywayNum);
-        Assert.Equal(["Tundrel CAdVornaInit", "Tundrel CAd getCountry FR"],
+        Assert.Equal(["Tundrel CAdVornaInit", "Tundrel CAdVornaSDK_Attribution Listener------------", "Tundrel CAd getCountry FR"],
             services.Game.Log.Messages.Where(m => m.StartsWith("Tundrel CAd")));
     }
 

@@ -21,6 +21,7 @@ internal sealed class ServicesGame : IDisposable
         ServicePlatform.Dependencies = Dependencies;
         ServicePlatform.RemoteConfig = Remote;
         ServicePlatform.Messaging = Push;
+        ServicePlatform.AdNetwork = AdNetwork;
         CAd.TundrelPluginClass = Plugin;
         CData.isOK = analyticsOn;
         Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"));
@@ -35,6 +36,9 @@ internal sealed class ServicesGame : IDisposable
     public ScriptedRemoteConfig Remote { get; } = new();
     public ScriptedPush Push { get; } = new();
     public ScriptedPlugin Plugin { get; } = new();
+
+    /// <summary>The ad network; it has no ads unless the test makes some ready.</summary>
+    public Tundrel.Tests.Ads.ScriptedAdNetwork AdNetwork { get; } = new();
 
     public static string NowText => Time.Now.ToString(CAdBase.AdTimeFormat, CultureInfo.InvariantCulture);
 

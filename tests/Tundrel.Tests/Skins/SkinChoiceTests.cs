@@ -72,12 +72,15 @@ public class SkinChoiceTests
     }
 
     [Fact]
-    public void Without_an_ad_network_the_facade_reports_no_ad_and_the_text_shows_as_it_stands()
+    public void Without_an_ad_to_show_the_facade_reports_no_ad_and_the_text_shows_as_it_stands()
     {
         using var skins = new SkinGame();
         Tundrel.Ad.CAd.instance.ad = new Tundrel.Ad.CAdVorna();
+        Tundrel.Ad.ServicePlatform.AdNetwork = new Tundrel.Tests.Ads.ScriptedAdNetwork();
 
         skins.Game.Tap(SkinGame.Button(1));
+        skins.Game.Advance(Tundrel.Ad.CAdVorna.RewardRecheckSeconds + 0.1f);
+        Tundrel.Ad.ServicePlatform.UseDesktopServices();
 
         Assert.Equal(["Ad is not ready, please try again later."], skins.Toasts());
         Assert.False(Prefs.HasKey("Skin1"));

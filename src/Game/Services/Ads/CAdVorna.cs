@@ -3,21 +3,65 @@ using Tundrel.ToolUtil;
 namespace Tundrel.Ad;
 
 /// <summary>
-/// The publisher adapter: the interstitial pacing, and the ad network behind it. No ad network is connected
-/// yet, so every rewarded request reports no ad and every interstitial that is due reports none.
+/// The publisher adapter: it drives the ad network (<see cref="ServicePlatform.AdNetwork"/>), applies the
+/// interstitial pacing, starts the redeem client once the install's attribution arrives, and moves the ad
+/// counters of the reward layers when a rewarded video pays.
 /// </summary>
-public class CAdVorna : CAdBase
+public partial class CAdVorna : CAdBase
 {
+    /// <summary>How long a rewarded request waits for an ad that was not ready, before it asks once more.</summary>
+    public const float RewardRecheckSeconds = 5f;
+
+    /// <summary>How long after start-up the banner is put up.</summary>
+    public const float BannerDelaySeconds = 15f;
+
     public CAdVorna() => TAG = "Tundrel CAdVorna";
 
     /// <summary>The pacing's draw in [0, 1), one per opportunity; tests script it.</summary>
     public Func<double> pacingRandom = RandomX.NextDouble;
 
+    /// <summary>True once the network has paid the rewarded video now showing; cleared by every rewarded request.</summary>
+    public bool isRewardOK;
+
+    private static IAdNetwork Network => ServicePlatform.AdNetwork;
+
+    // The network reports to the adapter that asked: also one made on first use, without start-up (a scene
+    // started on its own), hears the outcome of its requests.
+    private void Listen()
+    {
+        Network.SetRewardedVideoListener(this);
+        Network.SetInterstitialListener(this);
+        Network.SetBannerListener(this);
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        Log("SDK_Attribution Listener------------");
+        Network.SetAttributionListener(GetAttribution);
+        Listen();
+        Network.RequestAttribution();
+        WaitToDoSomething.Instance.WaitForTimeToDo(BannerDelaySeconds, () => Network.ShowBanner(AdBannerPosition.Bottom));
+    }
+
+    /// <summary>Shows a rewarded video; one not ready yet is asked for once more after <see cref="RewardRecheckSeconds"/>.</summary>
     public override void ShowRewardAd(string scenes, string position, Reward_Succe_Call success,
         Reward_Skip_Call fail, Reward_NoAd_Call noAd)
     {
+        isRewardOK = false;
         base.ShowRewardAd(scenes, position, success, fail, noAd);
-        RewardAdNoAd();
+        Listen();
+        if (Network.HasRewardedAd())
+        {
+            Network.ShowRewardedAd(position);
+            return;
+        }
+        // The loading overlay stays up through the wait.
+        WaitToDoSomething.Instance.WaitForTimeToDo(RewardRecheckSeconds, () =>
+        {
+            if (Network.HasRewardedAd()) Network.ShowRewardedAd(position);
+            else RewardAdNoAd();
+        });
     }
 
     /// <summary>
@@ -39,6 +83,8 @@ public class CAdVorna : CAdBase
     public override void ShowInterstitialAd(string scenes, string position, In_Close_Call close)
     {
         base.ShowInterstitialAd(scenes, position, close);
-        InterstitialAdNoAd();
+        Listen();
+        if (Network.HasInterstitial()) Network.ShowInterstitial(position);
+        else InterstitialAdNoAd();
     }
 }

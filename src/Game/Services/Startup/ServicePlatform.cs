@@ -7,15 +7,17 @@ public static class ServicePlatform
     public static IAnalyticsService Analytics;
     public static IRemoteConfig RemoteConfig;
     public static IPushMessaging Messaging;
+    public static IAdNetwork AdNetwork;
 
     static ServicePlatform() => UseDesktopServices();
 
-    /// <summary>Fresh desktop stand-ins for all four.</summary>
+    /// <summary>Fresh desktop stand-ins for all of them; the ad simulator on its default settings.</summary>
     public static void UseDesktopServices()
     {
         Dependencies = new DesktopDependencyCheck();
         Analytics = new EventLogAnalytics();
         RemoteConfig = new LocalRemoteConfig();
         Messaging = new InboxPushMessaging();
+        AdNetwork = new AdSimulator(AdSimulatorSettings.Defaults);
     }
 }
