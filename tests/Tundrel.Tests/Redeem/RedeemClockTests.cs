@@ -62,7 +62,8 @@ public class RedeemClockTests
     public void Active_days_count_the_first_start_then_once_per_new_server_date()
     {
         using var server = new ReferenceServer();
-        server.Clock.Now = new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+        // A local morning, so three hours later is still the same local date in every time zone.
+        server.Clock.Now = new DateTimeOffset(new DateTime(2026, 3, 1, 8, 0, 0, DateTimeKind.Local));
         using var redeem = new RedeemGame(baseUrl: server.BaseUrl);
         string LocalDate() => server.Clock.Now.ToLocalTime().ToString("yyyy-MM-dd");
         int StartAndCount()
