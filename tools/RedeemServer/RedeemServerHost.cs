@@ -36,9 +36,10 @@ public sealed class RedeemServerHost : IAsyncDisposable
         var cipher = new BodyCipher(options.AesKey);
         var economy = Economy.Load(options.ConfigPath ?? Economy.DefaultPath);
         var reviews = new ReviewStore(options.DatabasePath);
+        WebApplication? app = null;
         try
         {
-            var app = Build(options, cipher, economy, reviews);
+            app = Build(options, cipher, economy, reviews);
             await app.StartAsync(cancel);
             var baseUrl = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
                 .Addresses.First().TrimEnd('/');
@@ -47,6 +48,8 @@ public sealed class RedeemServerHost : IAsyncDisposable
         }
         catch
         {
+            // A server that did not start (a port in use, say) lets go of its host too: the game runs on without it.
+            if (app is not null) await app.DisposeAsync();
             reviews.Dispose();
             throw;
         }
@@ -55,9 +58,15 @@ public sealed class RedeemServerHost : IAsyncDisposable
     /// <summary>Stops taking requests, lets the running ones finish, and closes the database.</summary>
     public async ValueTask DisposeAsync()
     {
-        await app.StopAsync();
-        await app.DisposeAsync();
-        reviews.Dispose();
+        try
+        {
+            await app.StopAsync();
+            await app.DisposeAsync();
+        }
+        finally
+        {
+            reviews.Dispose();
+        }
     }
 
     private static WebApplication Build(RedeemServerOptions options, BodyCipher cipher, Economy economy, ReviewStore reviews)
