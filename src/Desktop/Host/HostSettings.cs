@@ -133,7 +133,7 @@ public sealed record HostSettings
             writer.Write(text);
             log.Info($"Wrote the default settings to {path}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Could not write the default settings to {path}: {e.Message}");
         }
