@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tundrel.Ad;
+using Tundrel.CashOut;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
 
@@ -13,7 +14,6 @@ namespace Tundrel.Puzzle;
 /// </summary>
 public class CurrencyFlyCash : Behaviour
 {
-    public const string OpenRecvieView = "OpenRecvieView";
     public const string AdScene = "Gold", AdPosition = "FlyGD";
     public const float Wait_time = 60f;
 
@@ -101,7 +101,8 @@ public class CurrencyFlyCash : Behaviour
         MusicUtil.Instance.PlayEffectMusic("DL_Btn", false);
         CAd.instance.ad.ShowRewardAd(AdScene, AdPosition, () =>
         {
-            MessageCenter.DispatchMessage(OpenRecvieView, new MessageEntity(OpenRecvieView, AdScene, AdPosition, false));
+            MessageCenter.DispatchMessage(CashOutInstance.OpenRecvieViewMessage,
+                new MessageEntity(CashOutInstance.OpenRecvieViewMessage, AdScene, AdPosition, false));
             OnFlyCashBtn();
         },
         () =>

@@ -12,9 +12,6 @@ public class DemoScenes : Behaviour
 {
     public const Key ToggleKey = Key.F2;
 
-    /// <summary>What the cash-out router answers with the reward popup, and what the popup reports at its end.</summary>
-    public const string RecvieViewFinishMessage = "RecvieViewFinish";
-
     private const string LogTag = "<Tundrel>  DemoScenes ";
 
     /// <summary>The next reward popup, as (currency, reward event), in the order the button goes through them.</summary>
@@ -27,13 +24,7 @@ public class DemoScenes : Behaviour
     /// <summary>The panel with the buttons; this component stays on a visible object to hear the key.</summary>
     public GameObject panel;
 
-    protected override void Start()
-    {
-        LogUtility.instance.Log("------------------------222---------");
-        MessageCenter.AddMsgListener(RecvieViewFinishMessage, On_Popup_Finished);
-    }
-
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(RecvieViewFinishMessage, On_Popup_Finished);
+    protected override void Start() => LogUtility.instance.Log("------------------------222---------");
 
     protected override void Update()
     {
@@ -50,16 +41,15 @@ public class DemoScenes : Behaviour
 
     public void ShowAdAnyway() => CAd.instance.ad.ShowAdAnyway("", "", () => { });
 
-    /// <summary>Asks the cash-out router for the next popup of the round; it answers only while cash-out is open.</summary>
+    /// <summary>Asks for the next reward popup of the round; the popup opens only while cash-out is open.</summary>
     public void OpenRecvieView()
     {
         index++;
         LogUtility.instance.Log(LogTag + "OpenRecvieView " + index);
         var (currency, reward) = Popups[index - 1];
         if (index == Popups.Length) index = 0;
-        MessageCenter.DispatchMessage(CashOutInstance.OpenRecvieViewMessage, new MessageEntity(CashOutInstance.OpenRecvieViewMessage, currency, reward, false));
+        CashOutInstance.Instance.OpenRecvieView(currency, reward,
+            () => LogUtility.instance.Log(LogTag + reward + " taken"),
+            () => LogUtility.instance.Log(LogTag + reward + ": no ad"));
     }
-
-    private static void On_Popup_Finished(MessageEntity message)
-        => LogUtility.instance.Log(LogTag + "RecvieViewFinish " + (message == null ? "" : string.Join(", ", message.Value)));
 }

@@ -30,13 +30,8 @@ internal static class DemoPanel
 
     private static void TestButton(Transform card, string name, string key, float y, Action onClick)
     {
-        var go = UiParts.Create(name, card, typeof(Image), typeof(Button));
-        UiParts.Place(go, 0.5f, 0.5f, new Vector2(0f, y), new Vector2(470f, 90f));
-        var image = go.GetComponent<Image>();
-        image.Color = ButtonColour;
-        image.CornerRadius = 45f;
-        go.GetComponent<Button>().OnClick.AddListener(onClick);
-        var label = ScreenParts.ShadedCaption(go.Transform, "Caption", key, 32);
+        var button = UiParts.PillButton(card, name, 0.5f, 0.5f, new Vector2(0f, y), new Vector2(470f, 90f), ButtonColour, onClick);
+        var label = ScreenParts.ShadedCaption(button.Transform, "Caption", key, 32);
         UiParts.Stretch(label.GameObject, sides: 12f);
     }
 }

@@ -42,12 +42,7 @@ public static class LevelCreateScene
 
     private static void Button(Transform canvas, string name, string text, Vector2 position, Color colour, Action onClick)
     {
-        var go = UiParts.Create(name, canvas, typeof(Image), typeof(Button));
-        UiParts.Place(go, 0.5f, 0f, position, new Vector2(300f, 110f));
-        var image = go.GetComponent<Image>();
-        image.Color = colour;
-        image.CornerRadius = 55f;
-        go.GetComponent<Button>().OnClick.AddListener(onClick);
-        UiParts.Stretch(UiParts.Label(go.Transform, "Text", text, 48, Color.White).GameObject);
+        var button = UiParts.PillButton(canvas, name, 0.5f, 0f, position, new Vector2(300f, 110f), colour, onClick);
+        UiParts.Stretch(UiParts.Label(button.Transform, "Text", text, 48, Color.White).GameObject);
     }
 }

@@ -35,6 +35,23 @@ public static class UiParts
         rect.SizeDelta = size;
     }
 
+    /// <summary>
+    /// A button drawn as a bar of <paramref name="colour"/> with fully rounded ends, placed as <see cref="Place"/>
+    /// places it; the caller adds its caption.
+    /// </summary>
+    public static Button PillButton(Transform parent, string name, float anchorX, float anchorY, Vector2 position, Vector2 size,
+        Color colour, Action onClick)
+    {
+        var go = Create(name, parent, typeof(Image), typeof(Button));
+        Place(go, anchorX, anchorY, position, size);
+        var image = go.GetComponent<Image>();
+        image.Color = colour;
+        image.CornerRadius = size.Y / 2f;
+        var button = go.GetComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
     /// <summary>A picture of the resources (a path below "Imgs/" without extension), sized to its pixels.</summary>
     public static Image Picture(GameObject go, string path)
     {

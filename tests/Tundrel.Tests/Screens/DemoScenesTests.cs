@@ -1,3 +1,4 @@
+using Tundrel.CashOut;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
 using Tundrel.Tests.Puzzle;
@@ -42,14 +43,21 @@ public class DemoScenesTests
         PressKey(flow);
         var asked = new List<(object, object, object)>();
         void Record(MessageEntity m) => asked.Add((m.Value[0], m.Value[1], m.Value[2]));
-        MessageCenter.AddMsgListener(Tundrel.CashOut.CashOutInstance.OpenRecvieViewMessage, Record);
+        MessageCenter.AddMsgListener(CashOutInstance.OpenRecvieViewMessage, Record);
+        CashOutManger.CashOutBool = true;
         try
         {
-            for (int i = 0; i < 5; i++) flow.Press("RewardPopup");
+            for (int i = 0; i < 5; i++)
+            {
+                flow.Press("RewardPopup");
+                // The popup ends before the next press; the front takes one request at a time.
+                CashOutInstance.Instance.RecvieViewFinish(i % 2 == 0);
+            }
         }
         finally
         {
-            MessageCenter.RemoveMsgListener(Tundrel.CashOut.CashOutInstance.OpenRecvieViewMessage, Record);
+            CashOutManger.CashOutBool = false;
+            MessageCenter.RemoveMsgListener(CashOutInstance.OpenRecvieViewMessage, Record);
         }
 
         Assert.Equal(
@@ -57,6 +65,30 @@ public class DemoScenesTests
             ("Gold", "FreeGD", false), ("Gold", "MergeGD", false), ("Diamond", "FreeDA", false), ("Diamond", "MergeDA", false),
             ("Gold", "FreeGD", false),
         ], asked.Select(a => ((string)a.Item1, (string)a.Item2, (bool)a.Item3)));
+        Assert.Equal(1, GameObject.FindObjectOfType<DemoScenes>()!.index);
+        Assert.True(flow.Game.Log.Contains("FreeGD taken"));
+        Assert.True(flow.Game.Log.Contains("MergeGD: no ad"));
+    }
+
+    [Fact]
+    public void With_cash_out_closed_the_popup_button_opens_nothing()
+    {
+        using var flow = new FlowGame();
+        Panel(flow);
+        PressKey(flow);
+        int asked = 0;
+        void Record(MessageEntity m) => asked++;
+        MessageCenter.AddMsgListener(CashOutInstance.OpenRecvieViewMessage, Record);
+        try
+        {
+            flow.Press("RewardPopup");
+        }
+        finally
+        {
+            MessageCenter.RemoveMsgListener(CashOutInstance.OpenRecvieViewMessage, Record);
+        }
+
+        Assert.Equal(0, asked);
         Assert.Equal(1, GameObject.FindObjectOfType<DemoScenes>()!.index);
     }
 

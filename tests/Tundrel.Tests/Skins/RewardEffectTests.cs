@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tundrel.Ad;
+using Tundrel.CashOut;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
 using Tundrel.Scenes;
@@ -106,7 +107,7 @@ public class RewardEffectTests
         var note = FlyingNote(40f, Vector3.Zero);
         MessageEntity received = null!;
         DelMessageDelivery listener = m => received = m;
-        MessageCenter.AddMsgListener(CurrencyFlyCash.OpenRecvieView, listener);
+        MessageCenter.AddMsgListener(CashOutInstance.OpenRecvieViewMessage, listener);
         try
         {
             skins.Ad.Next = TestAd.Outcome.Reward;
@@ -115,7 +116,7 @@ public class RewardEffectTests
         }
         finally
         {
-            MessageCenter.RemoveMsgListener(CurrencyFlyCash.OpenRecvieView, listener);
+            MessageCenter.RemoveMsgListener(CashOutInstance.OpenRecvieViewMessage, listener);
         }
         Assert.Equal(new object[] { "Gold", "FlyGD", false }, received.Value);
         Assert.False(note._isMove);
