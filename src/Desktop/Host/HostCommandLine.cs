@@ -264,7 +264,8 @@ internal sealed class HostCommandLine
     {
         var name = result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (!T.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        // "NaN" and "Infinity" parse too, and NaN would pass the minimum below.
+        if (!T.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !T.IsFinite(value))
             result.AddError($"{name} takes a number, not '{token}'");
         else if (value < minimum)
             result.AddError($"{name} must be at least {minimum}");

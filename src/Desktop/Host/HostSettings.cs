@@ -124,17 +124,22 @@ public sealed record HostSettings
             }
 
             """);
+        // Written beside and moved in, so a run that stops half-way never leaves a half file that later runs refuse.
+        var partial = path + ".tmp";
         try
         {
             // The key may be written here later: only the player may read the file.
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using var writer = new StreamWriter(path, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false), options);
-            writer.Write(text);
+            using (var writer = new StreamWriter(partial, new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false), options))
+                writer.Write(text);
+            // Never over a file that another run wrote meanwhile.
+            File.Move(partial, path, overwrite: false);
             log.Info($"Wrote the default settings to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            File.Delete(partial);
             log.Warning($"Could not write the default settings to {path}: {e.Message}");
         }
     }

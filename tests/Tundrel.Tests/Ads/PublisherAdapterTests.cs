@@ -109,6 +109,23 @@ public class PublisherAdapterTests
     }
 
     [Fact]
+    public void A_request_that_replaces_one_still_waiting_is_not_ended_or_shown_again_by_the_old_re_check()
+    {
+        using var ads = new AdapterGame();
+        ads.RequestReward();
+        ads.Services.Game.Advance(2f);
+        ads.Network.RewardedReady = true;
+
+        ads.Ad.ShowRewardAd("Gold", "FlyGD", () => ads.Seen.Add("paid 2"), () => ads.Seen.Add("skipped 2"), () => ads.Seen.Add("no ad 2"));
+        ads.Network.RewardedReady = false;
+        ads.Services.Game.Advance(4f);
+        ads.Network.PlayVideo(paid: true);
+
+        Assert.Equal(["rewarded FlyGD"], ads.Network.Requests.Where(r => r.StartsWith("rewarded")));
+        Assert.Equal(["paid 2", CAdVorna.AddOrderDeliveryShowAD, CAdVorna.IsTimeType], ads.Seen);
+    }
+
+    [Fact]
     public void Start_up_asks_for_the_attribution_at_once_and_for_the_banner_at_the_bottom_after_fifteen_seconds()
     {
         using var ads = new AdapterGame();

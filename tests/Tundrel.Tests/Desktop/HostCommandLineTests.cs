@@ -90,6 +90,8 @@ public class HostCommandLineTests
     [InlineData("--level first", "'first' is not a level")]
     [InlineData("--ad-fill maybe", "--ad-fill: 'maybe' is not on or off")]
     [InlineData("--ad-video-seconds -1", "--ad-video-seconds must be at least 0")]
+    [InlineData("--ad-video-seconds NaN", "--ad-video-seconds takes a number, not 'NaN'")]
+    [InlineData("--quit-after Infinity", "--quit-after takes a number")]
     [InlineData("--vibration buzz", "'buzz' is not shake or off")]
     [InlineData("--store-url file:///etc/passwd", "--store-url: 'file:///etc/passwd' is not an http or https address")]
     [InlineData("--store-url javascript:alert(1)", "is not an http or https address")]

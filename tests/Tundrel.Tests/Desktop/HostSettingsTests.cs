@@ -16,6 +16,7 @@ public class HostSettingsTests
         Assert.Equal(HostSettings.Defaults, HostSettings.Load(folder, new Logger(lines)));
         var path = Path.Combine(temp.Path, HostSettings.FileName);
         Assert.Contains("\"redeemServer\": \"embedded\"", File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFiles(temp.Path));
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
         Assert.Equal(HostSettings.Defaults, HostSettings.Load(folder, new Logger(lines)));
         Assert.DoesNotContain(lines.Lines, l => l.Level >= LogLevel.Warning);

@@ -23,6 +23,9 @@ public partial class CAdVorna : CAdBase
     /// <summary>True once the network has paid the rewarded video now showing; cleared by every rewarded request.</summary>
     public bool isRewardOK;
 
+    // Counts rewarded requests, so a re-check left over from a request that a newer one replaced does nothing.
+    private int rewardRequest;
+
     private static IAdNetwork Network => ServicePlatform.AdNetwork;
 
     // The network reports to the adapter that asked: also one made on first use, without start-up (a scene
@@ -49,6 +52,7 @@ public partial class CAdVorna : CAdBase
         Reward_Skip_Call fail, Reward_NoAd_Call noAd)
     {
         isRewardOK = false;
+        int request = ++rewardRequest;
         base.ShowRewardAd(scenes, position, success, fail, noAd);
         Listen();
         if (Network.HasRewardedAd())
@@ -59,6 +63,7 @@ public partial class CAdVorna : CAdBase
         // The loading overlay stays up through the wait.
         WaitToDoSomething.Instance.WaitForTimeToDo(RewardRecheckSeconds, () =>
         {
+            if (request != rewardRequest) return;
             if (Network.HasRewardedAd()) Network.ShowRewardedAd(position);
             else RewardAdNoAd();
         });

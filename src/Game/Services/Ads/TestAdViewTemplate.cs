@@ -19,7 +19,7 @@ public static class TestAdViewTemplate
         var canvas = root.GetComponent<Canvas>();
         canvas.SortingOrder = AdSimulatorTemplate.SortingOrder;
         canvas.ScaleMode = CanvasScaleMode.Expand;
-        canvas.ReferenceResolution = new Vector2(720f, 1280f);
+        canvas.ReferenceResolution = GameScreen.ReferenceResolution;
         var view = root.AddComponent<TestAdView>();
 
         view.bg = UiParts.Create("bg", root.Transform, typeof(Image));

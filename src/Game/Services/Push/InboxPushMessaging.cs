@@ -133,7 +133,9 @@ public sealed class InboxPushMessaging : IPushMessaging
             if (stored.Length > 0) return stored;
         }
         var made = Guid.NewGuid().ToString("N");
-        File.WriteAllText(path, made);
+        // Written beside and moved over, so a run that stops half-way never leaves half a token to read back.
+        File.WriteAllText(path + ".tmp", made);
+        File.Move(path + ".tmp", path, overwrite: true);
         return made;
     }
 }

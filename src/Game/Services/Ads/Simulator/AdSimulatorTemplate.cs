@@ -49,7 +49,7 @@ public static class AdSimulatorTemplate
         var canvas = root.GetComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;
         canvas.ScaleMode = CanvasScaleMode.Expand;
-        canvas.ReferenceResolution = new Vector2(720f, 1280f);
+        canvas.ReferenceResolution = GameScreen.ReferenceResolution;
         EngineObject.DontDestroyOnLoad(root);
         return root;
     }
