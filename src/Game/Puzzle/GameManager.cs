@@ -4,6 +4,7 @@ using Tundrel.CashOut;
 using Tundrel.CashOutGame;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
+using Tundrel.Analytics;
 
 namespace Tundrel.Puzzle;
 

@@ -4,6 +4,7 @@ using Tundrel.Desktop.Host;
 using Tundrel.Puzzle;
 using Tundrel.Scenes;
 using Tundrel.Tests.Puzzle;
+using Tundrel.Analytics;
 
 namespace Tundrel.Tests.Ads;
 

@@ -1,6 +1,7 @@
 using Tundrel.Ad;
 using Tundrel.Platform;
 using Tundrel.Tests.Services;
+using Tundrel.Analytics;
 
 namespace Tundrel.Tests.Ads;
 

@@ -5,6 +5,7 @@ using Tundrel.Puzzle;
 using Tundrel.Scenes;
 using Tundrel.Tests.Redeem;
 using Tundrel.ToolUtil;
+using Tundrel.Analytics;
 
 namespace Tundrel.Tests.Ads;
 

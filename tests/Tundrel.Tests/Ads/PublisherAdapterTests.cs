@@ -2,6 +2,7 @@ using RdmNS;
 using Tundrel.Ad;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
+using Tundrel.Analytics;
 
 namespace Tundrel.Tests.Ads;
 

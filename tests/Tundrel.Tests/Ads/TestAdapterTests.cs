@@ -2,6 +2,7 @@ using Tundrel.Ad;
 using Tundrel.Platform;
 using Tundrel.Tests.Services;
 using Tundrel.Util;
+using Tundrel.Analytics;
 
 namespace Tundrel.Tests.Ads;
 

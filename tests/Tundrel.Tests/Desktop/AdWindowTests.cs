@@ -8,6 +8,7 @@ using Tundrel.Platform;
 using Tundrel.Puzzle;
 using Tundrel.Tests.Puzzle;
 using Color = Tundrel.Platform.Color;
+using Tundrel.Analytics;
 
 namespace Tundrel.Tests.Desktop;
 

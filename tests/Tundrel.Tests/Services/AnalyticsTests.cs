@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tundrel.Ad;
 using Tundrel.Platform;
+using Tundrel.Analytics;
 
 namespace Tundrel.Tests.Services;
 

@@ -1,4 +1,5 @@
 using Tundrel.Ad;
+using Tundrel.Analytics;
 
 namespace Tundrel.Tests.Services;
 

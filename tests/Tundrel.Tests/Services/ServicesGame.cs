@@ -3,6 +3,7 @@ using Tundrel.Ad;
 using Tundrel.Platform;
 using Tundrel.Platform.Testing;
 using Tundrel.Scenes;
+using Tundrel.Analytics;
 
 namespace Tundrel.Tests.Services;
 

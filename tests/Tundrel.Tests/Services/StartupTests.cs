@@ -1,5 +1,6 @@
 using Tundrel.Ad;
 using Tundrel.Platform;
+using Tundrel.Analytics;
 
 namespace Tundrel.Tests.Services;
 

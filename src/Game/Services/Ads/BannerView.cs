@@ -1,4 +1,5 @@
 using Tundrel.Platform;
+using Tundrel.Analytics;
 
 namespace Tundrel.Ad;
 

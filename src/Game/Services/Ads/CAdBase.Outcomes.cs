@@ -1,4 +1,5 @@
 using Tundrel.ToolUtil;
+using Tundrel.Analytics;
 
 namespace Tundrel.Ad;
 

@@ -1,4 +1,4 @@
-namespace Tundrel.Ad;
+namespace Tundrel.Analytics;
 
 /// <summary>One parameter of an analytics event: a text, a floating-point number or a 64-bit integer.</summary>
 public readonly struct AnalyticsParameter

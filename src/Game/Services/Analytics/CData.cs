@@ -1,4 +1,5 @@
-namespace Tundrel.Ad;
+using Tundrel.Ad;
+namespace Tundrel.Analytics;
 
 /// <summary>
 /// The app's front to analytics. Nothing is sent until start-up has confirmed the services

@@ -1,4 +1,4 @@
-namespace Tundrel.Ad;
+namespace Tundrel.Analytics;
 
 /// <summary>
 /// Analytics event names, also used as scene and position labels of ad requests. Each text equals its name,

@@ -3,7 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tundrel.Platform;
 
-namespace Tundrel.Ad;
+namespace Tundrel.Analytics;
 
 /// <summary>
 /// Analytics on the desktop: every event becomes one JSON line of "events.jsonl" in the data folder, with its

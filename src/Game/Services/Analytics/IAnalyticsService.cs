@@ -1,4 +1,4 @@
-namespace Tundrel.Ad;
+namespace Tundrel.Analytics;
 
 /// <summary>The analytics service: it collects events and sends them on its own.</summary>
 public interface IAnalyticsService

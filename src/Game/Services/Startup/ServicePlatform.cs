@@ -1,3 +1,4 @@
+using Tundrel.Analytics;
 namespace Tundrel.Ad;
 
 /// <summary>The outside services the app starts and talks to; the desktop stand-ins unless a test puts in its own.</summary>

@@ -1,5 +1,6 @@
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
+using Tundrel.Analytics;
 
 namespace Tundrel.Ad;
 
