@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace RdmNS;
 
 /// <summary>
-/// Where the client reports its events (a name and string parameters): the ad-mediation SDK's event log once
-/// an SDK is connected; until then the redeem log.
+/// Where the client reports its events (a name and string parameters): the ad network's event log once the ad
+/// adapter has started it; until then the redeem log.
 /// </summary>
 public static class RdmEventLog
 {
@@ -12,6 +12,6 @@ public static class RdmEventLog
 
     public static void LogEvent(string name, IReadOnlyDictionary<string, string> parameters) => Sink(name, parameters);
 
-    private static void WriteToLog(string name, IReadOnlyDictionary<string, string> parameters)
+    public static void WriteToLog(string name, IReadOnlyDictionary<string, string> parameters)
         => RdmBase.Log("event " + name + " " + JsonSerializer.Serialize(parameters));
 }

@@ -72,6 +72,8 @@ public sealed class AttributionTests : IDisposable
         Assert.Equal(("Tundrel Cubes", "android", "com.tundrel.cubes", "organic", ""), (info.gameId, info.system, info.packageName, info.channel, info.idfa));
         Assert.Equal(Prefs.GetString(AppIdentity.DeviceIdKey), info.deviceId);
         Assert.Equal(AppIdentity.AppVersion(), info.appVersion);
+        // The client's own events reach the network's event log, which on the desktop is the event log file.
+        Assert.Contains("\"event\":\"rdm_open\"", File.ReadAllText(Path.Combine(redeem.Game.DataPath, "events.jsonl")));
 
         // A reloaded start scene brings copies that remove themselves: the client starts once.
         var client = RdmSdk.GetInstance();
@@ -99,6 +101,7 @@ public sealed class AttributionTests : IDisposable
         Assert.Equal(("Tundrel Cubes", "1.2.3", "device-1", "store-campaign", "com.tundrel.cubes"),
             (info.gameId, info.appVersion, info.deviceId, info.channel, info.packageName));
         Assert.Equal([CAdVorna.OpenCashOutView], cashOutOpened);
+        Assert.Contains(network.Events, e => e.Name == "rdm_open" && e.Parameters["is_open"] == "True");
     }
 
     [Fact]

@@ -33,6 +33,11 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
     public void ShowInterstitial(string placement) => Requests.Add("interstitial " + placement);
     public void ShowBanner(AdBannerPosition position) => Requests.Add("banner " + position);
 
+    /// <summary>The events reported to the network's own event log.</summary>
+    public List<(string Name, Dictionary<string, string> Parameters)> Events { get; } = [];
+
+    public void LogEvent(string name, IReadOnlyDictionary<string, string> parameters) => Events.Add((name, new(parameters)));
+
     /// <summary>A whole video: started, paid when <paramref name="paid"/>, closed.</summary>
     public void PlayVideo(bool paid)
     {

@@ -1,3 +1,4 @@
+using RdmNS;
 using System.Globalization;
 using Tundrel.Ad;
 using Tundrel.Platform;
@@ -82,5 +83,6 @@ internal sealed class ServicesGame : IDisposable
         CAdBase.OpenUiInterface_successCall = null;
         CAdBase.OpenUiInterface_failCall = null;
         TundrelSDK.IsTundrelSDK = false;
+        RdmEventLog.Sink = RdmEventLog.WriteToLog;
     }
 }

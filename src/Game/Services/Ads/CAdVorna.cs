@@ -1,3 +1,4 @@
+using RdmNS;
 using Tundrel.ToolUtil;
 using Tundrel.Analytics;
 
@@ -41,6 +42,8 @@ public partial class CAdVorna : CAdBase
     public override void Init()
     {
         base.Init();
+        // The redeem client reports its events through the ad network's event log from now on.
+        RdmEventLog.Sink = static (name, parameters) => Network.LogEvent(name, parameters);
         Log("SDK_Attribution Listener------------");
         Network.SetAttributionListener(GetAttribution);
         Listen();

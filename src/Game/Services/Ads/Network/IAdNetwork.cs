@@ -35,4 +35,7 @@ public interface IAdNetwork
 
     /// <summary>Shows the banner, or shows it again where it was; it stays until the app ends.</summary>
     void ShowBanner(AdBannerPosition position);
+
+    /// <summary>The network's own event log: an event name with text parameters (the redeem client reports there).</summary>
+    void LogEvent(string name, IReadOnlyDictionary<string, string> parameters);
 }

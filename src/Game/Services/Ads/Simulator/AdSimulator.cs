@@ -1,3 +1,4 @@
+using Tundrel.Analytics;
 namespace Tundrel.Ad;
 
 /// <summary>
@@ -47,6 +48,10 @@ public sealed class AdSimulator(AdSimulatorSettings settings) : IAdNetwork
         => View.After(Settings.AttributionSeconds, () => attributionListener?.Invoke(new AdAttribution(Channel)));
 
     public AdDeviceInfo GetDeviceInfo() => AdDeviceInfo.ThisInstall();
+
+    /// <summary>On the desktop the network's events join the analytics events in the event log.</summary>
+    public void LogEvent(string name, IReadOnlyDictionary<string, string> parameters) =>
+        ServicePlatform.Analytics.LogEvent(name, parameters.Select(p => new AnalyticsParameter(p.Key, p.Value)).ToArray());
 
     public bool HasRewardedAd() => Settings.Fill && !View.IsShowingAd;
 
