@@ -96,8 +96,29 @@ internal sealed class LitShader : IDisposable
             }
             if (fragSurface.y > 0.5)
             {
-                float edge = fragSurface.y < 1.5 ? arrowDistance(fragFacePoint) : length(fragFacePoint) - 0.17;
-                decal = clamp(0.5 - edge / max(length(footprint), 1e-4), 0.0, 1.0);
+                float edge;
+                vec2 blur = footprint;
+                if (fragSurface.y < 1.5)
+                {
+                    edge = arrowDistance(fragFacePoint);
+                }
+                else
+                {
+                    // A dot stays round on the stretched face of a larger cube: the face point is measured in world
+                    // lengths along both of its axes, found from how it and the position change across the screen.
+                    vec2 dx = dFdx(fragFacePoint), dy = dFdy(fragFacePoint);
+                    vec3 px = dFdx(fragPosition), py = dFdy(fragPosition);
+                    float det = dx.x * dy.y - dx.y * dy.x;
+                    vec2 stretch = vec2(1.0);
+                    if (abs(det) > 1e-12)
+                    {
+                        vec2 lengths = vec2(length(px * dy.y - py * dx.y), length(py * dx.x - px * dy.x)) / abs(det);
+                        stretch = lengths / max(min(lengths.x, lengths.y), 1e-6);
+                    }
+                    edge = length(fragFacePoint * stretch) - 0.17;
+                    blur = footprint * stretch;
+                }
+                decal = clamp(0.5 - edge / max(length(blur), 1e-4), 0.0, 1.0);
                 float bits = fragExtra.w;
                 vec3 decalColor = vec3(floor(bits / 65536.0), mod(floor(bits / 256.0), 256.0), mod(bits, 256.0)) / 255.0;
                 albedo = mix(albedo, decalColor, decal);
