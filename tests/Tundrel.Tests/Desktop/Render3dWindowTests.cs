@@ -172,6 +172,30 @@ public sealed class Render3dWindowTests
     }
 
     [WindowFact]
+    public void The_dot_stays_round_on_the_stretched_end_face_of_a_long_cube()
+    {
+        TestWindow.Run(Width, Height, () =>
+        {
+            using var window = new Window();
+            var camera = Render3dScenes.Camera(new Vector3(0, 5f, -1f), Vector3.Zero);
+            var cube = Render3dScenes.Cube("Long", Vector3.Zero, new Material
+            {
+                Color = Color.Black, EmissionColor = Color.Blue, Decal = CubeDecal.Arrow, DecalColor = Color.Black,
+            });
+            // The top face, which carries the dot, is one unit across and three long.
+            cube.Transform.LocalScale = new Vector3(1f, 1f, 3f);
+            window.Draw();
+            window.Save("render3d-long-dot.png");
+
+            // As far from the centre along the long side as across the short one: both in the dot or both out.
+            Assert.True(window.AtWorld(camera, new Vector3(0.1f, 0.5f, 0f)).B < 60, "no dot across");
+            Assert.True(window.AtWorld(camera, new Vector3(0f, 0.5f, 0.1f)).B < 60, "no dot along");
+            Assert.True(window.AtWorld(camera, new Vector3(0.3f, 0.5f, 0f)).B > 200, "dot spilled across");
+            Assert.True(window.AtWorld(camera, new Vector3(0f, 0.5f, 0.3f)).B > 200, "dot stretched along the long side");
+        });
+    }
+
+    [WindowFact]
     public void A_cube_moving_out_of_a_merged_stack_is_drawn_where_it_is_and_not_where_it_was()
     {
         TestWindow.Run(Width, Height, () =>
