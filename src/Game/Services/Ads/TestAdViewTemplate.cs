@@ -36,14 +36,9 @@ public static class TestAdViewTemplate
 
     private static Button TestButton(Transform parent, string name, string caption, float y, Action onClick)
     {
-        var go = UiParts.Create(name, parent, typeof(Image), typeof(Button));
-        UiParts.Place(go, 0.5f, 0.5f, new Vector2(0f, y), new Vector2(420f, 90f));
-        var image = go.GetComponent<Image>();
-        image.Color = new Color(0.42f, 0.7f, 0.98f);
-        image.CornerRadius = 45f;
-        var button = go.GetComponent<Button>();
-        button.OnClick.AddListener(onClick);
-        UiParts.Stretch(UiParts.Label(go.Transform, "Caption", caption, 32, Color.White).GameObject);
+        var button = UiParts.PillButton(parent, name, 0.5f, 0.5f, new Vector2(0f, y), new Vector2(420f, 90f),
+            new Color(0.42f, 0.7f, 0.98f), onClick);
+        UiParts.Stretch(UiParts.Label(button.Transform, "Caption", caption, 32, Color.White).GameObject);
         return button;
     }
 }

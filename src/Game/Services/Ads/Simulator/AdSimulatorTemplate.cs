@@ -166,14 +166,8 @@ public static class AdSimulatorTemplate
 
     private static void CallToAction(Transform ad, string caption, Action onClick)
     {
-        var button = UiParts.Create("CallToAction", ad, typeof(Image), typeof(Button));
-        UiParts.Place(button, 0.5f, 0.5f, new Vector2(0f, -380f), new Vector2(360f, 96f));
-        var image = button.GetComponent<Image>();
-        image.Color = Yellow;
-        image.CornerRadius = 48f;
-        button.GetComponent<Button>().OnClick.AddListener(onClick);
-        var label = UiParts.Label(button.Transform, "Caption", caption, 38, Ink);
-        UiParts.Stretch(label.GameObject);
+        var button = UiParts.PillButton(ad, "CallToAction", 0.5f, 0.5f, new Vector2(0f, -380f), new Vector2(360f, 96f), Yellow, onClick);
+        UiParts.Stretch(UiParts.Label(button.Transform, "Caption", caption, 38, Ink).GameObject);
     }
 
     /// <summary>The small "Ad" mark every ad carries, at a corner or edge of <paramref name="parent"/>.</summary>
