@@ -13,5 +13,6 @@ public static class PictureCatalog
         .. ButtonPictures.Entries,
         .. ScreenPictures.Entries,
         .. BadgePictures.Entries,
+        .. CashOutPictures.Entries,
     ];
 }
