@@ -2,6 +2,7 @@ using RdmNS;
 using Tundrel.Ad;
 using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.Tests.CashOut;
 using Tundrel.ToolUtil;
 using Tundrel.Analytics;
 
@@ -12,10 +13,16 @@ public class PublisherAdapterTests
     private const string Labels = "ad_scenes=Skin_view ad_position=skin_get";
 
     [Fact]
-    public void A_paid_video_pays_the_caller_once_then_moves_every_ad_counter_and_sends_its_messages()
+    public void A_paid_video_pays_the_caller_once_then_moves_every_ad_counter_sends_its_messages_and_has_the_redeem_lists_recount()
     {
         using var ads = new AdapterGame();
         Tool.SetStringArray(PlayerPrefsKey.CashShowADKeys, ["CashShowADKeys2026-01-05 08:00:00", "CashShowADKeys2026-01-05 08:30:00"]);
+        new GameObject("CashOut").AddComponent<CashOutInstance>()._currencyTypeViews = new[] { "Gold list", "Diamond list" }.Select(name =>
+        {
+            var list = new GameObject(name).AddComponent<RecordingCurrencyTypeView>();
+            list.Seen = ads.Seen;
+            return (CurrencyTypeView)list;
+        }).ToArray();
         ads.Network.RewardedReady = true;
         var countersAtPay = new List<int>();
 
@@ -28,7 +35,11 @@ public class PublisherAdapterTests
         ads.Network.PlayVideo(paid: true);
 
         Assert.Equal(["rewarded skin_get"], ads.Network.Requests.Where(r => r.StartsWith("rewarded")));
-        Assert.Equal(["paid", CashOutInfo.AddOrderDeliveryShowAD, CashOutInfo.IsTimeType], ads.Seen);
+        Assert.Equal(
+        [
+            "paid", CashOutInfo.AddOrderDeliveryShowAD, CashOutInfo.IsTimeType,
+            "Gold list AddOrderAD", "Gold list CurrencyIsUnlocking", "Diamond list AddOrderAD", "Diamond list CurrencyIsUnlocking",
+        ], ads.Seen);
         Assert.Equal([0, 0], countersAtPay);
         Assert.Equal(1, RdmApi.GetShowAdNumber());
         Assert.Equal(1, ads.Ad.getShowAdTimeByTag("CashShowADKeys2026-01-05 08:00:00"));
