@@ -12,9 +12,6 @@ namespace Tundrel.CashOut;
 /// </summary>
 public partial class CashOutInstance : Singleton<CashOutInstance>
 {
-    // Kept while the flying cash note still sends its popup request by this name.
-    public const string OpenRecvieViewMessage = CashOutInfo.OpenRecvieView;
-
     private const string LogTag = "<Tundrel>  CashOutInstance ";
     private const float IconSeconds = 0.5f;
 

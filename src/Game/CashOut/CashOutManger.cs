@@ -1,4 +1,5 @@
 using RdmNS;
+using Tundrel.CashOutGame;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
 
@@ -62,6 +63,12 @@ public partial class CashOutManger : Behaviour
         CashOutMangerBool = false;
         foreach (var (name, handler) in Routes()) MessageCenter.RemoveMsgListener(name, handler);
     }
+
+    /// <summary>The server's current date-time in local time, or the device's while the server time is not known.</summary>
+    public static DateTime getDataTimeNetwork() => TimestampNetwork.Instance.getDataTimeNetwork();
+
+    /// <summary>The server's Unix seconds at its answer; 0 while it has not answered.</summary>
+    public static long getTimestampNetwork() => TimestampNetwork.Instance.getTimestampNetwork();
 
     /// <summary>Shows or hides a screen of the layout; a slot the layout left empty is skipped.</summary>
     internal static void SetShown(GameObject screen, bool shown)

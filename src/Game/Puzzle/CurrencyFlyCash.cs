@@ -15,6 +15,6 @@ public class CurrencyFlyCash : DriftingRewardButton
 
     /// <summary>Asks the reward popup for the Gold reward.</summary>
     protected override void OnReward()
-        => MessageCenter.DispatchMessage(CashOutInstance.OpenRecvieViewMessage,
-            new MessageEntity(CashOutInstance.OpenRecvieViewMessage, AdScene, AdPosition, false));
+        => MessageCenter.DispatchMessage(CashOutInfo.OpenRecvieView,
+            new MessageEntity(CashOutInfo.OpenRecvieView, AdScene, AdPosition, false));
 }

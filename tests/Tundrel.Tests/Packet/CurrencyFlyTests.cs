@@ -17,12 +17,12 @@ public sealed class CurrencyFlyTests : IDisposable
     public CurrencyFlyTests()
     {
         CashOutManger.CashOutBool = true;
-        MessageCenter.AddMsgListener(CashOutInstance.OpenRecvieViewMessage, OnPopup);
+        MessageCenter.AddMsgListener(CashOutInfo.OpenRecvieView, OnPopup);
     }
 
     public void Dispose()
     {
-        MessageCenter.RemoveMsgListener(CashOutInstance.OpenRecvieViewMessage, OnPopup);
+        MessageCenter.RemoveMsgListener(CashOutInfo.OpenRecvieView, OnPopup);
         CashOutManger.CashOutBool = false;
         skins.Dispose();
     }
