@@ -13,6 +13,9 @@ public class DSDKManager : Behaviour
 
     protected override void Awake() => instance = this;
 
+    /// <summary>The packet layer's timer runs only while this manager does.</summary>
+    protected override void Update() => MyTimer.instance.UpdateTimer();
+
     /// <summary>
     /// Offers a reward of <paramref name="currency"/> for <paramref name="eventName"/> in the receive view;
     /// <paramref name="callback"/> learns whether it was taken. Without a receive view nothing is offered.

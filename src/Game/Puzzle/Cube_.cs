@@ -183,15 +183,16 @@ public class Cube_ : Behaviour, IPointerClickHandler
         var map = MapManager.instance;
         if (map != null && map.is_game && LevelLoading.Level == 2)
         {
-            if (map.Map_Cubes.Transform.ChildCount == 1) Open_Gold_Popup("FreeGD");
+            if (map.Map_Cubes.Transform.ChildCount == 1) Open_Gold_Popup(CashOutCurrency.Currency_PP_FreePP);
             else Offer_Diamond(EventName.FreeDA);
         }
-        if (is_pp) Open_Gold_Popup("ComboGD");
+        if (is_pp) Open_Gold_Popup(CashOutCurrency.Currency_PP_ComboPP);
         if (is_amazom) Offer_Diamond(EventName.ComboDA);
     }
 
     private static void Open_Gold_Popup(string eventName) =>
-        CashOutInstance.Instance.OpenRecvieView("Gold", eventName, () => Log(eventName + " taken"), () => Log(eventName + ": no ad"));
+        CashOutInstance.Instance.OpenRecvieView(CashOutCurrency.Currency_PayPal, eventName,
+            () => Log(eventName + " taken"), () => Log(eventName + ": no ad"));
 
     private static void Offer_Diamond(EventName eventName)
     {

@@ -16,7 +16,12 @@ public class DemoScenes : Behaviour
 
     /// <summary>The next reward popup, as (currency, reward event), in the order the button goes through them.</summary>
     private static readonly (string Currency, string Event)[] Popups =
-        [("Gold", "FreeGD"), ("Gold", "MergeGD"), ("Diamond", "FreeDA"), ("Diamond", "MergeDA")];
+    [
+        (CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_FreePP),
+        (CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_MergePP),
+        (CashOutCurrency.Currency_Amazon, CashOutCurrency.Currency_AM_FreeAM),
+        (CashOutCurrency.Currency_Amazon, CashOutCurrency.Currency_AM_MergeAM),
+    ];
 
     /// <summary>How many popups of the round have been asked for; 0 after the last one.</summary>
     public int index;

@@ -96,7 +96,8 @@ public class GameManager : Behaviour
             yield return null;
         }
         if (LevelLoading.Level == 1)
-            CashOutInstance.Instance.OpenRecvieView("Gold", "FreeGD", () => Log("FreeGD taken"), () => Log("FreeGD: no ad"));
+            CashOutInstance.Instance.OpenRecvieView(CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_FreePP,
+                () => Log("FreeGD taken"), () => Log("FreeGD: no ad"));
         else if (LevelLoading.Level != 2 && DSDKManager.instance != null)
             DSDKManager.instance.ShowReceiveView(CurrencyName.Diamond, EventName.PassDA, taken => Log("PassDA taken: " + taken));
         Game_success();

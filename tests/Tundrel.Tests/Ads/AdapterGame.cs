@@ -1,5 +1,6 @@
 using RdmNS;
 using Tundrel.Ad;
+using Tundrel.CashOut;
 using Tundrel.Platform;
 using Tundrel.Tests.Services;
 using Tundrel.ToolUtil;
@@ -13,7 +14,7 @@ namespace Tundrel.Tests.Ads;
 internal sealed class AdapterGame : IDisposable
 {
     public static readonly string[] AdapterMessages =
-        [CAdVorna.AddOrderDeliveryShowAD, CAdVorna.IsTimeType, CAdVorna.OpenCashOutView];
+        [CashOutInfo.AddOrderDeliveryShowAD, CashOutInfo.IsTimeType, CashOutInfo.OpenCashOutView];
 
     public AdapterGame()
     {

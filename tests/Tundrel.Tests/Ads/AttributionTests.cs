@@ -1,5 +1,6 @@
 using RdmNS;
 using Tundrel.Ad;
+using Tundrel.CashOut;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
 using Tundrel.Scenes;
@@ -20,7 +21,7 @@ public sealed class AttributionTests : IDisposable
     public AttributionTests()
     {
         Reset();
-        MessageCenter.AddMsgListener(CAdVorna.OpenCashOutView, _ => cashOutOpened.Add(CAdVorna.OpenCashOutView));
+        MessageCenter.AddMsgListener(CashOutInfo.OpenCashOutView, _ => cashOutOpened.Add(CashOutInfo.OpenCashOutView));
     }
 
     public void Dispose()
@@ -64,7 +65,7 @@ public sealed class AttributionTests : IDisposable
         redeem.RunUntilStarted();
 
         Assert.Equal(RdmStatus.RDM_OPEN, RdmApi.GetRdmStatus());
-        Assert.Equal([CAdVorna.OpenCashOutView], cashOutOpened);
+        Assert.Equal([CashOutInfo.OpenCashOutView], cashOutOpened);
         Assert.NotEqual("", AdapterLine(redeem, "OpenRdmSuccess"));
         Assert.NotEqual("", AdapterLine(redeem, "Rdm is open success with config"));
         Assert.Equal(1, redeem.LogCount("rdm:get attribution correct"));
@@ -100,7 +101,7 @@ public sealed class AttributionTests : IDisposable
         var info = RdmSdk.GetInstance().initInfo;
         Assert.Equal(("Tundrel Cubes", "1.2.3", "device-1", "store-campaign", "com.tundrel.cubes"),
             (info.gameId, info.appVersion, info.deviceId, info.channel, info.packageName));
-        Assert.Equal([CAdVorna.OpenCashOutView], cashOutOpened);
+        Assert.Equal([CashOutInfo.OpenCashOutView], cashOutOpened);
         Assert.Contains(network.Events, e => e.Name == "rdm_open" && e.Parameters["is_open"] == "True");
     }
 

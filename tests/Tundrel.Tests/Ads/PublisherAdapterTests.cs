@@ -1,6 +1,8 @@
 using RdmNS;
 using Tundrel.Ad;
+using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.Tests.CashOut;
 using Tundrel.ToolUtil;
 using Tundrel.Analytics;
 
@@ -11,10 +13,16 @@ public class PublisherAdapterTests
     private const string Labels = "ad_scenes=Skin_view ad_position=skin_get";
 
     [Fact]
-    public void A_paid_video_pays_the_caller_once_then_moves_every_ad_counter_and_sends_its_messages()
+    public void A_paid_video_pays_the_caller_once_then_moves_every_ad_counter_sends_its_messages_and_has_the_redeem_lists_recount()
     {
         using var ads = new AdapterGame();
-        Tool.SetStringArray(CAdVorna.CashShowADKeys, ["CashShowADKeys2026-01-05 08:00:00", "CashShowADKeys2026-01-05 08:30:00"]);
+        Tool.SetStringArray(PlayerPrefsKey.CashShowADKeys, ["CashShowADKeys2026-01-05 08:00:00", "CashShowADKeys2026-01-05 08:30:00"]);
+        new GameObject("CashOut").AddComponent<CashOutInstance>()._currencyTypeViews = new[] { "Gold list", "Diamond list" }.Select(name =>
+        {
+            var list = new GameObject(name).AddComponent<RecordingCurrencyTypeView>();
+            list.Seen = ads.Seen;
+            return (CurrencyTypeView)list;
+        }).ToArray();
         ads.Network.RewardedReady = true;
         var countersAtPay = new List<int>();
 
@@ -27,7 +35,11 @@ public class PublisherAdapterTests
         ads.Network.PlayVideo(paid: true);
 
         Assert.Equal(["rewarded skin_get"], ads.Network.Requests.Where(r => r.StartsWith("rewarded")));
-        Assert.Equal(["paid", CAdVorna.AddOrderDeliveryShowAD, CAdVorna.IsTimeType], ads.Seen);
+        Assert.Equal(
+        [
+            "paid", CashOutInfo.AddOrderDeliveryShowAD, CashOutInfo.IsTimeType,
+            "Gold list AddOrderAD", "Gold list CurrencyIsUnlocking", "Diamond list AddOrderAD", "Diamond list CurrencyIsUnlocking",
+        ], ads.Seen);
         Assert.Equal([0, 0], countersAtPay);
         Assert.Equal(1, RdmApi.GetShowAdNumber());
         Assert.Equal(1, ads.Ad.getShowAdTimeByTag("CashShowADKeys2026-01-05 08:00:00"));
@@ -43,7 +55,7 @@ public class PublisherAdapterTests
     public void A_video_closed_before_its_reward_after_a_paid_one_only_skips_and_moves_no_counter()
     {
         using var ads = new AdapterGame();
-        Tool.SetStringArray(CAdVorna.CashShowADKeys, ["CashShowADKeysA"]);
+        Tool.SetStringArray(PlayerPrefsKey.CashShowADKeys, ["CashShowADKeysA"]);
         ads.Network.RewardedReady = true;
         ads.RequestReward();
         ads.Network.PlayVideo(paid: true);
@@ -123,7 +135,7 @@ public class PublisherAdapterTests
         ads.Network.PlayVideo(paid: true);
 
         Assert.Equal(["rewarded FlyGD"], ads.Network.Requests.Where(r => r.StartsWith("rewarded")));
-        Assert.Equal(["paid 2", CAdVorna.AddOrderDeliveryShowAD, CAdVorna.IsTimeType], ads.Seen);
+        Assert.Equal(["paid 2", CashOutInfo.AddOrderDeliveryShowAD, CashOutInfo.IsTimeType], ads.Seen);
     }
 
     [Fact]

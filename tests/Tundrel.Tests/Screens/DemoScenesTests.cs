@@ -43,7 +43,7 @@ public class DemoScenesTests
         PressKey(flow);
         var asked = new List<(object, object, object)>();
         void Record(MessageEntity m) => asked.Add((m.Value[0], m.Value[1], m.Value[2]));
-        MessageCenter.AddMsgListener(CashOutInstance.OpenRecvieViewMessage, Record);
+        MessageCenter.AddMsgListener(CashOutInfo.OpenRecvieView, Record);
         CashOutManger.CashOutBool = true;
         try
         {
@@ -57,7 +57,7 @@ public class DemoScenesTests
         finally
         {
             CashOutManger.CashOutBool = false;
-            MessageCenter.RemoveMsgListener(CashOutInstance.OpenRecvieViewMessage, Record);
+            MessageCenter.RemoveMsgListener(CashOutInfo.OpenRecvieView, Record);
         }
 
         Assert.Equal(
@@ -78,14 +78,14 @@ public class DemoScenesTests
         PressKey(flow);
         int asked = 0;
         void Record(MessageEntity m) => asked++;
-        MessageCenter.AddMsgListener(CashOutInstance.OpenRecvieViewMessage, Record);
+        MessageCenter.AddMsgListener(CashOutInfo.OpenRecvieView, Record);
         try
         {
             flow.Press("RewardPopup");
         }
         finally
         {
-            MessageCenter.RemoveMsgListener(CashOutInstance.OpenRecvieViewMessage, Record);
+            MessageCenter.RemoveMsgListener(CashOutInfo.OpenRecvieView, Record);
         }
 
         Assert.Equal(0, asked);

@@ -107,7 +107,7 @@ public class RewardEffectTests
         var note = FlyingNote(40f, Vector3.Zero);
         MessageEntity received = null!;
         DelMessageDelivery listener = m => received = m;
-        MessageCenter.AddMsgListener(CashOutInstance.OpenRecvieViewMessage, listener);
+        MessageCenter.AddMsgListener(CashOutInfo.OpenRecvieView, listener);
         try
         {
             skins.Ad.Next = TestAd.Outcome.Reward;
@@ -116,7 +116,7 @@ public class RewardEffectTests
         }
         finally
         {
-            MessageCenter.RemoveMsgListener(CashOutInstance.OpenRecvieViewMessage, listener);
+            MessageCenter.RemoveMsgListener(CashOutInfo.OpenRecvieView, listener);
         }
         Assert.Equal(new object[] { "Gold", "FlyGD", false }, received.Value);
         Assert.False(note._isMove);

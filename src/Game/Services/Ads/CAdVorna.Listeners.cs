@@ -1,4 +1,5 @@
 using RdmNS;
+using Tundrel.CashOut;
 using Tundrel.ToolUtil;
 
 namespace Tundrel.Ad;
@@ -7,10 +8,6 @@ namespace Tundrel.Ad;
 // the reward layers.
 public partial class CAdVorna : IRewardedVideoListener, IInterstitialAdListener, IBannerAdListener
 {
-    public const string CashShowADKeys = "CashShowADKeys";
-    public const string AddOrderDeliveryShowAD = "AddOrderDeliveryShowAD";
-    public const string IsTimeType = "IsTimeType";
-
     public void onAdImpress(string unitId, AdCallbackInfo callbackInfo) => BannerAdShowSucce();
 
     public void onAdClick(string unitId, AdCallbackInfo callbackInfo)
@@ -70,10 +67,11 @@ public partial class CAdVorna : IRewardedVideoListener, IInterstitialAdListener,
         RewardAdReward();
         // A scene started on its own has no redeem client to count in.
         if (RdmSdk.instance != null) RdmApi.IncShowAdNumber();
-        foreach (var key in Tool.GetStringArray(CashShowADKeys))
+        foreach (var key in Tool.GetStringArray(PlayerPrefsKey.CashShowADKeys))
             if (key.Length > 0) RdmStore.AddInt(key, 1);
-        MessageCenter.DispatchMessage(AddOrderDeliveryShowAD);
-        MessageCenter.DispatchMessage(IsTimeType);
-        // The wallet's currency views and the packet layer's ad count join here once those layers count ads.
+        MessageCenter.DispatchMessage(CashOutInfo.AddOrderDeliveryShowAD);
+        MessageCenter.DispatchMessage(CashOutInfo.IsTimeType);
+        CashOutInstance.Instance.CurrencyIsUnlocking();
+        // The packet layer's ad count joins here once that layer counts ads.
     }
 }

@@ -1,4 +1,5 @@
 using RdmNS;
+using Tundrel.CashOut;
 using Tundrel.ToolUtil;
 
 namespace Tundrel.Ad;
@@ -6,8 +7,6 @@ namespace Tundrel.Ad;
 // The install's attribution starts the redeem client; when it opens, the cash-out entry may open.
 public partial class CAdVorna
 {
-    public const string OpenCashOutView = "OpenCashOutView";
-
     /// <summary>The ad network's attribution answer: starts the redeem client with this install's start-up record.</summary>
     public void GetAttribution(AdAttribution info)
     {
@@ -29,7 +28,7 @@ public partial class CAdVorna
     {
         Log("OpenRdmSuccess");
         Log("Rdm is open success with config");
-        MessageCenter.DispatchMessage(OpenCashOutView);
+        MessageCenter.DispatchMessage(CashOutInfo.OpenCashOutView);
         // The packet layer's start-up hears of it here once that layer exists.
     }
 
