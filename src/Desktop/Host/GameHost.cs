@@ -9,6 +9,7 @@ using Tundrel.Desktop.Text;
 using Tundrel.Desktop.Ui;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
+using Tundrel.Scenes;
 
 namespace Tundrel.Desktop.Host;
 
@@ -24,9 +25,12 @@ internal static class GameHost
     /// <summary>Where font faces copied out of collections are kept, inside the data folder.</summary>
     public const string FontCacheFolder = "FontCache";
 
+    /// <summary>The showcase scene's own data folder, inside the data folder.</summary>
+    public const string ShowcaseFolder = "Showcase";
+
     public static int Run(HostOptions options)
     {
-        var folder = new DataFolder(options.DataFolder);
+        var folder = new DataFolder(DataFolderOf(options));
         var clock = new SystemClock();
         using var logFile = FileLogSink.InFolder(folder, clock);
         var sink = new TeeLogSink(new ConsoleLogSink(), logFile);
@@ -56,6 +60,16 @@ internal static class GameHost
             log.Error($"Unhandled exception: {e}");
             return ExitCode.Failure;
         }
+    }
+
+    /// <summary>
+    /// The showcase keeps a folder of its own inside the data folder, so its sample balances never reach the
+    /// player's store.
+    /// </summary>
+    public static string DataFolderOf(HostOptions options)
+    {
+        string folder = options.DataFolder ?? DataFolder.DefaultPath();
+        return options.Scene == CashOutShowcaseScene.Name ? Path.Combine(folder, ShowcaseFolder) : folder;
     }
 
     private static int RunInWindow(HostOptions options, DataFolder folder, IClock clock, ILogSink sink, Logger log)

@@ -5,7 +5,7 @@ using Tundrel.Puzzle;
 namespace Tundrel.Scenes;
 
 /// <summary>
-/// The game scene: camera, board root, the managers (woken in the order the flow needs), the confetti and the
+/// The game scene: the cash-out layer's root (kept from the first load on), camera, board root, the managers (woken in the order the flow needs), the confetti and the
 /// screens: drag area and top bar, hints, success screen, dimming mask, home, settings and skin panels, and the
 /// hidden ad test panel, drawn in that order.
 /// </summary>
@@ -26,6 +26,7 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         FrameworkTemplates.CreateTundrelTool();
+        CashOutLayerTemplate.Create();
         var camera = BuildCamera();
 
         var managers = new GameObject("Managers");

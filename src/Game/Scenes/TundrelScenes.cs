@@ -11,8 +11,10 @@ public static class TundrelScenes
         ArgumentNullException.ThrowIfNull(scenes);
         BoardTemplates.Register(scenes);
         FrameworkTemplates.Register(scenes);
+        CashOutLayerTemplate.Register(scenes);
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(GameManager.GameScene, GameScene.Build);
         scenes.Register(LevelCreateScene.Name, LevelCreateScene.Build);
+        scenes.Register(CashOutShowcaseScene.Name, CashOutShowcaseScene.Build);
     }
 }

@@ -135,5 +135,12 @@ public class HostCommandLineTests
         Assert.DoesNotContain("short-secret", output.ToString());
     }
 
+    [Fact]
+    public void The_showcase_keeps_its_own_data_folder_inside_the_players()
+    {
+        Assert.Equal("/d", GameHost.DataFolderOf(new HostOptions { DataFolder = "/d" }));
+        Assert.Equal(Path.Combine("/d", GameHost.ShowcaseFolder), GameHost.DataFolderOf(new HostOptions { DataFolder = "/d", Scene = "CashOut" }));
+    }
+
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

@@ -16,10 +16,13 @@ internal sealed class RedeemGame : IDisposable
     public static readonly TimeSpan Frame = TimeSpan.FromMilliseconds(100);
 
     private readonly TempFolder folder = new();
+    private readonly string? resourceRoot;
     private readonly Action<string, IReadOnlyDictionary<string, string>> originalSink = RdmEventLog.Sink;
 
-    public RedeemGame(DateTime? now = null, string? baseUrl = null, string secret = Secret)
+    /// <param name="resources">Whether the game's resources (pictures, texts) are there, for scenes with screens.</param>
+    public RedeemGame(DateTime? now = null, string? baseUrl = null, string secret = Secret, bool resources = false)
     {
+        resourceRoot = resources ? Path.Combine(AppContext.BaseDirectory, "resources") : null;
         RdmBase.SdkDebug = true;
         RdmEventLog.Sink = (name, parameters) => Events.Add((name, new Dictionary<string, string>(parameters)));
         RdmSdk.Configure(baseUrl, secret);
@@ -89,7 +92,7 @@ internal sealed class RedeemGame : IDisposable
     private void Open(DateTime? now)
     {
         Store = new SqliteKeyValueStore(Path.Combine(folder.Path, "prefs.sqlite"), new Logger(new MemoryLogSink()));
-        Game = new HeadlessGame(store: Store, now: now, dataPath: Path.Combine(folder.Path, "data"));
+        Game = new HeadlessGame(store: Store, now: now, dataPath: Path.Combine(folder.Path, "data"), resourceRoot: resourceRoot);
     }
 
     private void Close()

@@ -6,7 +6,7 @@ namespace Tundrel.PictureGen.Catalog;
 
 /// <summary>
 /// The cash-out layer's own pieces: the flying banknote that drifts over the board, and the soft streak of
-/// light that sweeps over currency pictures.
+/// light that sweeps over currency pictures, and the rays that turn behind a reward.
 /// </summary>
 public static class CashOutPictures
 {
@@ -14,6 +14,7 @@ public static class CashOutPictures
     [
         new("CashOut/FlyCash", 200, 124, Banknote),
         new("CashOut/Light", 96, 320, Streak),
+        new("CashOut/Rays", 360, 360, Rays),
     ];
 
     private static readonly Rgba Note = Palette.Mint.Darker(0.12f);
@@ -58,5 +59,16 @@ public static class CashOutPictures
         p.Fill(band, Paint.Radial(c, 150f, Rgba.White.WithAlpha(0.9f), Rgba.White.WithAlpha(0.35f), Rgba.White.WithAlpha(0f)), softness: 14f);
         var core = Shape.RoundedBox(c, new(12f, 220f), 6f).Rotated(14f, c);
         p.Fill(core, Paint.Radial(c, 110f, Rgba.White, Rgba.White.WithAlpha(0f)), softness: 5f);
+    }
+
+    /// <summary>Twelve soft golden rays around a glow, faded towards their tips; it turns behind a reward.</summary>
+    private static void Rays(Picture p)
+    {
+        var c = p.Centre;
+        var rays = Enumerable.Range(0, 12)
+            .Select(i => Shape.Polygon(c, c + Shape.Direction(i * 30f - 7f) * 175f, c + Shape.Direction(i * 30f + 7f) * 175f))
+            .Aggregate((a, b) => a.Union(b));
+        p.Fill(rays, Paint.Radial(c, 175f, Palette.GoldLight.WithAlpha(0.95f), Palette.Gold.WithAlpha(0.55f), Palette.Gold.WithAlpha(0f)), softness: 3f);
+        p.Glow(c, 90f, Palette.GoldLight.WithAlpha(0.8f));
     }
 }

@@ -1,0 +1,86 @@
+using RdmNS;
+using Tundrel.Ad;
+using Tundrel.Platform;
+using Tundrel.Puzzle;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.CashOut;
+
+/// <summary>
+/// Holds the cash-out switch on while its scene lives, so the screens behind it can be looked at, and opens them
+/// one by one on request. It starts the redeem client against the configured server and, on a store that has
+/// none yet, credits sample balances, so the screens show real numbers. The game itself never builds this.
+/// </summary>
+public class CashOutShowcase : Behaviour
+{
+    /// <summary>Balances credited on a store that holds none, as (currency, amount).</summary>
+    public static readonly (string Currency, float Amount)[] SampleBalances =
+        [(CashOutCurrency.Currency_PayPal, 1234.56f), (CashOutCurrency.Currency_Amazon, 98765f)];
+
+    private const string LogTag = "<Tundrel>  CashOutShowcase ";
+
+    public CashOutManger router;
+
+    /// <summary>The showcase's own panels: the money texts table and the spinning ribbon.</summary>
+    public GameObject moneyTexts, ribbon;
+
+    /// <summary>The line that says what the redeem client answered and what the balances are.</summary>
+    public Text status;
+
+    protected override void Start()
+    {
+        HoldSwitch();
+        MessageCenter.AddMsgListener(CashOutInfo.OpenCashOutView, HoldSwitchAfterRouter);
+        status.Value = "Starting the redeem client…";
+        RdmSdk.Init(CAdVorna.BuildInitInfo(AdDeviceInfo.ThisInstall(), new AdAttribution(AdSimulator.Channel)), OnRedeemOpen, OnRedeemFail);
+    }
+
+    protected override void OnDestroy()
+    {
+        MessageCenter.RemoveMsgListener(CashOutInfo.OpenCashOutView, HoldSwitchAfterRouter);
+        CashOutManger.CashOutBool = false;
+    }
+
+    /// <summary>Shows or hides the cash-out bar; shown, its number rolls up to the Gold balance in whole dollars.</summary>
+    public void ToggleCashOutBar()
+    {
+        var bar = router._cashOutView;
+        bar.SetActive(!bar.ActiveSelf);
+        if (!bar.ActiveSelf) return;
+        var number = bar.GetComponentInChildren<JumpingNumberTextComponent>();
+        number.Change(0, (int)RdmApi.GetCash(CashOutCurrency.Currency_PayPal));
+    }
+
+    /// <summary>Shows the flying note at its start and lets it fly at once rather than after its first rest.</summary>
+    public void ShowFlyingNote()
+    {
+        var note = router._flyCash;
+        note.SetActive(true);
+        var fly = note.GetComponent<CurrencyFlyCash>();
+        if (fly._flyCash != null) fly.OnFlyCashBtn();
+        fly._isMove = true;
+    }
+
+    public void ToggleMoneyTexts() => moneyTexts.SetActive(!moneyTexts.ActiveSelf);
+
+    public void ToggleRibbon() => ribbon.SetActive(!ribbon.ActiveSelf);
+
+    // The router clears the switch on every evaluation; the showcase's listener runs after it.
+    private void HoldSwitchAfterRouter(MessageEntity message) => HoldSwitch();
+
+    private static void HoldSwitch() => CashOutManger.CashOutBool = true;
+
+    private void OnRedeemOpen(RdmConfig config)
+    {
+        foreach (var (currency, amount) in SampleBalances)
+            if (RdmApi.GetCash(currency) <= 0f) RdmApi.AddCashWithType(CoinRuleType.Fixed, currency, amount);
+        status.Value = "Gold $" + CashOutInstance.Instance.ShowCashText(RdmApi.GetCash(CashOutCurrency.Currency_PayPal), 2)
+            + "   Diamond $" + CashOutInstance.Instance.ShowCashText(RdmApi.GetCash(CashOutCurrency.Currency_Amazon), 2);
+    }
+
+    private void OnRedeemFail(string message)
+    {
+        LogUtility.instance.Log(LogTag + "redeem client did not open: " + message);
+        status.Value = "The redeem server did not answer: " + message;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using RdmNS;
+using Tundrel.CashOut;
+using Tundrel.Platform;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Scenes;
+
+/// <summary>
+/// The cash-out showcase: the layer's root with the switch held on, the redeem client for real balances, and a
+/// card of buttons that open each screen of the layer, for pictures, window tests and whoever maintains them.
+/// </summary>
+public static class CashOutShowcaseScene
+{
+    public const string Name = "CashOut";
+
+    /// <summary>The amounts of the money texts table, chosen across every rule of the formatting.</summary>
+    public static readonly float[] SampleAmounts = [0f, 0.5f, 12.5f, 99999.99f, 100000f, 1234567f, 12345678f];
+
+    private static readonly Color ButtonColour = new(0.2f, 0.62f, 0.42f);
+
+    public static void Build(Scene scene)
+    {
+        FrameworkTemplates.CreateTundrelTool();
+        GameScene.BuildCamera();
+        new GameObject("RdmSdk").AddComponent<RdmSdk>();
+        var root = CashOutLayerTemplate.Create();
+
+        var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
+        var settings = canvas.GetComponent<Canvas>();
+        settings.ScaleMode = CanvasScaleMode.Expand;
+        settings.ReferenceResolution = GameScreen.ReferenceResolution;
+        canvas.AddComponent<LanguageTool>();
+
+        var showcase = canvas.AddComponent<CashOutShowcase>();
+        showcase.router = root.GetComponent<CashOutManger>();
+        var title = UiParts.Label(canvas.Transform, "Title", "Cash-out showcase", 44, ScreenParts.Ink);
+        UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -60f), new Vector2(660f, 70f));
+        showcase.status = UiParts.Label(canvas.Transform, "Status", "", 28, ScreenParts.Ink);
+        UiParts.Place(showcase.status.GameObject, 0.5f, 1f, new Vector2(0f, -120f), new Vector2(680f, 50f));
+
+        Button(canvas.Transform, "BarButton", "Cash-out bar", 330f, showcase.ToggleCashOutBar);
+        Button(canvas.Transform, "FlyCashButton", "Flying note", 210f, showcase.ShowFlyingNote);
+        Button(canvas.Transform, "RibbonButton", "Ribbon", 90f, showcase.ToggleRibbon);
+        Button(canvas.Transform, "MoneyButton", "Money texts", -30f, showcase.ToggleMoneyTexts);
+
+        showcase.ribbon = Ribbon(canvas.Transform);
+        showcase.moneyTexts = MoneyTexts(canvas.Transform);
+    }
+
+    private static void Button(Transform canvas, string name, string text, float y, Action onClick)
+    {
+        var button = UiParts.PillButton(canvas, name, 0.5f, 0f, new Vector2(0f, y + 200f), new Vector2(420f, 96f), ButtonColour, onClick);
+        UiParts.Stretch(UiParts.Label(button.Transform, "Text", text, 40, Color.White).GameObject);
+    }
+
+    /// <summary>The turning rays of the cash-out screens, behind a coin.</summary>
+    private static GameObject Ribbon(Transform canvas)
+    {
+        var holder = UiParts.Create("RibbonPanel", canvas);
+        UiParts.Place(holder, 0.5f, 0.5f, new Vector2(0f, 330f), new Vector2(300f, 300f));
+        var ribbon = ScreenParts.Picture(holder.Transform, "Ribbon", "CashOut/Rays", Vector2.Zero);
+        ribbon.AddComponent<CashOutRibbon>();
+        ScreenParts.Picture(holder.Transform, "Coin", "En/P2/Coin", Vector2.Zero);
+        holder.SetActive(false);
+        return holder;
+    }
+
+    /// <summary>A card with each sample amount beside its money text, as every balance of the layer shows it.</summary>
+    private static GameObject MoneyTexts(Transform canvas)
+    {
+        var panel = ScreenParts.DimLayer(canvas, "MoneyTexts");
+        var wallet = CashOutInstance.Instance;
+        var rows = SampleAmounts.Select(a => (a.ToString("G7", CultureInfo.InvariantCulture), wallet.ShowCashText(a, 2)))
+            .Append(("999999999999 (text)", wallet.NumFormat("999999999999", 2)))
+            .Append(("1000000000000 (text)", wallet.NumFormat("1000000000000", 2)))
+            .ToArray();
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (amount, text) = rows[i];
+            float y = 260f - i * 64f;
+            var left = UiParts.Label(panel.Transform, "Amount" + i, amount, 34, ScreenParts.Caption);
+            UiParts.Place(left.GameObject, 0.5f, 0.5f, new Vector2(-150f, y), new Vector2(360f, 56f));
+            var right = UiParts.Label(panel.Transform, "Text" + i, "$" + text, 34, ScreenParts.Caption);
+            UiParts.Place(right.GameObject, 0.5f, 0.5f, new Vector2(190f, y), new Vector2(260f, 56f));
+        }
+        var close = UiParts.PillButton(panel.Transform, "CloseButton", 0.5f, 0.5f, new Vector2(0f, -340f), new Vector2(300f, 90f),
+            ButtonColour, () => panel.SetActive(false));
+        UiParts.Stretch(UiParts.Label(close.Transform, "Text", "Close", 40, Color.White).GameObject);
+        panel.SetActive(false);
+        return panel;
+    }
+}
