@@ -1,6 +1,8 @@
 using System.CommandLine;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Options;
 using Tundrel.Platform;
+using Tundrel.Protocol;
 using Tundrel.RedeemServer;
 
 // The redeem server on its own:
@@ -55,7 +57,7 @@ command.SetAction(async (result, cancel) =>
         await Task.Delay(Timeout.Infinite, cancel).ContinueWith(_ => { }, TaskScheduler.Default);
         return 0;
     }
-    catch (InvalidDataException e)
+    catch (Exception e) when (e is InvalidDataException or OptionsValidationException)
     {
         Console.Error.WriteLine(e.Message);
         return 1;

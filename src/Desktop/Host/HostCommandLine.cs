@@ -4,7 +4,7 @@ using System.Numerics;
 using System.CommandLine.Parsing;
 using Tundrel.Ad;
 using Tundrel.Platform;
-using Tundrel.RedeemServer;
+using Tundrel.Protocol;
 using Tundrel.Puzzle;
 
 namespace Tundrel.Desktop.Host;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Tundrel.Ad;
 using Tundrel.Platform;
-using Tundrel.RedeemServer;
+using Tundrel.Protocol;
 
 namespace Tundrel.Desktop.Host;
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Tundrel.Protocol;
 using Tundrel.RedeemServer;
 
 namespace Tundrel.Tests.RedeemServer;
@@ -31,7 +32,7 @@ public class SubmissionTests(RedeemServerFixture server) : IClassFixture<RedeemS
     {
         int before = server.Server.Reviews.All().Count;
 
-        var (status, answer) = await server.Post(RedeemProtocol.SubmissionPath, Request("Gold", "Cash 5", 5, 5.3).ToJsonString());
+        var (status, answer) = await server.Post(RedeemPaths.Submission, Request("Gold", "Cash 5", 5, 5.3).ToJsonString());
 
         Assert.Equal(HttpStatusCode.OK, status);
         Assert.True(answer["isSuccess"]!.GetValue<bool>());
@@ -47,7 +48,7 @@ public class SubmissionTests(RedeemServerFixture server) : IClassFixture<RedeemS
         int before = server.Server.Reviews.All().Count;
 
         var answers = await Task.WhenAll(Enumerable.Range(0, 50).Select(k =>
-            server.Post(RedeemProtocol.SubmissionPath, Request("Diamond", "Packet 1", 500, 500 + k, $"p{k}@example.com").ToJsonString())));
+            server.Post(RedeemPaths.Submission, Request("Diamond", "Packet 1", 500, 500 + k, $"p{k}@example.com").ToJsonString())));
 
         Assert.All(answers, a => Assert.True(a.Answer["isSuccess"]!.GetValue<bool>()));
         var ids = answers.Select(a => a.Answer["data"]!["reviewId"]!.GetValue<string>()).ToList();
@@ -60,7 +61,7 @@ public class SubmissionTests(RedeemServerFixture server) : IClassFixture<RedeemS
     [Fact]
     public async Task The_whole_balance_of_a_currency_may_be_redeemed()
     {
-        var (_, answer) = await server.Post(RedeemProtocol.SubmissionPath, Request("Gold", ReviewRules.AllAmountItem, 7.25, 7.25).ToJsonString());
+        var (_, answer) = await server.Post(RedeemPaths.Submission, Request("Gold", SubmissionRequest.AllAmountItem, 7.25, 7.25).ToJsonString());
         Assert.True(answer["isSuccess"]!.GetValue<bool>());
     }
 
@@ -70,13 +71,13 @@ public class SubmissionTests(RedeemServerFixture server) : IClassFixture<RedeemS
         { Request("Rubies", "Cash 5", 5, 20).ToJsonString(), "Unknown currency." },
         { Request("Gold", "Cash 5", 1, 20).ToJsonString(), "The item's price has changed." },
         { Request("Gold", "Cash 5", 5, 4.99).ToJsonString(), "The balance does not cover this item." },
-        { Request("Gold", ReviewRules.AllAmountItem, 0, 0).ToJsonString(), "Nothing to redeem." },
-        { Request("Gold", ReviewRules.AllAmountItem, 8, 7.25).ToJsonString(), "The balance does not cover this item." },
-        { Request("Gold", "Cash 5", 5, 20, account: " ").ToJsonString(), "paypalAccount is empty" },
-        { Without(Request("Gold", "Cash 5", 5, 20), "cashInfo"), "cashInfo is not an object" },
-        { Request("Gold", "Cash 5", 5, 20).ToJsonString().Replace("\"amount\":20", "\"amount\":\"20\""), "amount is not a number" },
-        { Request("Gold", "Cash 5", 5, 20).ToJsonString().Replace("\"idfa\":\"ad-1\"", "\"idfa\":null"), "idfa is not a string" },
-        { Request("Gold", "Cash 5", 5, 20).ToJsonString().Replace("\"12\"", "12"), "achievement.RDM_show_ad_number is not a string" },
+        { Request("Gold", SubmissionRequest.AllAmountItem, 0, 0).ToJsonString(), "Nothing to redeem." },
+        { Request("Gold", SubmissionRequest.AllAmountItem, 8, 7.25).ToJsonString(), "The balance does not cover this item." },
+        { Request("Gold", "Cash 5", 5, 20, account: " ").ToJsonString(), "paypalAccount: empty" },
+        { Without(Request("Gold", "Cash 5", 5, 20), "cashInfo"), "cashInfo: not a JSON object" },
+        { Request("Gold", "Cash 5", 5, 20).ToJsonString().Replace("\"amount\":20", "\"amount\":\"20\""), "amount: not a number" },
+        { Request("Gold", "Cash 5", 5, 20).ToJsonString().Replace("\"idfa\":\"ad-1\"", "\"idfa\":null"), "idfa: not a string" },
+        { Request("Gold", "Cash 5", 5, 20).ToJsonString().Replace("\"12\"", "12"), "achievement.RDM_show_ad_number: not a string" },
         { Request("Gold", "Cash 5", 5, 20, account: new string('a', 600)).ToJsonString(), "longer than 512" },
     };
 
@@ -86,7 +87,7 @@ public class SubmissionTests(RedeemServerFixture server) : IClassFixture<RedeemS
     {
         int before = server.Server.Reviews.All().Count;
 
-        var (status, answer) = await server.Post(RedeemProtocol.SubmissionPath, request);
+        var (status, answer) = await server.Post(RedeemPaths.Submission, request);
 
         Assert.Equal(HttpStatusCode.OK, status);
         Assert.False(answer["isSuccess"]!.GetValue<bool>());
@@ -98,7 +99,7 @@ public class SubmissionTests(RedeemServerFixture server) : IClassFixture<RedeemS
     public async Task A_balance_a_float_rounding_short_of_the_price_still_covers_it()
     {
         // The game adds rewards up in single precision: ten times 0.5f plus float noise prints as 4.9999995.
-        var (_, answer) = await server.Post(RedeemProtocol.SubmissionPath, Request("Gold", "Cash 5", 5, 4.9999995).ToJsonString());
+        var (_, answer) = await server.Post(RedeemPaths.Submission, Request("Gold", "Cash 5", 5, 4.9999995).ToJsonString());
         Assert.True(answer["isSuccess"]!.GetValue<bool>());
     }
 
