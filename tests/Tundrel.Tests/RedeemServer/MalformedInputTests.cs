@@ -15,7 +15,20 @@ public class MalformedInputTests(RedeemServerFixture server) : IClassFixture<Red
         { RedeemPaths.Configuration, new BodyCipher(RedeemServerFixture.Key).Encrypt("{\"gameId\":"), "not well-formed JSON" },
         { RedeemPaths.Configuration, new BodyCipher(RedeemServerFixture.Key).Encrypt("[1,2]"), "not a JSON object" },
         { RedeemPaths.Configuration, new BodyCipher(RedeemServerFixture.Key).Encrypt("{\"gameId\":7}"), "gameId: not a string" },
+        // Malformed JSON that System.Text.Json only notices where the member is read.
+        { RedeemPaths.Configuration, Enciphered("""{"gameId":"a","gameId":"b"}"""), "not well-formed JSON" },
+        { RedeemPaths.Configuration, Enciphered("""{"gameId":"\ud800"}"""), "not well-formed JSON" },
+        { RedeemPaths.Configuration, Enciphered("""{"deviceId":"\udc00"}"""), "not well-formed JSON" },
+        { RedeemPaths.Submission, Enciphered(Submission().Replace("\"gameId\":\"TundrelCubes\"", "\"gameId\":\"a\",\"gameId\":\"b\"")), "not well-formed JSON" },
+        { RedeemPaths.Submission, Enciphered(Submission().Replace("TundrelCubes", "\\ud800")), "not well-formed JSON" },
+        { RedeemPaths.Submission, Enciphered(Submission().Replace("dev-1", "\\udc00")), "not well-formed JSON" },
+        { RedeemPaths.Submission, Enciphered(Submission().Replace("RDM_show_ad_number", "RDM_\\ud800")), "not well-formed JSON" },
+        { RedeemPaths.Submission, Enciphered(Submission().Replace("\"12\"", "\"\\ud800\"")), "not well-formed JSON" },
     };
+
+    private static string Enciphered(string json) => new BodyCipher(RedeemServerFixture.Key).Encrypt(json);
+
+    private static string Submission() => SubmissionTests.Request("Gold", "Cash 5", 5, 20).ToJsonString();
 
     [Theory]
     [MemberData(nameof(Bodies))]

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tundrel.Protocol;
 using Tundrel.RedeemServer;
@@ -40,6 +41,55 @@ public class SubmissionTests(RedeemServerFixture server) : IClassFixture<RedeemS
         Assert.Equal(RedeemServerFixture.Now.ToUnixTimeSeconds(), answer["data"]!["timestamp"]!.GetValue<int>());
         var stored = server.Server.Reviews.All().Skip(before).ToList();
         Assert.Equal([new StoredReview(reviewId, "Gold", "Cash 5", 5f, "player@example.com")], stored);
+    }
+
+    [Fact]
+    public async Task A_repeated_request_is_answered_as_the_first_and_stored_once()
+    {
+        int before = server.Server.Reviews.All().Count;
+        var request = Request("Gold", "Cash 5", 5, 9.5, "replay@example.com");
+        var body = server.Cipher.Encrypt(request.ToJsonString());
+        var respaced = server.Cipher.Encrypt(request.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+
+        var answers = new List<string>();
+        foreach (var text in new[] { body, body, respaced }) answers.Add(await PostForAnswer(text));
+        answers.AddRange(await Task.WhenAll(Enumerable.Range(0, 5).Select(_ => PostForAnswer(body))));
+        var other = await PostForAnswer(server.Cipher.Encrypt(Request("Gold", "Cash 5", 5, 9.5, "other@example.com").ToJsonString()));
+
+        var first = Assert.Single(answers.Distinct());
+        Assert.Contains("\"isSuccess\":true", first);
+        Assert.NotEqual(first, other);
+        Assert.Equal(["replay@example.com", "other@example.com"], server.Server.Reviews.All().Skip(before).Select(r => r.Account));
+    }
+
+    [Fact]
+    public async Task A_request_repeated_after_the_replay_window_is_a_new_one()
+    {
+        using var folder = new TempFolder();
+        var clock = new Tundrel.Tests.Redeem.ReferenceServer.SetClock();
+        await using var host = await RedeemServerHost.StartAsync(server.Options with
+        {
+            Clock = clock,
+            ReplayWindow = TimeSpan.FromHours(1),
+            DatabasePath = Path.Combine(folder.Path, "window.sqlite"),
+        });
+        var body = server.Cipher.Encrypt(Request("Gold", "Cash 5", 5, 9.5).ToJsonString());
+        async Task<JsonObject> Post()
+        {
+            using var response = await server.Http.PostAsync(host.BaseUrl + RedeemPaths.Submission, new StringContent(body));
+            return (JsonObject)(await server.Decipher(response))["data"]!;
+        }
+
+        var first = await Post();
+        clock.Now += TimeSpan.FromMinutes(59);
+        var within = await Post();
+        clock.Now += TimeSpan.FromMinutes(2);
+        var after = await Post();
+
+        Assert.Equal(first.ToJsonString(), within.ToJsonString());
+        Assert.NotEqual(first["reviewId"]!.GetValue<string>(), after["reviewId"]!.GetValue<string>());
+        Assert.Equal(clock.Now.ToUnixTimeSeconds(), after["timestamp"]!.GetValue<int>());
+        Assert.Equal(2, host.Reviews.All().Count);
     }
 
     [Fact]
@@ -101,6 +151,12 @@ public class SubmissionTests(RedeemServerFixture server) : IClassFixture<RedeemS
         // The game adds rewards up in single precision: ten times 0.5f plus float noise prints as 4.9999995.
         var (_, answer) = await server.Post(RedeemPaths.Submission, Request("Gold", "Cash 5", 5, 4.9999995).ToJsonString());
         Assert.True(answer["isSuccess"]!.GetValue<bool>());
+    }
+
+    private async Task<string> PostForAnswer(string enciphered)
+    {
+        using var response = await server.PostRaw(RedeemPaths.Submission, enciphered);
+        return (await server.Decipher(response)).ToJsonString();
     }
 
     private static string Without(JsonObject request, string member)
