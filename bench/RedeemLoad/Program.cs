@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
+using Tundrel.Protocol;
 using Tundrel.RedeemServer;
 
 // Starts the redeem server on loopback with a fresh database, lets CLIENTS concurrent clients send REQUESTS
@@ -20,6 +21,8 @@ try
     {
         AesKey = key,
         DatabasePath = Path.Combine(folder, "reviews.sqlite"),
+        // All clients share one loopback address: this measures the store, not the per-client limit.
+        MaxRequestsPerMinute = int.MaxValue,
     });
     using var http = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
     // Warm-up: JIT, connection pool and database pages, so the figures are of the steady state.
@@ -82,7 +85,7 @@ static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Le
 
 static async Task<JsonObject?> Submit(HttpClient http, BodyCipher cipher, JsonObject request)
 {
-    using var response = await http.PostAsync(RedeemProtocol.SubmissionPath,
+    using var response = await http.PostAsync(RedeemPaths.Submission,
         new StringContent(cipher.Encrypt(request.ToJsonString()), Encoding.UTF8, "text/plain"));
     var text = cipher.Decrypt(await response.Content.ReadAsStringAsync());
     return text is null ? null : JsonNode.Parse(text) as JsonObject;

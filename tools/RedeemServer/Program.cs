@@ -1,10 +1,12 @@
 using System.CommandLine;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Options;
 using Tundrel.Platform;
+using Tundrel.Protocol;
 using Tundrel.RedeemServer;
 
 // The redeem server on its own:
-//   dotnet run --project tools/RedeemServer -- --aes-key KEY [--urls URL] [--config FILE] [--db FILE] [--closed]
+//   dotnet run --project tools/RedeemServer -- --aes-key KEY [--urls URL] [--config FILE] [--db FILE] [--closed] [--requests-per-minute N]
 const string KeyVariable = "TUNDREL_REDEEM_KEY";
 const string DefaultUrls = "http://127.0.0.1:18350";
 
@@ -31,8 +33,14 @@ var db = new Option<string>("--db")
     DefaultValueFactory = _ => Path.Combine(DataFolder.DefaultPath(), "RedeemServer", "reviews.sqlite"),
 };
 var closed = new Option<bool>("--closed") { Description = "Tell every game that the reward layers are closed" };
+var perMinute = new Option<int>("--requests-per-minute")
+{
+    HelpName = "N",
+    Description = "Requests one client address may make in a minute before it is answered 429",
+    DefaultValueFactory = _ => RedeemServerOptions.DefaultMaxRequestsPerMinute,
+};
 
-var command = new RootCommand("The reference redeem server of Tundrel Cubes.") { urls, aesKey, config, db, closed };
+var command = new RootCommand("The reference redeem server of Tundrel Cubes.") { urls, aesKey, config, db, closed, perMinute };
 command.SetAction(async (result, cancel) =>
 {
     var key = result.GetValue(aesKey) ?? Environment.GetEnvironmentVariable(KeyVariable);
@@ -50,12 +58,13 @@ command.SetAction(async (result, cancel) =>
             ConfigPath = result.GetValue(config),
             DatabasePath = result.GetValue(db)!,
             Open = !result.GetValue(closed),
+            MaxRequestsPerMinute = result.GetValue(perMinute),
             ConfigureLogging = logging => logging.AddSimpleConsole(console => console.SingleLine = true),
         }, cancel);
         await Task.Delay(Timeout.Infinite, cancel).ContinueWith(_ => { }, TaskScheduler.Default);
         return 0;
     }
-    catch (InvalidDataException e)
+    catch (Exception e) when (e is InvalidDataException or OptionsValidationException)
     {
         Console.Error.WriteLine(e.Message);
         return 1;

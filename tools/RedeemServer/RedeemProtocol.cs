@@ -1,100 +1,121 @@
+using System.Security.Cryptography;
 using System.Text;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Options;
+using Tundrel.Protocol;
 
 namespace Tundrel.RedeemServer;
 
 /// <summary>
 /// The three requests of the game's redeem client: the configuration and the redeem submission, whose bodies and
 /// answers travel enciphered, and the plain time stamp. Input that cannot be read gets an enciphered error
-/// answer with a 4xx status; it never reaches the economy or the database.
+/// answer with a 4xx status; it never reaches the economy or the database. A redeem request repeated within the
+/// replay window gets the first one's answer and is stored once.
 /// </summary>
 public sealed class RedeemProtocol
 {
-    public const string ConfigurationPath = "/mulitConfigV2_1";
-    public const string SubmissionPath = "/submitV2_1";
-    public const string TimestampPath = "/timestamp";
-
-    // Answers are not HTML: "<" and ">" in a rule stay as they are.
-    private static readonly JsonSerializerOptions Wire = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    // A reason may quote a member name from the network, within a sentence of its own.
+    private const int ReasonLength = 200;
 
     private readonly BodyCipher cipher;
     private readonly Economy economy;
     private readonly ReviewStore reviews;
+    private readonly RedeemServerOptions options;
     private readonly string configurationAnswer;
-    private readonly TimeProvider clock;
     private readonly ILogger log;
 
-    public RedeemProtocol(BodyCipher cipher, Economy economy, ReviewStore reviews, bool open, TimeProvider clock, ILogger log)
+    public RedeemProtocol(BodyCipher cipher, Economy economy, ReviewStore reviews, IOptions<RedeemServerOptions> options, ILogger<RedeemProtocol> log)
     {
         this.cipher = cipher;
         this.economy = economy;
         this.reviews = reviews;
-        configurationAnswer = (open
-            ? new JsonObject { ["isSuccess"] = true, ["data"] = economy.Data.DeepClone() }
-            : new JsonObject { ["isSuccess"] = false }).ToJsonString(Wire);
-        this.clock = clock;
+        this.options = options.Value;
+        configurationAnswer = ConfigurationAnswer.Write(this.options.Open ? economy.Data : null);
         this.log = log;
     }
 
     public async Task Configuration(HttpContext context)
     {
-        if (await ReadBody(context, ConfigurationPath) is not JsonObject startUp) return;
-        foreach (var (name, value) in startUp)
+        if (await ReadBody(context, RedeemPaths.Configuration) is not JsonObject body) return;
+        ConfigurationRequest startUp;
+        try
         {
-            if (value is JsonValue text && text.GetValueKind() == JsonValueKind.String) continue;
-            await Refuse(context, ConfigurationPath, StatusCodes.Status400BadRequest, $"{Printable(name)} is not a string");
+            startUp = ConfigurationRequest.Read(body);
+        }
+        catch (FormatException e)
+        {
+            await Refuse(context, RedeemPaths.Configuration, StatusCodes.Status400BadRequest, e.Message);
             return;
         }
-        log.LogInformation("Configuration for game {GameId} {AppVersion} on {System}",
-            Member(startUp, "gameId"), Member(startUp, "appVersion"), Member(startUp, "system"));
+        log.ConfigurationServed(Printable(startUp.GameId), Printable(startUp.AppVersion), Printable(startUp.System));
         await Answer(context, StatusCodes.Status200OK, configurationAnswer);
     }
 
     public async Task Submission(HttpContext context)
     {
-        if (await ReadBody(context, SubmissionPath) is not JsonObject body) return;
-        if (ReviewRequest.Read(body, out var shapeProblem) is not ReviewRequest request)
+        if (await ReadBody(context, RedeemPaths.Submission) is not JsonObject body) return;
+        SubmissionRequest request;
+        try
         {
-            log.LogInformation("Review refused: {Problem}", Printable(shapeProblem!));
-            await Answer(context, StatusCodes.Status200OK, Failure("The request is incomplete: " + shapeProblem));
+            request = SubmissionRequest.Read(body);
+        }
+        catch (FormatException e)
+        {
+            log.ReviewIncomplete(Printable(e.Message, ReasonLength));
+            await Answer(context, StatusCodes.Status200OK, SubmissionAnswer.Refused("The request is incomplete: " + e.Message));
             return;
         }
         if (ReviewRules.Refusal(request, economy) is string refusal)
         {
-            log.LogInformation("Review refused for {Currency} item {Item}: {Refusal}", Printable(request.ItemCurrency), Printable(request.ItemName), refusal);
-            await Answer(context, StatusCodes.Status200OK, Failure(refusal));
+            log.ReviewRefused(Printable(request.ItemCurrency), Printable(request.ItemName), refusal);
+            await Answer(context, StatusCodes.Status200OK, SubmissionAnswer.Refused(refusal));
             return;
         }
-        var now = clock.GetUtcNow();
-        var reviewId = Guid.CreateVersion7(now).ToString("N");
+        var now = options.Clock.GetUtcNow();
+        ReviewReceipt receipt;
         try
         {
-            reviews.Add(reviewId, now.ToUnixTimeMilliseconds(), request);
+            receipt = reviews.StoreOnce(RequestHash(body), (now - options.ReplayWindow).ToUnixTimeMilliseconds(),
+                Guid.CreateVersion7(now).ToString("N"), now.ToUnixTimeMilliseconds(), request);
         }
         catch (SqliteException e)
         {
-            log.LogError("Review for {Currency} item {Item} not stored: {Error}", request.ItemCurrency, request.ItemName, e.Message);
-            await Answer(context, StatusCodes.Status500InternalServerError, Failure("The request could not be stored; please try again later."));
+            log.ReviewNotStored(Printable(request.ItemCurrency), Printable(request.ItemName), e.Message);
+            await Answer(context, StatusCodes.Status500InternalServerError, SubmissionAnswer.Refused("The request could not be stored; please try again later."));
             return;
         }
-        log.LogInformation("Review {ReviewId} accepted: {Currency} item {Item} for {Value}",
-            reviewId, request.ItemCurrency, request.ItemName, request.ItemValue);
-        await Answer(context, StatusCodes.Status200OK, new JsonObject
-        {
-            ["isSuccess"] = true,
-            ["data"] = new JsonObject { ["reviewId"] = reviewId, ["timestamp"] = (int)now.ToUnixTimeSeconds() },
-        });
+        if (receipt.Repeated) log.ReviewRepeated(receipt.ReviewId);
+        else log.ReviewAccepted(receipt.ReviewId, Printable(request.ItemCurrency), Printable(request.ItemName), request.ItemValue);
+        await Answer(context, StatusCodes.Status200OK, SubmissionAnswer.Accepted(receipt.ReviewId, (int)(receipt.ReceivedMs / 1000)));
     }
 
     public async Task Timestamp(HttpContext context)
     {
         context.Response.ContentType = "application/json; charset=utf-8";
-        await context.Response.WriteAsync(new JsonObject { ["timestamp"] = clock.GetUtcNow().ToUnixTimeMilliseconds() }.ToJsonString(Wire));
+        await context.Response.WriteAsync(TimestampAnswer.Write(options.Clock.GetUtcNow().ToUnixTimeMilliseconds()));
+    }
+
+    /// <summary>The answer of the rate limiter: status 429 is set already.</summary>
+    public async ValueTask TooManyRequests(OnRejectedContext rejected, CancellationToken cancel)
+    {
+        var context = rejected.HttpContext;
+        log.TooManyRequests(context.Connection.RemoteIpAddress?.ToString() ?? "?", Printable(context.Request.Path));
+        await Answer(context, StatusCodes.Status429TooManyRequests, SubmissionAnswer.Refused("Too many requests; please try again later."));
+    }
+
+    /// <summary>The answer of the exception handler: enciphered like every other, with an id that the log line also has.</summary>
+    public async Task UnexpectedError(HttpContext context)
+    {
+        var error = context.Features.Get<IExceptionHandlerFeature>()?.Error;
+        string errorId = context.TraceIdentifier;
+        log.UnexpectedError(errorId, Printable(context.Request.Path), error ?? new InvalidOperationException("no exception was recorded"));
+        await Answer(context, StatusCodes.Status500InternalServerError,
+            SubmissionAnswer.Refused($"An unexpected error occurred (id {errorId}); please try again later."));
     }
 
     /// <summary>The deciphered JSON object of the request, or null once an error answer has been sent.</summary>
@@ -118,24 +139,22 @@ public sealed class RedeemProtocol
         }
         try
         {
-            if (JsonNode.Parse(json) is JsonObject body) return body;
+            return WireJson.ParseObject(json, "the body");
         }
-        catch (JsonException)
+        catch (FormatException e)
         {
+            await Refuse(context, path, StatusCodes.Status400BadRequest, e.Message);
+            return null;
         }
-        await Refuse(context, path, StatusCodes.Status400BadRequest, "the body is not a JSON object");
-        return null;
     }
 
     private async Task Refuse(HttpContext context, string path, int status, string reason)
     {
-        log.LogWarning("Rejected a {Path} request ({Status}): {Reason}", path, status, reason);
-        await Answer(context, status, Failure("Bad request: " + reason));
+        log.RequestRejected(path, status, Printable(reason, ReasonLength));
+        await Answer(context, status, SubmissionAnswer.Refused("Bad request: " + reason));
     }
 
-    private static JsonObject Failure(string message) => new() { ["isSuccess"] = false, ["msg"] = message };
-
-    private Task Answer(HttpContext context, int status, JsonObject answer) => Answer(context, status, answer.ToJsonString(Wire));
+    private Task Answer(HttpContext context, int status, SubmissionAnswer answer) => Answer(context, status, answer.ToJson());
 
     private async Task Answer(HttpContext context, int status, string answerJson)
     {
@@ -144,8 +163,10 @@ public sealed class RedeemProtocol
         await context.Response.WriteAsync(cipher.Encrypt(answerJson));
     }
 
-    private static string Member(JsonObject owner, string name) => Printable(owner[name]?.GetValue<string>() ?? "?");
+    // The same content (device, item, balance, counters) is the same request, however it was spaced or escaped.
+    private static string RequestHash(JsonObject body) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(body.ToJsonString(WireJson.Writing))));
 
     // Texts from the network reach the log shortened and without line breaks, so they cannot forge log lines.
-    private static string Printable(string text) => new(text.Where(c => !char.IsControl(c)).Take(64).ToArray());
+    private static string Printable(string text, int length = 64) => new(text.Where(c => !char.IsControl(c)).Take(length).ToArray());
 }

@@ -1,25 +1,35 @@
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Options;
+using Tundrel.Protocol;
 
 namespace Tundrel.RedeemServer;
 
 /// <summary>
-/// A running redeem server: Kestrel with the three endpoints, the economy and the review database. Started by
-/// the program's Main, by the desktop program in its own process, and by tests; disposing stops it.
+/// A running redeem server: Kestrel with the three endpoints and a health endpoint, the economy and the review
+/// database. Started by the program's Main, by the desktop program in its own process, and by tests; disposing
+/// stops it. Each client address may make <see cref="RedeemServerOptions.MaxRequestsPerMinute"/> requests a minute;
+/// an unexpected error is answered enciphered like any other error, with an id its log line also carries.
 /// </summary>
 public sealed class RedeemServerHost : IAsyncDisposable
 {
+    /// <summary>Answers "Healthy" (200) while the review database answers, "Unhealthy" (503) otherwise.</summary>
+    public const string HealthPath = "/health";
+
+    private const string PerClient = "per client";
+
     private readonly WebApplication app;
-    private readonly ReviewStore reviews;
 
     private RedeemServerHost(WebApplication app, ReviewStore reviews, string baseUrl)
     {
         this.app = app;
-        this.reviews = reviews;
+        Reviews = reviews;
         BaseUrl = baseUrl;
     }
 
@@ -27,30 +37,31 @@ public sealed class RedeemServerHost : IAsyncDisposable
     public string BaseUrl { get; }
 
     /// <summary>The database of accepted reviews.</summary>
-    public ReviewStore Reviews => reviews;
+    public ReviewStore Reviews { get; }
 
-    /// <exception cref="ArgumentException">the key is not a 16-byte key</exception>
+    /// <exception cref="OptionsValidationException">an option is unusable; the message says which (never the key)</exception>
     /// <exception cref="InvalidDataException">the economy file is missing or unusable</exception>
     public static async Task<RedeemServerHost> StartAsync(RedeemServerOptions options, CancellationToken cancel = default)
     {
-        var cipher = new BodyCipher(options.AesKey);
-        var economy = Economy.Load(options.ConfigPath ?? Economy.DefaultPath);
-        var reviews = new ReviewStore(options.DatabasePath);
-        WebApplication? app = null;
+        var app = Build(options);
         try
         {
-            app = Build(options, cipher, economy, reviews);
+            // In this order, so that a bad option or economy file stops the start before the database is made.
+            _ = Settings(app.Services);
+            app.Services.GetRequiredService<Economy>();
+            var protocol = app.Services.GetRequiredService<RedeemProtocol>();
+            Map(app, protocol);
             await app.StartAsync(cancel);
             var baseUrl = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
                 .Addresses.First().TrimEnd('/');
-            app.Logger.LogInformation("Listening on {BaseUrl}, reviews in {Database}", baseUrl, reviews.FilePath);
+            var reviews = app.Services.GetRequiredService<ReviewStore>();
+            app.Services.GetRequiredService<ILogger<RedeemServerHost>>().Listening(baseUrl, reviews.FilePath);
             return new RedeemServerHost(app, reviews, baseUrl);
         }
         catch
         {
-            // A server that did not start (a port in use, say) lets go of its host too: the game runs on without it.
-            if (app is not null) await app.DisposeAsync();
-            reviews.Dispose();
+            // A server that did not start (a port in use, say) lets go of its host and database too: the game runs on without it.
+            await app.DisposeAsync();
             throw;
         }
     }
@@ -58,18 +69,11 @@ public sealed class RedeemServerHost : IAsyncDisposable
     /// <summary>Stops taking requests, lets the running ones finish, and closes the database.</summary>
     public async ValueTask DisposeAsync()
     {
-        try
-        {
-            await app.StopAsync();
-            await app.DisposeAsync();
-        }
-        finally
-        {
-            reviews.Dispose();
-        }
+        await app.StopAsync();
+        await app.DisposeAsync();
     }
 
-    private static WebApplication Build(RedeemServerOptions options, BodyCipher cipher, Economy economy, ReviewStore reviews)
+    private static WebApplication Build(RedeemServerOptions options)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(options.Urls);
@@ -82,12 +86,45 @@ public sealed class RedeemServerHost : IAsyncDisposable
         options.ConfigureLogging?.Invoke(builder.Logging);
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
 
-        var app = builder.Build();
-        var protocol = new RedeemProtocol(cipher, economy, reviews, options.Open, options.Clock,
-            app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tundrel.RedeemServer"));
-        app.MapPost(RedeemProtocol.ConfigurationPath, protocol.Configuration);
-        app.MapPost(RedeemProtocol.SubmissionPath, protocol.Submission);
-        app.MapGet(RedeemProtocol.TimestampPath, protocol.Timestamp);
-        return app;
+        var services = builder.Services;
+        services.AddSingleton<IValidateOptions<RedeemServerOptions>, RedeemServerOptionsValidator>();
+        services.AddSingleton<IOptionsFactory<RedeemServerOptions>>(provider =>
+            new GivenOptionsFactory(options, provider.GetServices<IValidateOptions<RedeemServerOptions>>()));
+        services.AddOptions<RedeemServerOptions>().ValidateOnStart();
+        services.AddSingleton(provider => new BodyCipher(Settings(provider).AesKey));
+        services.AddSingleton(provider => Economy.Load(Settings(provider).ConfigPath ?? Economy.DefaultPath));
+        services.AddSingleton(provider => new ReviewStore(Settings(provider).DatabasePath));
+        services.AddSingleton<RedeemProtocol>();
+        services.AddHealthChecks().AddCheck<ReviewStoreHealthCheck>("reviews");
+        services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.OnRejected = (rejected, cancel) =>
+                rejected.HttpContext.RequestServices.GetRequiredService<RedeemProtocol>().TooManyRequests(rejected, cancel);
+            // A sliding minute per client address, so a burst is refused however the minute falls.
+            limiter.AddPolicy(PerClient, context => RateLimitPartition.GetSlidingWindowLimiter(
+                context.Connection.RemoteIpAddress?.ToString() ?? "",
+                _ => new SlidingWindowRateLimiterOptions
+                {
+                    PermitLimit = Settings(context.RequestServices).MaxRequestsPerMinute,
+                    Window = TimeSpan.FromMinutes(1),
+                    SegmentsPerWindow = 6,
+                    QueueLimit = 0,
+                }));
+        });
+        return builder.Build();
     }
+
+    private static void Map(WebApplication app, RedeemProtocol protocol)
+    {
+        // The handler logs the error itself, with the id it answers.
+        app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = protocol.UnexpectedError, SuppressDiagnosticsCallback = _ => true });
+        app.UseRateLimiter();
+        app.MapPost(RedeemPaths.Configuration, protocol.Configuration).RequireRateLimiting(PerClient);
+        app.MapPost(RedeemPaths.Submission, protocol.Submission).RequireRateLimiting(PerClient);
+        app.MapGet(RedeemPaths.Timestamp, protocol.Timestamp).RequireRateLimiting(PerClient);
+        app.MapHealthChecks(HealthPath);
+    }
+
+    private static RedeemServerOptions Settings(IServiceProvider provider) => provider.GetRequiredService<IOptions<RedeemServerOptions>>().Value;
 }

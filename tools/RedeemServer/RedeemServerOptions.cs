@@ -1,8 +1,9 @@
 using Microsoft.Extensions.Logging;
+using Tundrel.Protocol;
 
 namespace Tundrel.RedeemServer;
 
-/// <summary>How one server runs: where it listens, its key, its economy and its review database.</summary>
+/// <summary>How one server runs: where it listens, its key, its economy, its review database and its limits.</summary>
 public sealed record RedeemServerOptions
 {
     /// <summary>Loopback on a port the system picks; the started host says which.</summary>
@@ -10,6 +11,9 @@ public sealed record RedeemServerOptions
 
     /// <summary>A configuration request is a few hundred bytes and a redeem request a few kilobytes.</summary>
     public const long DefaultMaxBodyBytes = 64 * 1024;
+
+    /// <summary>A game sends a handful of requests a minute: its configuration, the clock, a redeem request now and then.</summary>
+    public const int DefaultMaxRequestsPerMinute = 60;
 
     /// <summary>Kestrel's URL list, separated by ";".</summary>
     public string Urls { get; init; } = DefaultUrls;
@@ -28,9 +32,18 @@ public sealed record RedeemServerOptions
 
     public long MaxBodyBytes { get; init; } = DefaultMaxBodyBytes;
 
+    /// <summary>Requests one client address may make in any minute; beyond that it is answered 429.</summary>
+    public int MaxRequestsPerMinute { get; init; } = DefaultMaxRequestsPerMinute;
+
+    /// <summary>How long a repeated redeem request gets the first one's answer instead of being stored again.</summary>
+    public TimeSpan ReplayWindow { get; init; } = TimeSpan.FromDays(1);
+
     /// <summary>Adds the providers the server's log lines go to; null keeps it silent.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
 
-    /// <summary>The server's clock, for time stamps and received times.</summary>
+    /// <summary>The server's clock, for time stamps, received times and the replay window.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public override string ToString() =>
+        KeyRedaction.Print(nameof(RedeemServerOptions), (this with { AesKey = KeyRedaction.Mask }).PrintMembers);
 }

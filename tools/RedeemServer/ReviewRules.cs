@@ -1,20 +1,19 @@
+using Tundrel.Protocol;
+
 namespace Tundrel.RedeemServer;
 
 /// <summary>Whether the served economy lets a well-formed request through.</summary>
 public static class ReviewRules
 {
-    /// <summary>The item name the game sends when it redeems the whole balance of a currency.</summary>
-    public const string AllAmountItem = "AllAmount";
-
     // Prices travel as single-precision floats; the game's 0.1 may arrive as 0.100000001.
     private const double Tolerance = 1e-4;
 
     /// <summary>The reason to refuse <paramref name="request"/>, shown to the player, or null to accept it.</summary>
-    public static string? Refusal(ReviewRequest request, Economy economy)
+    public static string? Refusal(SubmissionRequest request, Economy economy)
     {
         if (!economy.HasCurrency(request.ItemCurrency)) return "Unknown currency.";
         if (request.ItemValue <= 0) return "Nothing to redeem.";
-        if (request.ItemName != AllAmountItem)
+        if (request.ItemName != SubmissionRequest.AllAmountItem)
         {
             if (economy.ItemValue(request.ItemCurrency, request.ItemName) is not float price) return "Unknown item.";
             if (Math.Abs(request.ItemValue - price) > Tolerance * Math.Max(1, price)) return "The item's price has changed.";

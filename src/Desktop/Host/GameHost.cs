@@ -32,14 +32,17 @@ internal static class GameHost
     {
         var folder = new DataFolder(DataFolderOf(options));
         var clock = new SystemClock();
-        using var logFile = FileLogSink.InFolder(folder, clock);
-        var sink = new TeeLogSink(new ConsoleLogSink(), logFile);
+        using var logFile = FileLogSink.InFolder(folder, clock, LogLevel.Debug);
+        var sink = new LevelLogSink(new TeeLogSink(new ConsoleLogSink(LogLevel.Debug), logFile), options.LogLevel ?? LogLevel.Info);
         var log = new Logger(sink);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Unhandled exception: {e.ExceptionObject}");
         try
         {
             log.Info($"Starting scene '{options.Scene}' in {options.Width} × {options.Height}; data in {folder.Path}");
             var settings = HostSettings.Load(folder, log);
+            sink.Minimum = options.LogLevel ?? settings.LogLevel;
+            // The redeem client writes its own lines only with the ad network's debug switch on.
+            RdmBase.SdkDebug = sink.Minimum == LogLevel.Debug;
             var redeem = RedeemConnection.Open(options.RedeemServer ?? settings.RedeemServer, options.RedeemKey ?? settings.RedeemKey, folder, log)
                 .GetAwaiter().GetResult();
             try

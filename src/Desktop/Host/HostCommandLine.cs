@@ -4,7 +4,7 @@ using System.Numerics;
 using System.CommandLine.Parsing;
 using Tundrel.Ad;
 using Tundrel.Platform;
-using Tundrel.RedeemServer;
+using Tundrel.Protocol;
 using Tundrel.Puzzle;
 
 namespace Tundrel.Desktop.Host;
@@ -155,13 +155,20 @@ internal sealed class HostCommandLine
         CustomParser = ReadStoreUrl,
     };
 
+    private readonly Option<LogLevel?> logLevel = new("--log-level")
+    {
+        HelpName = "debug|info|warning|error",
+        Description = $"The lowest level the log keeps; debug adds the redeem client's lines [default: from {HostSettings.FileName}, else info]",
+        CustomParser = ReadLogLevel,
+    };
+
     public HostCommandLine(Func<HostOptions, int> run)
     {
         Command = new RootCommand("Tundrel Cubes: tap the cubes off the stack, each along its arrow.\n"
             + $"Exit status: {ExitCode.Success} done, {ExitCode.Failure} failed (the log says why), {ExitCode.NoDisplay} no display.")
         {
             dataDir, screenshot, after, quitAfter, frames, scene, width, height, language, skin, level, noMsaa, autoplay, redeemServer, redeemKey,
-            adFill, adVideoSeconds, adCloseSeconds, attributionSeconds, vibration, storeUrl,
+            adFill, adVideoSeconds, adCloseSeconds, attributionSeconds, vibration, storeUrl, logLevel,
         };
         screenshot.Validators.Add(r =>
         {
@@ -208,6 +215,7 @@ internal sealed class HostCommandLine
         AttributionSeconds = result.GetValue(attributionSeconds),
         VibrationShake = result.GetValue(vibration) is string shake ? shake == "shake" : null,
         StoreUrl = result.GetValue(storeUrl),
+        LogLevel = result.GetValue(logLevel),
     };
 
     /// <summary>One of two words, in lower case, whatever case it was given in.</summary>
@@ -229,6 +237,20 @@ internal sealed class HostCommandLine
         catch (FormatException)
         {
             result.AddError($"--store-url: '{token}' is not an http or https address");
+            return null;
+        }
+    }
+
+    private static LogLevel? ReadLogLevel(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        try
+        {
+            return HostSettings.LogLevelNamed(token);
+        }
+        catch (FormatException)
+        {
+            result.AddError($"--log-level: '{token}' is not debug, info, warning or error");
             return null;
         }
     }

@@ -1,4 +1,6 @@
 using Tundrel.Ad;
+using Tundrel.Platform;
+using Tundrel.Protocol;
 using Tundrel.Scenes;
 
 namespace Tundrel.Desktop.Host;
@@ -60,6 +62,9 @@ public sealed record HostOptions
     /// <summary>The store page; null: the settings file's.</summary>
     public string? StoreUrl { get; init; }
 
+    /// <summary>The lowest level the log keeps (debug also switches on the redeem client's lines); null: the settings file's.</summary>
+    public LogLevel? LogLevel { get; init; }
+
     /// <summary>The ad simulator's settings: the file's, with what the command line gave over them.</summary>
     public AdSimulatorSettings AdsOver(AdSimulatorSettings file) => file with
     {
@@ -82,4 +87,7 @@ public sealed record HostOptions
     /// (or until its frame count, if one was given).
     /// </summary>
     public float? StopAfter => ScreenshotPath is null ? QuitAfter : MathF.Max(ScreenshotAfter, QuitAfter ?? ScreenshotAfter);
+
+    public override string ToString() =>
+        KeyRedaction.Print(nameof(HostOptions), (this with { RedeemKey = KeyRedaction.Masked(RedeemKey) }).PrintMembers);
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Tundrel.Ad;
 using Tundrel.Platform;
-using Tundrel.RedeemServer;
+using Tundrel.Protocol;
 
 namespace Tundrel.Desktop.Host;
 
@@ -27,6 +27,9 @@ public sealed record HostSettings
 
     /// <summary>The device plugin's stand-in: vibration shake, store page.</summary>
     public PluginSettings Plugin { get; init; } = PluginSettings.Defaults;
+
+    /// <summary>The lowest level the log keeps; debug also switches on the redeem client's lines.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
     public static HostSettings Load(DataFolder folder, Logger log)
     {
@@ -74,6 +77,7 @@ public sealed record HostSettings
         var plugin = settings.Plugin;
         if (root.TryGetProperty("vibrationShake", out var shake)) plugin = plugin with { VibrationShake = Flag(shake, "vibrationShake") };
         if (root.TryGetProperty("storeUrl", out var store)) plugin = plugin with { StoreUrl = StoreUrl(Text(store, "storeUrl") ?? "") };
+        if (root.TryGetProperty("logLevel", out var level)) settings = settings with { LogLevel = LogLevelNamed(Text(level, "logLevel") ?? "") };
         return settings with { Ads = ads, Plugin = plugin };
     }
 
@@ -84,6 +88,15 @@ public sealed record HostSettings
         text = text.Trim();
         if (text.Length == 0 || SystemOpener.IsWebAddress(text)) return text;
         throw new FormatException("storeUrl: an http or https address, or empty");
+    }
+
+    /// <summary>"debug", "info", "warning" or "error", in any case.</summary>
+    /// <exception cref="FormatException">anything else</exception>
+    public static LogLevel LogLevelNamed(string text)
+    {
+        if (Enum.TryParse<LogLevel>(text.Trim(), ignoreCase: true, out var level) && Enum.IsDefined(level) && !int.TryParse(text, out _))
+            return level;
+        throw new FormatException("logLevel: debug, info, warning or error");
     }
 
     private static bool Flag(JsonElement element, string name) => element.ValueKind switch
@@ -120,7 +133,8 @@ public sealed record HostSettings
               "adCloseSeconds": {{ads.InterstitialCloseSeconds}},
               "attributionSeconds": {{ads.AttributionSeconds}},
               "vibrationShake": {{(plugin.VibrationShake ? "true" : "false")}},
-              "storeUrl": "{{plugin.StoreUrl}}"
+              "storeUrl": "{{plugin.StoreUrl}}",
+              "logLevel": "{{Defaults.LogLevel.ToString().ToLowerInvariant()}}"
             }
 
             """);
@@ -143,4 +157,7 @@ public sealed record HostSettings
             log.Warning($"Could not write the default settings to {path}: {e.Message}");
         }
     }
+
+    public override string ToString() =>
+        KeyRedaction.Print(nameof(HostSettings), (this with { RedeemKey = KeyRedaction.Masked(RedeemKey) }).PrintMembers);
 }

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Tundrel.Platform;
+using Tundrel.Protocol;
 using Tundrel.RedeemServer;
 
 namespace Tundrel.Desktop.Host;

@@ -9,6 +9,9 @@ public class LogUtility
 
     public void Log(string text) => Engine.Current.Log.Info(text);
 
+    /// <summary>A line for whoever debugs: the log keeps it only at its debug level.</summary>
+    public void LogDebug(string text) => Engine.Current.Log.Debug(text);
+
     /// <summary>Accepted and dropped.</summary>
     public void LogError(string text) { }
 }

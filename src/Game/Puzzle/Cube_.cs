@@ -140,7 +140,7 @@ public class Cube_ : Behaviour, IPointerClickHandler
     public void OnPointerClick(PointerEventData e)
     {
         if (CashOutManger.FormCount != 0 || (cube_Controll != null && cube_Controll._isStartRotate)) return;
-        LogUtility.instance.Log(LogTag + "CashOutManger.FormCount:" + CashOutManger.FormCount);
+        LogUtility.instance.LogDebug(LogTag + "CashOutManger.FormCount:" + CashOutManger.FormCount);
         DataManager.instance.Check_Cube_Move(this);
         CAd.instance.vibrateShort();
         Cube_shake();

@@ -1,8 +1,11 @@
-using System.Globalization;
+using Tundrel.Protocol;
 
 namespace RdmNS;
 
-/// <summary>Builds the rule objects of a currency from its configuration.</summary>
+/// <summary>
+/// Builds the rule objects of a currency from its configuration. The numbers follow the protocol's rules, which
+/// the configuration passed when it was parsed; a hand-built rule that breaks them throws <see cref="FormatException"/>.
+/// </summary>
 public static class ConfigParser
 {
     /// <summary>The cash rule, or nothing for an unknown kind or a rule without rows.</summary>
@@ -29,33 +32,15 @@ public static class ConfigParser
 
     public static CoinRule ParseCoinRule(PopRule popRule) => popRule.coinRuleName switch
     {
-        "fixed_coin" => new FixedCoinRule(ParseDecimal(popRule.coinNum)),
+        PopRuleData.FixedCoin => new FixedCoinRule(WireNumbers.Decimal(popRule.coinNum, "coin_num")),
         _ => new RandCoinRule(),
     };
 
-    /// <summary>
-    /// Reads every number of the currency's rules, which are otherwise read only when the layer opens, so that
-    /// a configuration with a bad number is refused as a whole (<see cref="FormatException"/>).
-    /// </summary>
-    public static void Validate(CurrencyConfig config)
-    {
-        ParseCashRule(config.currency, config.cashRule);
-        foreach (var popRule in config.popRules) ParsePopRule(popRule);
-    }
-
     private static CostTotalParam ParseRow(string row)
     {
-        var numbers = row.Split(',');
-        if (numbers.Length < 3) throw new FormatException("cash rule row \"" + row + "\" has fewer than three numbers");
-        return new CostTotalParam
-        {
-            minAmount = ParseDecimal(numbers[0]),
-            randMin = ParseDecimal(numbers[1]),
-            randMax = ParseDecimal(numbers[2]),
-        };
+        var numbers = CashRow.Parse(row, "cash rule row \"" + row + "\"");
+        return new CostTotalParam { minAmount = numbers.MinAmount, randMin = numbers.RandMin, randMax = numbers.RandMax };
     }
 
-    private static int ParseWhole(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
-
-    private static float ParseDecimal(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+    private static int ParseWhole(string text) => WireNumbers.Whole(text, "param");
 }

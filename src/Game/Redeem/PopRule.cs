@@ -1,11 +1,13 @@
+using Tundrel.Protocol;
+
 namespace RdmNS;
 
 /// <summary>One popup rule of a currency, as the configuration gives it; the rule classes interpret it.</summary>
 public class PopRule
 {
-    public const string EVENT_WITH_INTERVAL = "event_with_interval";
-    public const string EVENT_WITH_COOLDOWN = "event_with_cooldown";
-    public const string EVENT_WITH_RATE = "event_with_rate";
+    public const string EVENT_WITH_INTERVAL = PopRuleData.EventWithInterval;
+    public const string EVENT_WITH_COOLDOWN = PopRuleData.EventWithCooldown;
+    public const string EVENT_WITH_RATE = PopRuleData.EventWithRate;
 
     public string name;
     public PickCondition pickCondition;

@@ -12,6 +12,12 @@ public static partial class RdmBase
     /// <summary>The fail code of an answer that arrived but does not follow the protocol.</summary>
     public const long UNREADABLE_ANSWER = -2;
 
+    /// <summary>The fail code of an answer longer than <see cref="MaxAnswerBytes"/>; it is not read further.</summary>
+    public const long ANSWER_TOO_LARGE = -3;
+
+    /// <summary>Far above any real answer (the configuration is a few kilobytes), far below what would hurt the game.</summary>
+    public const int MaxAnswerBytes = 512 * 1024;
+
     public static readonly TimeSpan PostTimeout = TimeSpan.FromSeconds(15);
     public static readonly TimeSpan GetTimeout = TimeSpan.FromSeconds(5);
 
@@ -86,11 +92,15 @@ public static partial class RdmBase
         using var cancel = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await Client.SendAsync(request, cancel.Token).ConfigureAwait(false);
+            // Headers first: the body is read here, and only up to the cap.
+            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
                 return new HttpOutcome(false, (long)response.StatusCode,
                     "HTTP/" + response.Version + " " + (int)response.StatusCode + " " + response.ReasonPhrase);
-            return new HttpOutcome(true, (long)response.StatusCode, await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false));
+            string text = response.Content.Headers.ContentLength > MaxAnswerBytes ? null : await ReadAtMost(response.Content, cancel.Token).ConfigureAwait(false);
+            return text == null
+                ? new HttpOutcome(false, ANSWER_TOO_LARGE, "the answer is larger than " + MaxAnswerBytes + " bytes")
+                : new HttpOutcome(true, (long)response.StatusCode, text);
         }
         catch (OperationCanceledException)
         {
@@ -104,6 +114,23 @@ public static partial class RdmBase
         {
             request.Dispose();
         }
+    }
+
+    /// <summary>The body as UTF-8 text (without a byte-order mark), or nothing once it runs past <see cref="MaxAnswerBytes"/>.</summary>
+    private static async Task<string> ReadAtMost(HttpContent content, CancellationToken cancel)
+    {
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var body = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > MaxAnswerBytes) return null;
+            body.Write(chunk, 0, read);
+        }
+        var bytes = body.GetBuffer().AsSpan(0, (int)body.Length);
+        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        return Encoding.UTF8.GetString(bytes);
     }
 
     private sealed record HttpOutcome(bool answered, long code, string text);

@@ -14,6 +14,9 @@ public static partial class RdmBase
         if (SdkDebug) Engine.Current.Log.Debug("rdm:" + s);
     }
 
+    /// <summary>A line the player's log keeps whatever the debug switch says: damage found in the client's data.</summary>
+    public static void Warn(string s) => Engine.Current.Log.Warning("rdm:" + s);
+
     /// <summary>The shortest text that reads back as the same float, with a point as decimal separator.</summary>
     public static string FloatToStirng(float f) => f.ToString(CultureInfo.InvariantCulture);
 

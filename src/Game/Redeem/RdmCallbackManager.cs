@@ -1,4 +1,5 @@
-using System.Text.Json.Nodes;
+using System.Globalization;
+using Tundrel.Protocol;
 
 namespace RdmNS;
 
@@ -6,7 +7,7 @@ namespace RdmNS;
 public class RdmCallbackManager
 {
     /// <summary>The item name of a request for a currency's whole balance.</summary>
-    public const string ALL_AMOUNT = "AllAmount";
+    public const string ALL_AMOUNT = SubmissionRequest.AllAmountItem;
 
     private const string Hidden = "***";
 
@@ -24,8 +25,10 @@ public class RdmCallbackManager
     {
         var request = new RdmReviewRequest(rdmSdk.achievementManager, item, success, fail);
         var body = BuildRequest(email, account, item);
-        RdmBase.Log(RdmSdk.CASH_URL + " : " + WithoutPayoutEntries(body));
-        RdmBase.HttpPostJson(rdmSdk, RdmSdk.CASH_URL, body.ToJsonString(), RdmSdk.AES_SECRET, request.SendReviewSuccess, request.SendReviewFail);
+        // The payout account and e-mail never reach the log.
+        RdmBase.Log(RdmSdk.CASH_URL + " : " + (body with { Account = Hidden, Email = Hidden }).ToJson().ToJsonString(WireJson.Writing));
+        RdmBase.HttpPostJson(rdmSdk, RdmSdk.CASH_URL, body.ToJson().ToJsonString(WireJson.Writing), RdmSdk.AES_SECRET,
+            request.SendReviewSuccess, request.SendReviewFail);
     }
 
     public void SendReviewWithAllAmount(string email, string account, string currency, RdmApi.ReviewSuccessDelegate success, RdmApi.ReviewFailDelegate fail)
@@ -34,38 +37,27 @@ public class RdmCallbackManager
         SendReviewByItem(email, account, item, success, fail);
     }
 
-    private JsonObject BuildRequest(string email, string account, RdmItem item)
+    private SubmissionRequest BuildRequest(string email, string account, RdmItem item)
     {
         var initInfo = rdmSdk.initInfo;
-        var achievement = new JsonObject();
-        foreach (var (key, value) in rdmSdk.achievementManager.GetAllAchievement()) achievement[key] = value;
-        return new JsonObject
+        var achievements = rdmSdk.achievementManager;
+        return new SubmissionRequest
         {
-            ["gameId"] = initInfo.gameId,
-            ["packageName"] = Tundrel.Ad.AppIdentity.PackageName,
-            ["system"] = RdmBase.GetSystem(),
-            ["deviceId"] = initInfo.deviceId,
-            ["idfa"] = initInfo.idfa,
-            ["cashInfo"] = new JsonObject
-            {
-                ["amount"] = rdmSdk.achievementManager.GetCash(item.currency),
-                ["paypalAccount"] = account,
-                ["email"] = email,
-                ["itemName"] = item.name,
-                ["itemValue"] = item.value,
-                ["itemCurrency"] = item.currency,
-            },
-            ["achievement"] = achievement,
+            GameId = initInfo.gameId,
+            PackageName = Tundrel.Ad.AppIdentity.PackageName,
+            System = RdmBase.GetSystem(),
+            DeviceId = initInfo.deviceId,
+            Idfa = initInfo.idfa,
+            Balance = Wire(achievements.GetCash(item.currency)),
+            Account = account,
+            Email = email,
+            ItemName = item.name,
+            ItemValue = Wire(item.value),
+            ItemCurrency = item.currency,
+            Achievement = achievements.GetAllAchievement().ToList(),
         };
     }
 
-    // The payout account and e-mail never reach the log.
-    private static string WithoutPayoutEntries(JsonObject body)
-    {
-        var copy = body.DeepClone().AsObject();
-        var cashInfo = copy["cashInfo"]!.AsObject();
-        cashInfo["paypalAccount"] = Hidden;
-        cashInfo["email"] = Hidden;
-        return copy.ToJsonString();
-    }
+    // The float's own shortest text as a double, so 5.3f travels as 5.3 and not as 5.300000190734863.
+    private static double Wire(float value) => double.Parse(RdmBase.FloatToStirng(value), CultureInfo.InvariantCulture);
 }

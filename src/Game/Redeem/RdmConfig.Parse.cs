@@ -1,5 +1,4 @@
-using System.Globalization;
-using System.Text.Json.Nodes;
+using Tundrel.Protocol;
 
 namespace RdmNS;
 
@@ -9,77 +8,51 @@ public partial class RdmConfig
     public static RdmConfig Parse(string jsonStr)
     {
         RdmBase.Log("ready to parse " + jsonStr);
+        ConfigurationAnswer answer;
         try
         {
-            var root = RdmJson.ParseObject(jsonStr);
-            var config = new RdmConfig { isSuccess = RdmJson.Bool(root, "isSuccess") };
-            if (!config.isSuccess)
-            {
-                RdmBase.Log("get config but isSuccess is false");
-                return config;
-            }
-            var data = RdmJson.Object(root, "data");
-            config.returnType = RdmJson.OptionalString(data, "returnType", DEFAULT_RETURN_TYPE);
-            foreach (var element in RdmJson.Array(data, "mulit_currency"))
-            {
-                var currency = ParseCurrency(RdmJson.AsObject(element, "mulit_currency element"));
-                config.currencyMap[currency.currency] = currency;
-            }
-            RdmBase.Log("get api correct and parse finish " + config);
-            return config;
+            answer = ConfigurationAnswer.Parse(jsonStr);
         }
-        catch (Exception e) when (RdmJson.IsUnreadable(e))
+        catch (FormatException e)
         {
             RdmBase.Log("parse json error " + jsonStr + " (" + e.Message + ")");
             return null;
         }
-    }
-
-    private static CurrencyConfig ParseCurrency(JsonObject element)
-    {
-        var config = new CurrencyConfig
+        if (!answer.IsSuccess)
         {
-            currency = RdmJson.String(element, "currency"),
-            isFloat = RdmJson.OptionalString(element, "is_float", "") == "1",
-        };
-        foreach (var item in RdmJson.Array(element, "item_configs"))
-            config.items.Add(ParseItem(config.currency, RdmJson.AsObject(item, "item_configs element")));
-        foreach (var rule in RdmJson.Array(element, "pop_rules"))
-            config.popRules.Add(ParsePopRule(RdmJson.AsObject(rule, "pop_rules element")));
-        config.cashRule = ParseCashRule(RdmJson.Object(element, "cash_rule"));
-        ConfigParser.Validate(config);
+            RdmBase.Log("get config but isSuccess is false");
+            return new RdmConfig { isSuccess = false };
+        }
+        var config = new RdmConfig { isSuccess = true, returnType = answer.Data.ReturnType ?? DEFAULT_RETURN_TYPE };
+        // A later currency of the same name replaces the earlier one in its place.
+        foreach (var currency in answer.Data.Currencies) config.currencyMap[currency.Currency] = ToCurrencyConfig(currency);
+        RdmBase.Log("get api correct and parse finish " + config);
         return config;
     }
 
-    private static RdmItem ParseItem(string currency, JsonObject element)
+    private static CurrencyConfig ToCurrencyConfig(CurrencyData currency) => new()
     {
-        var item = new RdmItem
+        currency = currency.Currency,
+        isFloat = currency.IsFloat,
+        items = currency.Items.Select(item => new RdmItem
         {
-            currency = currency,
-            name = RdmJson.String(element, "item_name"),
-            value = float.Parse(RdmJson.String(element, "value"), NumberStyles.Float, CultureInfo.InvariantCulture),
-        };
-        foreach (var condition in RdmJson.Array(element, "item_conditions"))
-        {
-            var entry = RdmJson.AsObject(condition, "item_conditions element");
-            item.conditions.Add(new RdmItemCondition
-            {
-                name = RdmJson.String(entry, "name"),
-                value = int.Parse(RdmJson.String(entry, "param"), NumberStyles.Integer, CultureInfo.InvariantCulture),
-                op = RdmJson.String(entry, "op"),
-            });
-        }
-        return item;
-    }
+            currency = currency.Currency,
+            name = item.Name,
+            value = item.Value,
+            conditions = item.Conditions.Select(c => new RdmItemCondition { name = c.Name, value = c.Param, op = c.Op }).ToList(),
+        }).ToList(),
+        popRules = currency.PopRules.Select(ToPopRule).ToList(),
+        cashRule = new CashRule { name = currency.CashRule.Name, rules = currency.CashRule.Params.ToList() },
+    };
 
-    private static PopRule ParsePopRule(JsonObject element) => new()
+    private static PopRule ToPopRule(PopRuleData rule) => new()
     {
-        name = RdmJson.String(element, "name"),
-        pickCondition = ParsePickCondition(RdmJson.String(element, "pick_condition")),
-        param = RdmJson.String(element, "param"),
-        eventName = RdmJson.OptionalString(element, "event", ""),
-        coinRuleName = RdmJson.OptionalString(element, "coin_rule_name", ""),
-        coinNum = RdmJson.OptionalString(element, "coin_num", ""),
+        name = rule.Name,
+        pickCondition = ParsePickCondition(rule.PickCondition),
+        param = rule.Param,
+        eventName = rule.Event ?? "",
+        coinRuleName = rule.CoinRuleName ?? "",
+        coinNum = rule.CoinNum ?? "",
     };
 
     private static PickCondition ParsePickCondition(string text) => text switch
@@ -89,12 +62,4 @@ public partial class RdmConfig
         "nopop" => PickCondition.nopop,
         _ => PickCondition.ad,
     };
-
-    private static CashRule ParseCashRule(JsonObject element)
-    {
-        var rule = new CashRule { name = RdmJson.String(element, "name") };
-        foreach (var row in RdmJson.Array(element, "params"))
-            rule.rules.Add(RdmJson.String(RdmJson.AsObject(row, "params element"), "param"));
-        return rule;
-    }
 }

@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Text.Json.Nodes;
 using Tundrel.Platform;
+using Tundrel.Protocol;
 
 namespace RdmNS;
 
@@ -28,16 +28,8 @@ public class RdmConfigManager
 
     private void LoadConfig()
     {
-        string json = new JsonObject
-        {
-            ["gameId"] = initInfo.gameId,
-            ["system"] = initInfo.system,
-            ["packageName"] = initInfo.packageName,
-            ["deviceId"] = initInfo.deviceId,
-            ["idfa"] = initInfo.idfa,
-            ["channel"] = initInfo.channel,
-            ["appVersion"] = initInfo.appVersion,
-        }.ToJsonString();
+        string json = new ConfigurationRequest(initInfo.gameId, initInfo.system, initInfo.packageName, initInfo.deviceId, initInfo.idfa,
+            initInfo.channel, initInfo.appVersion).ToJson().ToJsonString(WireJson.Writing);
         RdmBase.Log("read to send " + RdmSdk.RULE_URL + " " + json);
         RdmBase.HttpPostJson(mono, RdmSdk.RULE_URL, json, RdmSdk.AES_SECRET, OnAnswer, OnRequestFailed);
     }

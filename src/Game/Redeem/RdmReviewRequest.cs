@@ -1,3 +1,5 @@
+using Tundrel.Protocol;
+
 namespace RdmNS;
 
 /// <summary>
@@ -27,39 +29,26 @@ public class RdmReviewRequest
     public void SendReviewSuccess(string result)
     {
         RdmBase.Log(result);
-        bool accepted;
-        string msg = "", reviewId = "";
-        int timestamp = 0;
+        SubmissionAnswer answer;
         try
         {
-            var answer = RdmJson.ParseObject(result);
-            accepted = RdmJson.Bool(answer, "isSuccess");
-            if (accepted)
-            {
-                var data = RdmJson.Object(answer, "data");
-                reviewId = RdmJson.String(data, "reviewId");
-                timestamp = RdmJson.Int(data, "timestamp");
-            }
-            else
-            {
-                msg = RdmJson.String(answer, "msg");
-            }
+            answer = SubmissionAnswer.Parse(result);
         }
-        catch (Exception e) when (RdmJson.IsUnreadable(e))
+        catch (FormatException e)
         {
             SendReviewFail(RdmBase.UNREADABLE_ANSWER, "review answer could not be read: " + e.Message);
             return;
         }
-        if (!accepted)
+        if (!answer.IsSuccess)
         {
-            RdmBase.Log("review is not pass right now. reason:" + msg);
-            SendReviewFail(REFUSED, "review is not pass right now." + msg);
+            RdmBase.Log("review is not pass right now. reason:" + answer.Msg);
+            SendReviewFail(REFUSED, "review is not pass right now." + answer.Msg);
             return;
         }
         achievementManager.SubCash(reviewItem.currency, reviewItem.value);
-        achievementManager.SaveReviewID(reviewId);
+        achievementManager.SaveReviewID(answer.ReviewId);
         achievementManager.Save();
-        reviewSuccess?.Invoke(reviewId, timestamp);
+        reviewSuccess?.Invoke(answer.ReviewId, answer.Timestamp);
     }
 
     public void SendReviewFail(long code, string errorMsg) => reviewFail?.Invoke(code, errorMsg);

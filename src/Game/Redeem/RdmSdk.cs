@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tundrel.Platform;
+using Tundrel.Protocol;
 
 namespace RdmNS;
 
@@ -9,9 +10,9 @@ namespace RdmNS;
 /// </summary>
 public class RdmSdk : Behaviour
 {
-    public const string RULE_PATH = "/mulitConfigV2_1";
-    public const string CASH_PATH = "/submitV2_1";
-    public const string TIME_PATH = "/timestamp";
+    public const string RULE_PATH = RedeemPaths.Configuration;
+    public const string CASH_PATH = RedeemPaths.Submission;
+    public const string TIME_PATH = RedeemPaths.Timestamp;
 
     public static string RULE_URL = "";
     public static string CASH_URL = "";

@@ -19,7 +19,8 @@ public static class RdmStore
 
     public static int GetInt(string name, int defaultValue) => Prefs.GetInt(keyPrefix + name, defaultValue);
 
-    public static float GetFloat(string name, float defaultValue) => Prefs.GetFloat(keyPrefix + name, defaultValue);
+    /// <summary>A stored value that is not finite is damage, not a balance: it reads as the default, with a warning.</summary>
+    public static float GetFloat(string name, float defaultValue) => ReadFloat(keyPrefix + name, defaultValue);
 
     public static string GetString(string name, string defaultValue) => Prefs.GetString(keyPrefix + name, defaultValue);
 
@@ -29,8 +30,14 @@ public static class RdmStore
         Register(keyPrefix + name, IntType);
     }
 
+    /// <summary>A value that is not finite (an overflowing sum, say) is refused with a warning; the stored one stays.</summary>
     public static void SetFloat(string name, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            RdmBase.Warn("refused to store " + RdmBase.FloatToStirng(value) + " as " + keyPrefix + name + ": not a finite number");
+            return;
+        }
         Prefs.SetFloat(keyPrefix + name, value);
         Register(keyPrefix + name, FloatType);
     }
@@ -56,7 +63,7 @@ public static class RdmStore
             string key = parts[0];
             switch (parts[1])
             {
-                case "3": all[key] = RdmBase.FloatToStirng(Prefs.GetFloat(key, 0f)); break;
+                case "3": all[key] = RdmBase.FloatToStirng(ReadFloat(key, 0f)); break;
                 case "2": all[key] = Prefs.GetString(key, ""); break;
                 case "1": all[key] = Prefs.GetInt(key, 0).ToString(CultureInfo.InvariantCulture); break;
             }
@@ -65,6 +72,14 @@ public static class RdmStore
     }
 
     public static void Save() => Prefs.Save();
+
+    private static float ReadFloat(string key, float defaultValue)
+    {
+        float value = Prefs.GetFloat(key, defaultValue);
+        if (float.IsFinite(value)) return value;
+        RdmBase.Warn(key + " holds " + RdmBase.FloatToStirng(value) + ", a damaged value; it reads as " + RdmBase.FloatToStirng(defaultValue));
+        return defaultValue;
+    }
 
     private static void Register(string key, int type)
     {

@@ -1,3 +1,5 @@
+using Tundrel.Protocol;
+
 namespace RdmNS;
 
 /// <summary>
@@ -21,10 +23,9 @@ public class RdmTimestampRequest
         int seconds;
         try
         {
-            long milliseconds = RdmJson.Long(RdmJson.ParseObject(result), "timestamp");
-            seconds = checked((int)(milliseconds / 1000));
+            seconds = checked((int)(TimestampAnswer.ReadMilliseconds(result) / 1000));
         }
-        catch (Exception e) when (RdmJson.IsUnreadable(e) || e is OverflowException)
+        catch (Exception e) when (e is FormatException or OverflowException)
         {
             FailCall(RdmBase.UNREADABLE_ANSWER, "timestamp answer could not be read: " + result);
             return;

@@ -87,6 +87,22 @@ public sealed class AttributionTests : IDisposable
     }
 
     [Fact]
+    public void With_the_services_missing_the_redeem_clients_events_reach_no_event_log()
+    {
+        using var server = new ReferenceServer();
+        using var redeem = new RedeemGame(baseUrl: server.BaseUrl);
+        Launch(redeem, new AdSimulator(AdSimulatorSettings.Defaults with { AttributionSeconds = 0.5f }));
+        ServicePlatform.Dependencies = new DesktopDependencyCheck("Missing");
+
+        redeem.RunUntilStarted();
+        redeem.Game.Advance(1f);
+
+        Assert.Equal(RdmStatus.RDM_OPEN, RdmApi.GetRdmStatus());
+        Assert.False(CData.isOK);
+        Assert.False(File.Exists(Path.Combine(redeem.Game.DataPath, EventLogAnalytics.FileName)), "the services are off");
+    }
+
+    [Fact]
     public void The_start_up_record_carries_the_networks_device_information_and_channel()
     {
         using var server = new ReferenceServer();

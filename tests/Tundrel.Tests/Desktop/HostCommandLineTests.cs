@@ -30,6 +30,8 @@ public class HostCommandLineTests
         { "--ad-fill OFF --ad-video-seconds 4.5 --ad-close-seconds 0", Defaults with { AdFill = false, AdVideoSeconds = 4.5f, AdCloseSeconds = 0f } },
         { "--attribution-seconds 10 --vibration off", Defaults with { AttributionSeconds = 10f, VibrationShake = false } },
         { "--store-url https://store.example.com/app?id=com.tundrel.cubes", Defaults with { StoreUrl = "https://store.example.com/app?id=com.tundrel.cubes" } },
+        { "--log-level debug", Defaults with { LogLevel = Tundrel.Platform.LogLevel.Debug } },
+        { "--log-level Warning", Defaults with { LogLevel = Tundrel.Platform.LogLevel.Warning } },
     };
 
     [Theory]
@@ -95,6 +97,8 @@ public class HostCommandLineTests
     [InlineData("--vibration buzz", "'buzz' is not shake or off")]
     [InlineData("--store-url file:///etc/passwd", "--store-url: 'file:///etc/passwd' is not an http or https address")]
     [InlineData("--store-url javascript:alert(1)", "is not an http or https address")]
+    [InlineData("--log-level verbose", "--log-level: 'verbose' is not debug, info, warning or error")]
+    [InlineData("--log-level 0", "'0' is not debug, info, warning or error")]
     public void Bad_lines_are_refused_with_a_reason_and_never_start_the_game(string line, string reason)
     {
         bool started = false;

@@ -16,6 +16,7 @@ public class HostSettingsTests
         Assert.Equal(HostSettings.Defaults, HostSettings.Load(folder, new Logger(lines)));
         var path = Path.Combine(temp.Path, HostSettings.FileName);
         Assert.Contains("\"redeemServer\": \"embedded\"", File.ReadAllText(path));
+        Assert.Contains("\"logLevel\": \"info\"", File.ReadAllText(path));
         Assert.Equal([path], Directory.GetFiles(temp.Path));
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
         Assert.Equal(HostSettings.Defaults, HostSettings.Load(folder, new Logger(lines)));
@@ -36,11 +37,20 @@ public class HostSettingsTests
     }
 
     [Theory]
+    [InlineData("debug", LogLevel.Debug)]
+    [InlineData(" ERROR ", LogLevel.Error)]
+    [InlineData("warning", LogLevel.Warning)]
+    public void A_file_chooses_the_log_level(string word, LogLevel level)
+        => Assert.Equal(HostSettings.Defaults with { LogLevel = level }, HostSettings.Parse($$"""{ "logLevel": "{{word}}" }"""));
+
+    [Theory]
     [InlineData("{ \"redeemServer\": ")]
     [InlineData("[\"embedded\"]")]
     [InlineData("{ \"redeemServer\": 3 }")]
     [InlineData("{ \"redeemServer\": \"sometimes\" }")]
     [InlineData("{ \"redeemKey\": \"not-sixteen-secret\" }")]
+    [InlineData("{ \"logLevel\": \"chatty\" }")]
+    [InlineData("{ \"logLevel\": 1 }")]
     public void A_bad_file_is_logged_left_as_it_is_and_the_run_uses_the_defaults(string text)
     {
         using var temp = new TempFolder();

@@ -39,6 +39,25 @@ public class HostSmokeTests
         Assert.Contains("Screenshot written", run.Output);
     }
 
+    [WindowFact]
+    public void Log_level_debug_shows_the_redeem_clients_lines_which_the_default_level_leaves_out()
+    {
+        using var plain = new TempFolder();
+        using var debug = new TempFolder();
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+
+        var plainRun = Run(display, "--data-dir", plain.Path, "--redeem-server", "off", "--frames", "20");
+        var debugRun = Run(display, "--data-dir", debug.Path, "--redeem-server", "off", "--frames", "20", "--log-level", "debug");
+
+        Assert.True(plainRun.ExitCode == 0 && debugRun.ExitCode == 0, plainRun.Errors + debugRun.Errors);
+        var plainLog = File.ReadAllText(Path.Combine(plain.Path, FileLogSink.DefaultFileName));
+        var debugLog = File.ReadAllText(Path.Combine(debug.Path, FileLogSink.DefaultFileName));
+        Assert.DoesNotContain("[Debug]", plainLog);
+        Assert.DoesNotContain("rdm:", plainLog);
+        Assert.Contains("[Debug] rdm:add key RDM_open_times", debugLog);
+        Assert.Contains("[Debug] rdm:add key RDM_open_times", debugRun.Output);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":987")]

@@ -18,7 +18,7 @@ public class RedeemConnectionTests
         {
             baseUrl = connection.Endpoint.BaseUrl!;
             Assert.StartsWith("http://127.0.0.1:", baseUrl);
-            Assert.Null(Tundrel.RedeemServer.BodyCipher.KeyProblem(connection.Endpoint.AesKey));
+            Assert.Null(Tundrel.Protocol.BodyCipher.KeyProblem(connection.Endpoint.AesKey));
             Assert.DoesNotContain(connection.Endpoint.AesKey!, connection.Endpoint.ToString());
             Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(baseUrl + "/timestamp")).StatusCode);
             Assert.True(File.Exists(Path.Combine(temp.Path, RedeemConnection.DatabaseFileName)));

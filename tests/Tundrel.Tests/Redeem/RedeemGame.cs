@@ -35,6 +35,17 @@ internal sealed class RedeemGame : IDisposable
 
     public string CachePath => Path.Combine(RdmBase.persistentDataPath, "rdm_config.dat");
 
+    /// <summary>A game whose client has started against <paramref name="server"/> and found the layer open.</summary>
+    public static RedeemGame OpenOn(ReferenceServer server)
+    {
+        var redeem = new RedeemGame(baseUrl: server.BaseUrl);
+        redeem.CreateClient();
+        redeem.Init();
+        redeem.RunUntilStarted();
+        Assert.Equal(RdmStatus.RDM_OPEN, RdmApi.GetRdmStatus());
+        return redeem;
+    }
+
     /// <summary>The client's component on a fresh object, as the start scene places it.</summary>
     public RdmSdk CreateClient() => new GameObject("RdmSdk").AddComponent<RdmSdk>();
 

@@ -15,16 +15,6 @@ public class RedeemReviewTests
         public bool Ended => Accepted.Count + Failed.Count > 0;
     }
 
-    private static RedeemGame OpenClient(ReferenceServer server)
-    {
-        var redeem = new RedeemGame(baseUrl: server.BaseUrl);
-        redeem.CreateClient();
-        redeem.Init();
-        redeem.RunUntilStarted();
-        Assert.Equal(RdmStatus.RDM_OPEN, RdmApi.GetRdmStatus());
-        return redeem;
-    }
-
     private static ReviewOutcome Send(RedeemGame redeem, Action<RdmApi.ReviewSuccessDelegate, RdmApi.ReviewFailDelegate> send)
     {
         var outcome = new ReviewOutcome();
@@ -37,7 +27,7 @@ public class RedeemReviewTests
     public void An_accepted_request_takes_the_price_off_the_balance_and_the_random_part_and_keeps_the_review_id()
     {
         using var server = new ReferenceServer();
-        using var redeem = OpenClient(server);
+        using var redeem = RedeemGame.OpenOn(server);
         RdmApi.AddCashWithType(CoinRuleType.Rand, "Gold", 3f);
         RdmApi.AddCashWithType(CoinRuleType.Fixed, "Gold", 4f);
         var item = RdmApi.GetAllItems("Gold")!.First(i => i.name == "Exchange 5");
@@ -60,7 +50,7 @@ public class RedeemReviewTests
     public void A_refused_request_fails_with_code_minus_one_and_the_server_reason_and_changes_nothing()
     {
         using var server = new ReferenceServer();
-        using var redeem = OpenClient(server);
+        using var redeem = RedeemGame.OpenOn(server);
         RdmApi.AddCashWithType(CoinRuleType.Fixed, "Gold", 4f);
         var item = RdmApi.GetAllItems("Gold")!.First(i => i.name == "Cash 10");
 
@@ -77,7 +67,7 @@ public class RedeemReviewTests
     public void A_request_for_the_whole_balance_empties_it()
     {
         using var server = new ReferenceServer();
-        using var redeem = OpenClient(server);
+        using var redeem = RedeemGame.OpenOn(server);
         RdmApi.AddCashWithType(CoinRuleType.Fixed, "Amazon", 7.5f);
 
         var outcome = Send(redeem, (ok, fail) => RdmApi.SendReviewWithAllAmount(Email, Account, "Amazon", ok, fail));
@@ -92,7 +82,7 @@ public class RedeemReviewTests
     public void Two_requests_in_flight_each_settle_their_own_item()
     {
         using var server = new ReferenceServer();
-        using var redeem = OpenClient(server);
+        using var redeem = RedeemGame.OpenOn(server);
         RdmApi.AddCashWithType(CoinRuleType.Fixed, "Gold", 10f);
         var items = RdmApi.GetAllItems("Gold")!;
         var small = new ReviewOutcome();
@@ -140,7 +130,7 @@ public class RedeemReviewTests
     public void An_answer_that_cannot_be_read_fails_the_request_and_changes_nothing(string answer)
     {
         using var server = new ReferenceServer();
-        using var redeem = OpenClient(server);
+        using var redeem = RedeemGame.OpenOn(server);
         using var bad = new FixedAnswerServer(answer);
         RdmSdk.Configure(bad.BaseUrl, RedeemGame.Secret);
         RdmApi.AddCashWithType(CoinRuleType.Fixed, "Gold", 4f);
@@ -158,7 +148,7 @@ public class RedeemReviewTests
     public void A_transport_failure_reaches_the_fail_callback_with_its_code()
     {
         using var server = new ReferenceServer();
-        using var redeem = OpenClient(server);
+        using var redeem = RedeemGame.OpenOn(server);
         RdmSdk.Configure(FixedAnswerServer.NoServer(), RedeemGame.Secret);
         var item = RdmApi.GetAllItems("Gold")!.First();
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Tundrel.Protocol;
 using Tundrel.RedeemServer;
 
 namespace Tundrel.Tests.RedeemServer;
@@ -9,7 +10,7 @@ public class ConfigurationAnswerTests(RedeemServerFixture server) : IClassFixtur
     [Fact]
     public async Task The_answer_deciphers_and_holds_the_items_in_the_order_the_screens_read_them()
     {
-        var (status, answer) = await server.Post(RedeemProtocol.ConfigurationPath, RedeemServerFixture.StartUpRecord);
+        var (status, answer) = await server.Post(RedeemPaths.Configuration, RedeemServerFixture.StartUpRecord);
 
         Assert.Equal(HttpStatusCode.OK, status);
         Assert.True(answer["isSuccess"]!.GetValue<bool>());
@@ -38,7 +39,7 @@ public class ConfigurationAnswerTests(RedeemServerFixture server) : IClassFixtur
     [Fact]
     public async Task Every_reward_event_of_the_game_has_a_pop_rule_in_its_currency()
     {
-        var (_, answer) = await server.Post(RedeemProtocol.ConfigurationPath, RedeemServerFixture.StartUpRecord);
+        var (_, answer) = await server.Post(RedeemPaths.Configuration, RedeemServerFixture.StartUpRecord);
         var rules = answer["data"]!["mulit_currency"]!.AsArray()
             .SelectMany(c => c!["pop_rules"]!.AsArray().Select(r => (Currency: c["currency"]!.GetValue<string>(), Event: r!["event"]!.GetValue<string>())))
             .ToHashSet();
@@ -57,7 +58,7 @@ public class ConfigurationAnswerTests(RedeemServerFixture server) : IClassFixtur
     [Fact]
     public async Task The_exchange_yields_are_fixed_so_the_packet_view_shows_what_the_player_gets()
     {
-        var (_, answer) = await server.Post(RedeemProtocol.ConfigurationPath, RedeemServerFixture.StartUpRecord);
+        var (_, answer) = await server.Post(RedeemPaths.Configuration, RedeemServerFixture.StartUpRecord);
         var diamond = answer["data"]!["mulit_currency"]!.AsArray().Single(c => c!["currency"]!.GetValue<string>() == "Diamond")!;
         // A fixed amount is paid as it stands only under a random-credit cash rule.
         Assert.Equal("rand_cost_total", diamond["cash_rule"]!["name"]!.GetValue<string>());
@@ -79,7 +80,7 @@ public class ConfigurationAnswerTests(RedeemServerFixture server) : IClassFixtur
             Open = false,
             DatabasePath = Path.Combine(folder.Path, "closed.sqlite"),
         });
-        using var response = await server.Http.PostAsync(closed.BaseUrl + RedeemProtocol.ConfigurationPath,
+        using var response = await server.Http.PostAsync(closed.BaseUrl + RedeemPaths.Configuration,
             new StringContent(server.Cipher.Encrypt(RedeemServerFixture.StartUpRecord)));
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Options;
 using Tundrel.RedeemServer;
 
 namespace Tundrel.Tests.RedeemServer;
@@ -22,8 +23,8 @@ public class EconomyFileTests
 
     public static TheoryData<string, string> Broken => new()
     {
-        { "{", "test: not JSON" },
-        { "[]", "the document: not a JSON object" },
+        { "{", "test: the document is not well-formed JSON" },
+        { "[]", "the document is not a JSON object" },
         { """{"mulit_currency":[]}""", "mulit_currency: no currency" },
         { $$"""{"returnType":1,"mulit_currency":[{{Currency}}]}""", "returnType: not a string" },
         { $$"""{"mulit_currency":[{{Currency}},{{Currency}}]}""", "mulit_currency[1].currency: \"Gold\" appears twice" },
@@ -43,13 +44,39 @@ public class EconomyFileTests
     }
 
     [Fact]
-    public async Task A_server_does_not_start_on_a_missing_file_or_a_bad_key()
+    public async Task A_server_does_not_start_on_a_missing_file_and_makes_no_database()
     {
         using var folder = new TempFolder();
         var options = new RedeemServerOptions { AesKey = "0123456789abcdef", DatabasePath = Path.Combine(folder.Path, "r.sqlite") };
 
         await Assert.ThrowsAsync<InvalidDataException>(() => RedeemServerHost.StartAsync(options with { ConfigPath = folder.FileAt("none.json") }));
-        var keyError = await Assert.ThrowsAsync<ArgumentException>(() => RedeemServerHost.StartAsync(options with { AesKey = "short-key" }));
-        Assert.DoesNotContain("short-key", keyError.Message);
+        Assert.False(File.Exists(options.DatabasePath));
+    }
+
+    public static TheoryData<RedeemServerOptions, string> BadOptions
+    {
+        get
+        {
+            var good = new RedeemServerOptions { AesKey = "0123456789abcdef", DatabasePath = Path.Combine(Path.GetTempPath(), "never-made.sqlite") };
+            return new()
+            {
+                { good with { AesKey = "short-key" }, "the AES key must be 16 bytes" },
+                { good with { Urls = " " }, "no address to listen on" },
+                { good with { MaxBodyBytes = 0 }, "the largest body" },
+                { good with { MaxRequestsPerMinute = 0 }, "at least 1 request a minute" },
+                { good with { ReplayWindow = TimeSpan.Zero }, "the replay window" },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(BadOptions))]
+    public async Task Options_are_checked_at_start_before_the_database_is_made(RedeemServerOptions options, string problem)
+    {
+        var error = await Assert.ThrowsAsync<OptionsValidationException>(() => RedeemServerHost.StartAsync(options));
+
+        Assert.Contains(problem, error.Message);
+        Assert.DoesNotContain("short-key", error.Message);
+        Assert.False(File.Exists(options.DatabasePath));
     }
 }

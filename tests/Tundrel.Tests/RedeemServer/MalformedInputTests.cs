@@ -1,4 +1,5 @@
 using System.Net;
+using Tundrel.Protocol;
 using Tundrel.RedeemServer;
 
 namespace Tundrel.Tests.RedeemServer;
@@ -7,14 +8,27 @@ public class MalformedInputTests(RedeemServerFixture server) : IClassFixture<Red
 {
     public static TheoryData<string, string, string> Bodies => new()
     {
-        { RedeemProtocol.SubmissionPath, "not base64 at all!", "does not decipher" },
-        { RedeemProtocol.SubmissionPath, new BodyCipher("Some-Other-Key16").Encrypt("{}"), "does not decipher" },
-        { RedeemProtocol.SubmissionPath, Convert.ToBase64String(new byte[15]), "does not decipher" },
-        { RedeemProtocol.SubmissionPath, "", "does not decipher" },
-        { RedeemProtocol.ConfigurationPath, new BodyCipher(RedeemServerFixture.Key).Encrypt("{\"gameId\":"), "not a JSON object" },
-        { RedeemProtocol.ConfigurationPath, new BodyCipher(RedeemServerFixture.Key).Encrypt("[1,2]"), "not a JSON object" },
-        { RedeemProtocol.ConfigurationPath, new BodyCipher(RedeemServerFixture.Key).Encrypt("{\"gameId\":7}"), "gameId is not a string" },
+        { RedeemPaths.Submission, "not base64 at all!", "does not decipher" },
+        { RedeemPaths.Submission, new BodyCipher("Some-Other-Key16").Encrypt("{}"), "does not decipher" },
+        { RedeemPaths.Submission, Convert.ToBase64String(new byte[15]), "does not decipher" },
+        { RedeemPaths.Submission, "", "does not decipher" },
+        { RedeemPaths.Configuration, new BodyCipher(RedeemServerFixture.Key).Encrypt("{\"gameId\":"), "not well-formed JSON" },
+        { RedeemPaths.Configuration, new BodyCipher(RedeemServerFixture.Key).Encrypt("[1,2]"), "not a JSON object" },
+        { RedeemPaths.Configuration, new BodyCipher(RedeemServerFixture.Key).Encrypt("{\"gameId\":7}"), "gameId: not a string" },
+        // Malformed JSON that System.Text.Json only notices where the member is read.
+        { RedeemPaths.Configuration, Enciphered("""{"gameId":"a","gameId":"b"}"""), "not well-formed JSON" },
+        { RedeemPaths.Configuration, Enciphered("""{"gameId":"\ud800"}"""), "not well-formed JSON" },
+        { RedeemPaths.Configuration, Enciphered("""{"deviceId":"\udc00"}"""), "not well-formed JSON" },
+        { RedeemPaths.Submission, Enciphered(Submission().Replace("\"gameId\":\"TundrelCubes\"", "\"gameId\":\"a\",\"gameId\":\"b\"")), "not well-formed JSON" },
+        { RedeemPaths.Submission, Enciphered(Submission().Replace("TundrelCubes", "\\ud800")), "not well-formed JSON" },
+        { RedeemPaths.Submission, Enciphered(Submission().Replace("dev-1", "\\udc00")), "not well-formed JSON" },
+        { RedeemPaths.Submission, Enciphered(Submission().Replace("RDM_show_ad_number", "RDM_\\ud800")), "not well-formed JSON" },
+        { RedeemPaths.Submission, Enciphered(Submission().Replace("\"12\"", "\"\\ud800\"")), "not well-formed JSON" },
     };
+
+    private static string Enciphered(string json) => new BodyCipher(RedeemServerFixture.Key).Encrypt(json);
+
+    private static string Submission() => SubmissionTests.Request("Gold", "Cash 5", 5, 20).ToJsonString();
 
     [Theory]
     [MemberData(nameof(Bodies))]
@@ -35,7 +49,7 @@ public class MalformedInputTests(RedeemServerFixture server) : IClassFixture<Red
         var huge = server.Cipher.Encrypt(SubmissionTests.Request("Gold", "Cash 5", 5, 20, account: new string('x', 9000)).ToJsonString());
         int before = server.Server.Reviews.All().Count;
 
-        using var response = await server.PostRaw(RedeemProtocol.SubmissionPath, huge);
+        using var response = await server.PostRaw(RedeemPaths.Submission, huge);
 
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
         Assert.Equal(before, server.Server.Reviews.All().Count);
@@ -44,7 +58,7 @@ public class MalformedInputTests(RedeemServerFixture server) : IClassFixture<Red
 
     private async Task AssertStillServes()
     {
-        var (status, answer) = await server.Post(RedeemProtocol.ConfigurationPath, RedeemServerFixture.StartUpRecord);
+        var (status, answer) = await server.Post(RedeemPaths.Configuration, RedeemServerFixture.StartUpRecord);
         Assert.Equal(HttpStatusCode.OK, status);
         Assert.True(answer["isSuccess"]!.GetValue<bool>());
     }

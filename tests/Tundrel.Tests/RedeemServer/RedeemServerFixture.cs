@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
+using Tundrel.Protocol;
 using Tundrel.RedeemServer;
 
 namespace Tundrel.Tests.RedeemServer;
@@ -27,6 +28,8 @@ public sealed class RedeemServerFixture : IAsyncLifetime
         AesKey = Key,
         DatabasePath = Path.Combine(folder.Path, "reviews.sqlite"),
         MaxBodyBytes = 8 * 1024,
+        // Every test of a class shares this server and its one loopback address.
+        MaxRequestsPerMinute = int.MaxValue,
         Clock = new StoppedClock(Now),
     };
 

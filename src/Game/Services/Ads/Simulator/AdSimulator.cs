@@ -49,9 +49,15 @@ public sealed class AdSimulator(AdSimulatorSettings settings) : IAdNetwork
 
     public AdDeviceInfo GetDeviceInfo() => AdDeviceInfo.ThisInstall();
 
-    /// <summary>On the desktop the network's events join the analytics events in the event log.</summary>
-    public void LogEvent(string name, IReadOnlyDictionary<string, string> parameters) =>
+    /// <summary>
+    /// On the desktop the network's events join the analytics events in the event log, and like them they are
+    /// dropped while the services are off (<see cref="CData.isOK"/>).
+    /// </summary>
+    public void LogEvent(string name, IReadOnlyDictionary<string, string> parameters)
+    {
+        if (!CData.isOK) return;
         ServicePlatform.Analytics.LogEvent(name, parameters.Select(p => new AnalyticsParameter(p.Key, p.Value)).ToArray());
+    }
 
     public bool HasRewardedAd() => Settings.Fill && !View.IsShowingAd;
 

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Tundrel.RedeemServer;
+namespace Tundrel.Protocol;
 
 /// <summary>
 /// The cipher of every POST body and answer: AES-128 in ECB mode with PKCS#7 padding over the UTF-8 text,
