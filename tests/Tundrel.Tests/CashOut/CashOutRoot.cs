@@ -16,6 +16,9 @@ internal sealed class CashOutRoot : IDisposable
     public CashOutRoot(RdmStatus status = RdmStatus.NOT_INIT, params string[] showing)
     {
         MessageCenter.ClearMsgListener();
+        // Another test's game may have left its router and its popup behind; this root must be the run's first.
+        CashOutManger.CashOutMangerBool = false;
+        CashOutManger.CurrencyType = CashOutManger.CurrencyState = null;
         RdmSdk.rdmStatus = status;
         Router = Build(Game, showing);
         Wallet = Router.GetComponent<CashOutInstance>()!;

@@ -164,6 +164,7 @@ internal sealed class FlowGame : IDisposable
         MapManager.Reset_Hooks();
         CashOutManger.FormCount = 0;
         CashOutManger.CashOutBool = false;
+        CashOutManger.CashOutMangerBool = false;
         LevelLoading.Level = 0;
         GameManager.is_first = true;
         GameManager.instance = null;
