@@ -49,8 +49,14 @@ public class GameManager : Behaviour
         MapManager.Cube_Out -= On_Cube_Out;
     }
 
-    /// <summary>Builds the board, which frames the camera for it.</summary>
-    public void GameStart() => MapManager.instance.Map_Start();
+    /// <summary>
+    /// Builds the board, which frames the camera for it. A level whose file cannot be loaded leaves no board to
+    /// play, so the player is told and offered the next level.
+    /// </summary>
+    public void GameStart()
+    {
+        if (!MapManager.instance.Map_Start()) UIManager.instance.Show_Level_Failed();
+    }
 
     public void Start_game(float time_Anim) => StartCoroutine(Delay_start(time_Anim));
 
@@ -116,6 +122,14 @@ public class GameManager : Behaviour
         if (!CashOutManger.CashOutBool)
             CAd.instance.ad.ShowAdAnyway(CDataEvenName.C_S_PP, CDataEvenName.C_NextLevel, () => Log("next-level ad closed"));
         if (LevelLoading.Level % 5 == 0) CAd.instance.AskForReviewNow();
+        LevelLoading.instance.Set_Add_level();
+        SceneManager.LoadScene(GameScene);
+    }
+
+    /// <summary>Moves past a level that could not be loaded: nothing was played, so no ad and no review request.</summary>
+    public void Skip_Level()
+    {
+        MusicUtil.Instance.PlayEffectMusic("Button", true);
         LevelLoading.instance.Set_Add_level();
         SceneManager.LoadScene(GameScene);
     }

@@ -67,18 +67,19 @@ public partial class MapManager : Behaviour
 
     /// <summary>
     /// Builds the board of the current level (or, in the generator scene, of a freshly generated grid) and frames
-    /// the camera for it; a level without a readable file builds nothing.
+    /// the camera for it; a level without a readable file builds nothing and gives false.
     /// </summary>
-    public void Map_Start()
+    public bool Map_Start()
     {
         var grid = is_game ? Level_Grid() : Generated_Grid();
-        if (grid is null) return;
+        if (grid is null) return false;
         map_data = grid;
         Max_i = map_data.GetLength(0);
         Max_j = map_data.GetLength(1);
         Max_k = map_data.GetLength(2);
         Create_Map_Cell(Max_i, Max_j, Max_k);
         if (CameraManager.intance != null) CameraManager.intance.Set_View(Max_i, Max_j, Max_k);
+        return true;
     }
 
     private static string[,,] Level_Grid()
