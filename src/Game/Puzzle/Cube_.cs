@@ -169,12 +169,13 @@ public class Cube_ : Behaviour, IPointerClickHandler
             Destroy(GameObject, 1f);
         });
         // Out of "Cubes", so it no longer counts as a cube on the board nor turns with it.
+        var board = GetComponentInParent<MapManager>();
         var container = Transform.Parent;
         var outside = container is null || container.Parent is null ? null : container.Parent.Parent;
         Transform.SetParent(outside, worldPositionStays: true);
 
         if (CashOutManger.CashOutBool) Exit_Rewards();
-        MapManager.Raise_Cube_Out();
+        if (board != null) board.Raise_Cube_Out();
     }
 
     /// <summary>The rewards an exit earns while the cash-out layer is open: the level-2 reward and reward cubes' own.</summary>

@@ -29,11 +29,15 @@ public class GameManager : Behaviour
     /// <summary>The two confetti effects of a win.</summary>
     public ParticleEmitter success01, success02;
 
+    /// <summary>The scene's board, which wakes before the flow; the flow follows its builds and exits.</summary>
+    private MapManager board;
+
     protected override void Awake()
     {
         instance = this;
-        MapManager.Board_Built += Start_game;
-        MapManager.Cube_Out += On_Cube_Out;
+        board = MapManager.instance;
+        board.Board_Built += Start_game;
+        board.Cube_Out += On_Cube_Out;
     }
 
     // Waits for Start so every manager and the board drag of the scene have woken before the board is built.
@@ -45,8 +49,8 @@ public class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        MapManager.Board_Built -= Start_game;
-        MapManager.Cube_Out -= On_Cube_Out;
+        board.Board_Built -= Start_game;
+        board.Cube_Out -= On_Cube_Out;
     }
 
     /// <summary>
@@ -55,7 +59,7 @@ public class GameManager : Behaviour
     /// </summary>
     public void GameStart()
     {
-        if (!MapManager.instance.Map_Start()) UIManager.instance.Show_Level_Failed();
+        if (!board.Map_Start()) UIManager.instance.Show_Level_Failed();
     }
 
     public void Start_game(float time_Anim) => StartCoroutine(Delay_start(time_Anim));

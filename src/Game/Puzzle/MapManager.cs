@@ -21,13 +21,13 @@ public partial class MapManager : Behaviour
     public static MapManager instance;
 
     /// <summary>Raised after a build with the seconds to wait before taps count (largest delay + 0.6).</summary>
-    public static event Action<float> Board_Built;
+    public event Action<float> Board_Built;
 
     /// <summary>
     /// Raised after every cube that leaves the board, once its cells are free and it is no longer a child of
     /// "Cubes" (so the hint rules can count the cubes left).
     /// </summary>
-    public static event Action Cube_Out;
+    public event Action Cube_Out;
 
     /// <summary>True in the game scene; false in the level-generator scene.</summary>
     public bool is_game = true;
@@ -146,14 +146,7 @@ public partial class MapManager : Behaviour
         return cube;
     }
 
-    internal static void Raise_Cube_Out() => Cube_Out?.Invoke();
-
-    /// <summary>Forgets the flow's hooks; a fresh process or test starts without them.</summary>
-    public static void Reset_Hooks()
-    {
-        Board_Built = null;
-        Cube_Out = null;
-    }
+    internal void Raise_Cube_Out() => Cube_Out?.Invoke();
 
     private GameObject Container(string name)
     {

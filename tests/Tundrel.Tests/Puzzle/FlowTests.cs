@@ -197,7 +197,6 @@ internal sealed class FlowGame : IDisposable
         CAd.instance.ad = testAds ?? ads;
         CAd.TundrelPluginClass = testPlugin ?? plugin;
         CAd.instance.isReview = false;
-        MapManager.Reset_Hooks();
         CashOutManger.FormCount = 0;
         CashOutManger.CashOutBool = false;
         LevelLoading.Level = 0;
@@ -258,7 +257,6 @@ internal sealed class FlowGame : IDisposable
         CAd.instance.ad = ads;
         CAd.TundrelPluginClass = plugin;
         CAd.instance.isReview = false;
-        MapManager.Reset_Hooks();
         GameManager.instance = null;
         UIManager.instance = null;
         GameManager.is_first = true;
