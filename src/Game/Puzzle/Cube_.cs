@@ -123,7 +123,7 @@ public class Cube_ : Behaviour, IPointerClickHandler
         var colour = new Color(gradient.R / 255f, gradient.G / 255f, gradient.B / 255f, material.Color.A);
         material.Color = colour;
         material.EmissionColor = new Color(colour.R * Emission_share, colour.G * Emission_share, colour.B * Emission_share);
-        material.DecalColor = ArrowInk.On(colour, Face_shade + Emission_share);
+        material.MarkColor = ArrowInk.On(colour, Face_shade + Emission_share);
         if (Change_Color) SkinManager.Color_Lerp += SkinManager.Lerp_step;
         renderer.Material = material;
     }
