@@ -139,11 +139,8 @@ public class FlowTests
     [Fact]
     public void A_level_that_cannot_be_loaded_tells_the_player_in_one_line_and_offers_the_next_level()
     {
-        using var resources = new TempFolder();
-        foreach (var file in Directory.EnumerateFiles(FlowGame.ShippedResources, "*", SearchOption.AllDirectories))
-            File.Copy(file, resources.FileAt(Path.GetRelativePath(FlowGame.ShippedResources, file)));
         // A lone surrogate in a cell: no text at all, where the reader once let an exception through.
-        File.WriteAllText(resources.FileAt("TextAsset/Level_4.json"), """{"Cell_height":1,"Cell_width":1,"Cell_long":1,"Cells":[[["U:\ud800"]]]}""");
+        using var resources = FlowGame.ResourcesWith(4, """{"Cell_height":1,"Cell_width":1,"Cell_long":1,"Cells":[[["U:\ud800"]]]}""");
         var ads = new RecordingAds();
         using var flow = new FlowGame(testAds: ads, resourceRoot: resources.Path);
         Prefs.SetInt(LevelLoading.LevelKey, 4);
@@ -210,6 +207,16 @@ internal sealed class FlowGame : IDisposable
     }
 
     public HeadlessGame Game { get; }
+
+    /// <summary>A copy of the shipped resources in which level <paramref name="level"/>'s file holds <paramref name="text"/>.</summary>
+    public static TempFolder ResourcesWith(int level, string text)
+    {
+        var resources = new TempFolder();
+        foreach (var file in Directory.EnumerateFiles(ShippedResources, "*", SearchOption.AllDirectories))
+            File.Copy(file, resources.FileAt(Path.GetRelativePath(ShippedResources, file)));
+        File.WriteAllText(resources.FileAt(LevelFile.ResourcePath(level) + ".json"), text);
+        return resources;
+    }
 
     /// <summary>Loads the game scene and presses Play.</summary>
     public void Start()
