@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tundrel.Ad;
 using Tundrel.AutoPlay;
 using Tundrel.Platform;
 using Tundrel.Puzzle;

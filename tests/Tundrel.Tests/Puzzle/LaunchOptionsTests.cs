@@ -1,4 +1,3 @@
-using Tundrel.Ad;
 using Tundrel.AutoPlay;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
