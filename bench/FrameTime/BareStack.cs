@@ -22,7 +22,8 @@ internal sealed class BareStack : IDisposable
     public BareStack(Transform pivot, Camera camera)
     {
         this.camera = camera;
-        var batcher = new MeshBatcher();
+        var shadings = new ShadingTable();
+        var batcher = new MeshBatcher(shadings);
         var toPivot = pivot.WorldToLocal;
         var renderers = pivot.GetComponentsInChildren<MeshRenderer>();
         foreach (var renderer in renderers) batcher.Add(SurfaceLook.Of(renderer), renderer.Transform.LocalToWorld * toPivot);
@@ -30,6 +31,7 @@ internal sealed class BareStack : IDisposable
         CubeCount = renderers.Count;
 
         shader = new LitShader(new Logger(new ConsoleLogSink()));
+        shader.Upload(shadings);
         shader.SetView(CameraView.LightDirection(camera), CameraView.HighlightPosition(camera), CameraView.Eye(camera));
         var c = camera.ClearColor;
         background = new((byte)(c.R * 255 + 0.5f), (byte)(c.G * 255 + 0.5f), (byte)(c.B * 255 + 0.5f), (byte)255);

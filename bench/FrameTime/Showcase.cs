@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tundrel.Desktop.Rendering;
 using Tundrel.Platform;
+using Tundrel.Puzzle;
 
 namespace Tundrel.FrameTime;
 
@@ -69,20 +70,24 @@ internal static class Showcase
         camera.Transform.LookAt(new Vector3(0f, 0.2f, 0.4f));
         camera.ClearColor = StackScene.Background;
 
-        var finishes = Enum.GetValues<SurfaceFinish>();
+        (string Name, Shading Shading)[] finishes =
+        [
+            ("Matte", SkinFinishes.Matte), ("Glossy", SkinFinishes.Glossy), ("Wood", SkinFinishes.Wood),
+            ("Glass", SkinFinishes.Glass), ("Neon", SkinFinishes.Neon), ("Metal", SkinFinishes.Metal),
+        ];
         var colors = new[] { new Color(0.95f, 0.42f, 0.38f), new Color(0.35f, 0.62f, 0.95f), new Color(0.7f, 0.48f, 0.28f),
-                             new Color(0.6f, 0.9f, 1f), new Color(0.08f, 0.1f, 0.12f), new Color(0.8f, 0.8f, 0.85f) };
+                             new Color(0.6f, 0.9f, 1f, 0.45f), new Color(0.08f, 0.1f, 0.12f), new Color(0.8f, 0.8f, 0.85f) };
         for (int i = 0; i < finishes.Length; i++)
         {
-            var cube = new GameObject(finishes[i].ToString());
+            var cube = new GameObject(finishes[i].Name);
             cube.Transform.Position = new Vector3((i % 3 - 1) * 1.45f, 0f, (i / 3) * 1.8f);
             cube.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.55f, 0f, 0.12f * (i - 2));
             var renderer = cube.AddComponent<MeshRenderer>();
             renderer.Shape = i % 2 == 0 ? PrimitiveShape.RoundedCube : PrimitiveShape.Cube;
             renderer.Material = new Material
             {
-                Color = colors[i], Finish = finishes[i], Decal = CubeDecal.Arrow, DecalColor = Color.White,
-                EmissionColor = finishes[i] == SurfaceFinish.Neon ? new Color(0.1f, 0.8f, 0.9f) : Color.Black,
+                Color = colors[i], Shading = finishes[i].Shading, Marks = CubeMarks.Arrows, MarkColor = Color.White,
+                EmissionColor = finishes[i].Shading == SkinFinishes.Neon ? new Color(0.1f, 0.8f, 0.9f) : Color.Black,
             };
             // A small badge on the face towards the camera, as a child with its own material.
             var badge = new GameObject("Badge");
@@ -97,7 +102,7 @@ internal static class Showcase
         var ball = new GameObject("Ball").AddComponent<MeshRenderer>();
         ball.Shape = PrimitiveShape.Sphere;
         ball.Transform.Position = new Vector3(0f, 1.5f, 3.2f);
-        ball.Material = new Material { Color = new Color(0.36f, 0.8f, 0.6f), Finish = SurfaceFinish.Glossy };
+        ball.Material = new Material { Color = new Color(0.36f, 0.8f, 0.6f), Shading = SkinFinishes.Glossy };
 
         if (!withConfetti) return;
         var confetti = new GameObject("Confetti").AddComponent<ParticleEmitter>();

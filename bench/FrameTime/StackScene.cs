@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tundrel.Platform;
+using Tundrel.Puzzle;
 
 namespace Tundrel.FrameTime;
 
@@ -63,7 +64,7 @@ internal static class StackScene
             cube.Transform.LocalScale = new Vector3(CubeSize);
             var renderer = cube.AddComponent<MeshRenderer>();
             renderer.Shape = shape;
-            renderer.Material = new Material { Color = CubeColor(i), Decal = Environment.GetEnvironmentVariable("NODECAL") is null ? CubeDecal.Arrow : CubeDecal.None, DecalColor = new Color(0.98f, 0.97f, 0.94f) };
+            renderer.Material = new Material { Color = CubeColor(i), Marks = Environment.GetEnvironmentVariable("NODECAL") is null ? CubeMarks.Arrows : default, MarkColor = new Color(0.98f, 0.97f, 0.94f) };
         }
         return pivot;
     }

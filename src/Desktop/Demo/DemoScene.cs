@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tundrel.Platform;
+using Tundrel.Puzzle;
 using Tundrel.Scenes;
 
 namespace Tundrel.Desktop.Demo;
@@ -56,7 +57,7 @@ internal static class DemoScene
         // Cubes of one height share a material, so the gradient runs up the stack.
         var materials = new Material[Side];
         for (int y = 0; y < Side; y++)
-            materials[y] = new Material { Color = Color.Lerp(Low, High, y / (Side - 1f)), Decal = CubeDecal.Arrow, Name = $"Layer {y}" };
+            materials[y] = new Material { Color = Color.Lerp(Low, High, y / (Side - 1f)), Marks = CubeMarks.Arrows, Name = $"Layer {y}" };
 
         float middle = (Side - 1) / 2f;
         for (int x = 0; x < Side; x++)

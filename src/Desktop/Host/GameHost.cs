@@ -1,6 +1,5 @@
 using RdmNS;
 using Tundrel.Ad;
-using Tundrel.ToolUtil;
 using Raylib_cs;
 using Tundrel.Desktop.Audio;
 using Tundrel.Desktop.Input;
@@ -8,7 +7,6 @@ using Tundrel.Desktop.Rendering;
 using Tundrel.Desktop.Text;
 using Tundrel.Desktop.Ui;
 using Tundrel.Platform;
-using Tundrel.Puzzle;
 using Tundrel.Scenes;
 
 namespace Tundrel.Desktop.Host;
@@ -119,15 +117,8 @@ internal static class GameHost
             using var ui = new UiRenderer(log, new TextLayouter(catalog), fonts);
 
             using var quit = new QuitSignal();
-            if (options.Language is LanguageType language) Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)language);
-            if (options.Skin is int skin) SkinChoice.Store(skin);
-            if (options.Level is int level)
-            {
-                Prefs.SetInt(LevelLoading.LevelKey, level);
-                GameManager.is_first = false;
-            }
+            options.Launch.Apply();
             engine.SceneManager.LoadSceneNow(options.Scene);
-            if (options.AutoPlay) AutoPlayer.Create();
             return RunFrames(options, engine, audio, world, ui, quit, log);
         }
         finally

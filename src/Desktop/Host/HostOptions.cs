@@ -43,6 +43,9 @@ public sealed record HostOptions
     /// <summary>A bot plays the game by itself.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>What the game is handed before its first scene: the language, skin, level and bot asked for.</summary>
+    public LaunchOptions Launch => new() { Language = Language, Skin = Skin, Level = Level, AutoPlay = AutoPlay };
+
     /// <summary>The redeem server chosen on the command line; null: the settings file's.</summary>
     public RedeemServerSetting? RedeemServer { get; init; }
 

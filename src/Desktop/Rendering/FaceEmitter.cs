@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tundrel.Platform;
 
 namespace Tundrel.Desktop.Rendering;
 
@@ -26,10 +27,10 @@ internal readonly ref struct FaceEmitter
     /// <summary>
     /// A face at <paramref name="offset"/> along its normal, cut into a grid at <paramref name="coordinates"/>
     /// along both axes of its frame (right = normal × up, up). With a radius the grid is wrapped round the box
-    /// inset by that radius. <paramref name="decalScale"/> is the decal's size on this face.
+    /// inset by that radius. <paramref name="markScale"/> is the mark's size on this face.
     /// </summary>
     public void Grid(Vector3 normal, Vector3 up, float offset, scoped ReadOnlySpan<float> coordinates, float radius,
-        FaceDecal decal = FaceDecal.None, float decalScale = 1f)
+        FaceMark mark = FaceMark.None, float markScale = 1f)
     {
         var right = Vector3.Cross(normal, up);
         int n = coordinates.Length, first = mesh.VertexCount;
@@ -39,12 +40,12 @@ internal readonly ref struct FaceEmitter
         {
             var at = new Vector2(coordinates[i], coordinates[j]);
             var p = normal * offset + right * at.X + up * at.Y;
-            var facePoint = at / decalScale;
-            if (radius <= 0f) { Vertex(p, normal, facePoint, decal); continue; }
+            var facePoint = at / markScale;
+            if (radius <= 0f) { Vertex(p, normal, facePoint, mark); continue; }
             var core = Vector3.Clamp(p, new Vector3(-inner), new Vector3(inner));
             var outward = p - core;
             var direction = outward.LengthSquared() > 1e-12f ? Vector3.Normalize(outward) : normal;
-            Vertex(core + direction * radius, direction, facePoint, decal);
+            Vertex(core + direction * radius, direction, facePoint, mark);
         }
         // Counter-clockwise in the face frame, which a viewer outside sees unmirrored: these face outwards.
         for (int j = 0; j + 1 < n; j++)
@@ -56,11 +57,11 @@ internal readonly ref struct FaceEmitter
         }
     }
 
-    private void Vertex(Vector3 local, Vector3 localNormal, Vector2 facePoint, FaceDecal decal)
+    private void Vertex(Vector3 local, Vector3 localNormal, Vector2 facePoint, FaceMark mark)
     {
         var normal = Vector3.TransformNormal(localNormal, normalMatrix);
         float length = normal.Length();
-        mesh.AddVertex(Vector3.Transform(local, matrix), length > 1e-12f ? normal / length : localNormal, facePoint, decal, style);
+        mesh.AddVertex(Vector3.Transform(local, matrix), length > 1e-12f ? normal / length : localNormal, facePoint, mark, style);
     }
 
     private void Triangle(int a, int b, int c)

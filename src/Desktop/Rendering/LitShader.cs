@@ -1,14 +1,13 @@
 using System.Numerics;
 using Raylib_cs;
 using Logger = Tundrel.Platform.Logger;
-using SurfaceFinish = Tundrel.Platform.SurfaceFinish;
 
 namespace Tundrel.Desktop.Rendering;
 
 /// <summary>
-/// One directional light with a sky-tinted ambient term, a Blinn highlight and the face decals. Colours,
-/// finish and decal come per vertex (see <see cref="VertexStyle"/>), so one draw call can carry many looks;
-/// the finishes' numbers are a uniform table.
+/// One directional light with a sky-tinted ambient term, a Blinn highlight and the face marks. Colours, shading
+/// number and mark come per vertex (see <see cref="VertexStyle"/>), so one draw call can carry many looks; the
+/// shadings' parameters are a uniform table (<see cref="ShadingTable"/>).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -17,9 +16,9 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in vec2 vertexTexCoord;   // point on the face, in decal units
-        in vec2 vertexTexCoord2;  // finish, decal
-        in vec4 vertexTangent;    // emission, packed decal colour
+        in vec2 vertexTexCoord;   // point on the face, in mark units
+        in vec2 vertexTexCoord2;  // shading number, mark
+        in vec4 vertexTangent;    // emission, packed mark colour
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -49,14 +48,13 @@ internal sealed class LitShader : IDisposable
         in vec2 fragFacePoint;
         flat in vec2 fragSurface;
         flat in vec4 fragExtra;
-        uniform vec4 finishes[6];     // diffuse share, highlight strength, highlight sharpness, metalness
+        // Per shading: (diffuse, highlight, sharpness, metalness), (grain, mark glow, -, -),
+        // (middle shade, rim shade, middle glow, rim glow).
+        uniform vec4 shadings[{{ShadingTable.Capacity * ShadingTable.VectorsPerEntry}}];
         uniform vec3 lightDirection;  // towards the light
         uniform vec3 highlightPosition;
         uniform vec3 viewPosition;
         out vec4 finalColor;
-
-        const int wood = {{(int)SurfaceFinish.Wood}};
-        const int neon = {{(int)SurfaceFinish.Neon}};
 
         // Signed distance to an arrow pointing up: a shaft and a head.
         float arrowDistance(vec2 p)
@@ -68,31 +66,30 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
+            int entry = {{ShadingTable.VectorsPerEntry}} * int(fragSurface.x + 0.5);
+            vec4 light = shadings[entry];
+            vec4 pattern = shadings[entry + 1];
+            vec4 rim = shadings[entry + 2];
             // Work a face does not need is skipped: whole triangles agree on their flat inputs.
             vec3 albedo = fragColor.rgb;
             vec3 glow = fragExtra.rgb;
-            float decal = 0.0;
+            float mark = 0.0;
             vec2 footprint = fwidth(fragFacePoint);
-            int kind = int(fragSurface.x + 0.5);
-            if (kind == wood || kind == neon)
+            if (pattern.x > 0.0 || rim != vec4(1.0))
             {
-                // How near the face's rim this point is (1 on the edge); sharp blocks set side by side stay apart.
+                // How near the face's rim this point is (1 on the edge).
                 float reach = max(abs(fragFacePoint.x), abs(fragFacePoint.y));
-                float rim = smoothstep(0.43, 0.49, reach);
-                if (kind == wood)
+                float edge = smoothstep(0.43, 0.49, reach);
+                if (pattern.x > 0.0)
                 {
-                    // Wavy growth rings along the face, darker late wood between lighter bands, and a darker cut edge.
+                    // Wavy growth rings along the face, darker late wood between lighter bands.
                     vec2 p = fragFacePoint;
                     float rings = sin(38.0 * (p.x + 0.05 * sin(7.0 * p.y + 1.3) + 0.4 * p.y * p.y));
                     float fibre = sin(170.0 * p.x + 9.0 * sin(3.0 * p.y));
-                    albedo *= (0.9 + 0.1 * rings + 0.03 * fibre) * (1.0 - 0.3 * rim);
+                    albedo *= 1.0 + pattern.x * (rings - 1.0 + 0.3 * fibre);
                 }
-                else
-                {
-                    // A neon cube is a dim body inside glowing tubes along its edges.
-                    albedo *= mix(0.5, 1.0, rim);
-                    glow *= mix(0.25, 2.2, rim);
-                }
+                albedo *= mix(rim.x, rim.y, edge);
+                glow *= mix(rim.z, rim.w, edge);
             }
             if (fragSurface.y > 0.5)
             {
@@ -118,28 +115,27 @@ internal sealed class LitShader : IDisposable
                     edge = length(fragFacePoint * stretch) - 0.17;
                     blur = footprint * stretch;
                 }
-                decal = clamp(0.5 - edge / max(length(blur), 1e-4), 0.0, 1.0);
+                mark = clamp(0.5 - edge / max(length(blur), 1e-4), 0.0, 1.0);
                 float bits = fragExtra.w;
-                vec3 decalColor = vec3(floor(bits / 65536.0), mod(floor(bits / 256.0), 256.0), mod(bits, 256.0)) / 255.0;
-                albedo = mix(albedo, decalColor, decal);
-                // Neon marks glow a little too, so they read as lit signs on the dim body.
-                if (kind == neon) glow = mix(glow, decalColor * 0.35, decal);
+                vec3 markColor = vec3(floor(bits / 65536.0), mod(floor(bits / 256.0), 256.0), mod(bits, 256.0)) / 255.0;
+                albedo = mix(albedo, markColor, mark);
+                // A mark covers the glow beneath it, or glows a little itself so it reads as a lit sign.
+                glow = mix(glow, markColor * pattern.y, mark);
             }
-            vec4 finish = finishes[kind];
             vec3 n = normalize(fragNormal);
             // Wrapped a little past the terminator, so faces turned just away from the light still differ.
             float diffuse = max((dot(n, lightDirection) + 0.35) / 1.35, 0.0);
             float ambient = 0.34 + 0.1 * n.y;
-            vec3 rgb = albedo * (ambient + 0.66 * finish.x * diffuse) + glow * (kind == neon ? 1.0 : 1.0 - decal);
+            vec3 rgb = albedo * (ambient + 0.66 * light.x * diffuse) + glow;
             float highlight = 0.0;
-            if (finish.y > 0.0)
+            if (light.y > 0.0)
             {
                 vec3 toEye = normalize(viewPosition - fragPosition);
                 vec3 halfway = normalize(normalize(highlightPosition - fragPosition) + toEye);
-                highlight = finish.y * pow(max(dot(n, halfway), 0.0), finish.z);
+                highlight = light.y * pow(max(dot(n, halfway), 0.0), light.z);
                 // Metal reflects a sky that is bright above and dark below, in its own colour.
                 float sky = clamp(reflect(-toEye, n).y * 0.5 + 0.5, 0.0, 1.0);
-                rgb += finish.w * albedo * (sky * 0.6 - 0.1) + highlight * mix(vec3(1.0), albedo, finish.w);
+                rgb += light.w * albedo * (sky * 0.6 - 0.1) + highlight * mix(vec3(1.0), albedo, light.w);
             }
             finalColor = vec4(rgb, min(1.0, fragColor.a + highlight));
         }
@@ -155,7 +151,8 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public static readonly Vector3 HighlightInView = new(-2.5f, 8f, 16f);
 
-    private readonly int lightLocation, highlightLocation, viewLocation;
+    private readonly int lightLocation, highlightLocation, viewLocation, shadingsLocation;
+    private int shadingsUploaded;
 
     public LitShader(Logger log)
     {
@@ -168,7 +165,7 @@ internal sealed class LitShader : IDisposable
         lightLocation = Raylib.GetShaderLocation(shader, "lightDirection");
         highlightLocation = Raylib.GetShaderLocation(shader, "highlightPosition");
         viewLocation = Raylib.GetShaderLocation(shader, "viewPosition");
-        SetFinishes(shader);
+        shadingsLocation = Raylib.GetShaderLocation(shader, "shadings");
     }
 
     public bool IsLit { get; }
@@ -183,16 +180,13 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Material.Shader, viewLocation, viewPosition, ShaderUniformDataType.Vec3);
     }
 
-    private static void SetFinishes(Shader shader)
+    /// <summary>Hands the shader the entries of <paramref name="table"/> it does not have yet.</summary>
+    public void Upload(ShadingTable table)
     {
-        var finishes = Enum.GetValues<SurfaceFinish>();
-        Span<Vector4> table = stackalloc Vector4[finishes.Length];
-        foreach (var finish in finishes)
-        {
-            var f = FinishShading.For(finish);
-            table[(int)finish] = new Vector4(f.Diffuse, f.Specular, f.Shininess, f.Metalness);
-        }
-        Raylib.SetShaderValueV(shader, Raylib.GetShaderLocation(shader, "finishes"), table, ShaderUniformDataType.Vec4, table.Length);
+        if (!IsLit || table.Count == shadingsUploaded) return;
+        Raylib.SetShaderValueV(Material.Shader, shadingsLocation, table.Vectors.AsSpan(0, table.Count * ShadingTable.VectorsPerEntry),
+            ShaderUniformDataType.Vec4, table.Count * ShadingTable.VectorsPerEntry);
+        shadingsUploaded = table.Count;
     }
 
     /// <summary>Frees the shader too.</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tundrel.Desktop.Rendering;
 
 /// <summary>Bakes many placed shapes into as few meshes as 16-bit indices allow; the meshes are reused between bakes.</summary>
-internal sealed class MeshBatcher
+internal sealed class MeshBatcher(ShadingTable shadings)
 {
     private readonly List<MeshData> chunks = new();
 
@@ -21,6 +21,6 @@ internal sealed class MeshBatcher
             if (Count == chunks.Count) chunks.Add(new MeshData());
             chunks[Count++].Clear();
         }
-        ShapeBuilder.Append(chunks[Count - 1], look, matrix);
+        ShapeBuilder.Append(chunks[Count - 1], look, matrix, shadings);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tundrel.Platform;
 
 namespace Tundrel.Desktop.Rendering;
 
@@ -14,11 +15,11 @@ internal sealed class MeshData
     public float[] Positions = new float[3 * 256];
     public float[] Normals = new float[3 * 256];
     public byte[] Colors = new byte[4 * 256];
-    /// <summary>Per vertex: where it lies on its face, in decal units (the shader draws the decal from it).</summary>
+    /// <summary>Per vertex: where it lies on its face, in mark units (the shader draws the mark from it).</summary>
     public float[] FacePoints = new float[2 * 256];
-    /// <summary>Per vertex: finish and decal of its face.</summary>
+    /// <summary>Per vertex: shading number and mark of its face.</summary>
     public float[] Surfaces = new float[2 * 256];
-    /// <summary>Per vertex: emission colour and packed decal colour.</summary>
+    /// <summary>Per vertex: emission colour and packed mark colour.</summary>
     public float[] Extras = new float[4 * 256];
     public ushort[] Indices = new ushort[3 * 256];
 
@@ -31,9 +32,9 @@ internal sealed class MeshData
     public Vector3 Position(int vertex) => new(Positions[3 * vertex], Positions[3 * vertex + 1], Positions[3 * vertex + 2]);
     public Vector3 Normal(int vertex) => new(Normals[3 * vertex], Normals[3 * vertex + 1], Normals[3 * vertex + 2]);
     public Vector2 FacePoint(int vertex) => new(FacePoints[2 * vertex], FacePoints[2 * vertex + 1]);
-    public FaceDecal Decal(int vertex) => (FaceDecal)Surfaces[2 * vertex + 1];
+    public FaceMark Mark(int vertex) => (FaceMark)Surfaces[2 * vertex + 1];
 
-    public int AddVertex(Vector3 position, Vector3 normal, Vector2 facePoint, FaceDecal decal, in VertexStyle style)
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 facePoint, FaceMark mark, in VertexStyle style)
     {
         if (VertexCount == MaxVertices) throw new InvalidOperationException("A mesh holds at most 65,536 vertices");
         int v = VertexCount++;
@@ -42,8 +43,8 @@ internal sealed class MeshData
         (Normals[3 * v], Normals[3 * v + 1], Normals[3 * v + 2]) = (normal.X, normal.Y, normal.Z);
         (Colors[4 * v], Colors[4 * v + 1], Colors[4 * v + 2], Colors[4 * v + 3]) = (style.R, style.G, style.B, style.A);
         (FacePoints[2 * v], FacePoints[2 * v + 1]) = (facePoint.X, facePoint.Y);
-        (Surfaces[2 * v], Surfaces[2 * v + 1]) = (style.Finish, (float)decal);
-        (Extras[4 * v], Extras[4 * v + 1], Extras[4 * v + 2], Extras[4 * v + 3]) = (style.EmissionR, style.EmissionG, style.EmissionB, style.DecalColor);
+        (Surfaces[2 * v], Surfaces[2 * v + 1]) = (style.Shading, (float)mark);
+        (Extras[4 * v], Extras[4 * v + 1], Extras[4 * v + 2], Extras[4 * v + 3]) = (style.EmissionR, style.EmissionG, style.EmissionB, style.MarkColor);
         return v;
     }
 

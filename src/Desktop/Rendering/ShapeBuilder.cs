@@ -5,22 +5,21 @@ namespace Tundrel.Desktop.Rendering;
 
 /// <summary>
 /// Appends a unit primitive (1 × 1 × 1 around the origin) to a mesh, placed by a matrix. Every shape is made
-/// of faces laid out in a frame (right, up) that a viewer outside the face sees unmirrored. The arrow decal
-/// marks the four side faces with arrows along local up and the top face with a dot.
+/// of faces laid out in a frame (right, up) that a viewer outside the face sees unmirrored; a box's faces carry
+/// the marks its look asks for, drawn in that frame.
 /// </summary>
 internal static class ShapeBuilder
 {
     /// <summary>Segments across each rounded band of a rounded cube; a sphere is a fully rounded cube with more.</summary>
     private const int RoundedSteps = 2, SphereSteps = 4;
 
-    /// <summary>Half the extent of the decal shapes in the shader: on a rounded cube they shrink to stay on the flat part.</summary>
-    private const float DecalReach = 0.36f;
+    /// <summary>Half the extent of the mark shapes in the shader: on a rounded cube they shrink to stay on the flat part.</summary>
+    private const float MarkReach = 0.36f;
 
-    private static readonly (Vector3 Normal, Vector3 Up, FaceDecal Decal)[] BoxFaces =
+    private static readonly (Vector3 Normal, Vector3 Up)[] BoxFaces =
     [
-        (Vector3.UnitX, Vector3.UnitY, FaceDecal.Arrow), (-Vector3.UnitX, Vector3.UnitY, FaceDecal.Arrow),
-        (Vector3.UnitZ, Vector3.UnitY, FaceDecal.Arrow), (-Vector3.UnitZ, Vector3.UnitY, FaceDecal.Arrow),
-        (Vector3.UnitY, -Vector3.UnitZ, FaceDecal.Dot), (-Vector3.UnitY, Vector3.UnitZ, FaceDecal.None),
+        (Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitY), (Vector3.UnitZ, Vector3.UnitY),
+        (-Vector3.UnitZ, Vector3.UnitY), (Vector3.UnitY, -Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitZ),
     ];
 
     // A quad lies in the local XY plane and shows from both sides; its front looks towards -Z.
@@ -34,24 +33,24 @@ internal static class ShapeBuilder
         _ => 6 * Square(2 * (RoundedSteps + 1)),
     };
 
-    public static void Append(MeshData mesh, in SurfaceLook look, in Matrix4x4 matrix)
+    public static void Append(MeshData mesh, in SurfaceLook look, in Matrix4x4 matrix, ShadingTable shadings)
     {
-        var emit = new FaceEmitter(mesh, matrix, new VertexStyle(look));
+        var emit = new FaceEmitter(mesh, matrix, new VertexStyle(look, shadings.Number(look.Shading)));
         switch (look.Shape)
         {
             case PrimitiveShape.Quad:
                 foreach (var (normal, up) in QuadFaces) emit.Grid(normal, up, 0f, [-0.5f, 0.5f], 0f);
                 break;
             case PrimitiveShape.Sphere:
-                AppendBox(emit, 0.5f, SphereSteps, decals: false);
+                AppendBox(emit, 0.5f, SphereSteps, default);
                 break;
             default:
-                AppendBox(emit, Radius(look), RoundedSteps, look.Decal == CubeDecal.Arrow);
+                AppendBox(emit, Radius(look), RoundedSteps, look.Marks);
                 break;
         }
     }
 
-    private static void AppendBox(in FaceEmitter emit, float radius, int steps, bool decals)
+    private static void AppendBox(in FaceEmitter emit, float radius, int steps, in FaceMarks marks)
     {
         Span<float> coordinates = stackalloc float[2 * (steps + 1)];
         int count = 0;
@@ -69,9 +68,10 @@ internal static class ShapeBuilder
                 if (c > coordinates[count - 1] + 1e-6f) coordinates[count++] = c;
             }
         }
-        float decalScale = MathF.Min(1f, (0.5f - radius) / DecalReach);
-        foreach (var (normal, up, decal) in BoxFaces)
-            emit.Grid(normal, up, 0.5f, coordinates[..count], radius, decals ? decal : FaceDecal.None, MathF.Max(decalScale, 1e-3f));
+        float markScale = MathF.Max(MathF.Min(1f, (0.5f - radius) / MarkReach), 1e-3f);
+        ReadOnlySpan<FaceMark> faceMarks = [marks.Right, marks.Left, marks.Front, marks.Back, marks.Top, marks.Bottom];
+        for (int face = 0; face < BoxFaces.Length; face++)
+            emit.Grid(BoxFaces[face].Normal, BoxFaces[face].Up, 0.5f, coordinates[..count], radius, faceMarks[face], markScale);
     }
 
     private static float Radius(in SurfaceLook look)

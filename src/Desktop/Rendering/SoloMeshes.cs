@@ -7,7 +7,7 @@ namespace Tundrel.Desktop.Rendering;
 /// Unit meshes for renderers drawn on their own, one per look and shared by every renderer with that look.
 /// A look unused for a while (a colour mid-tween, a cube long gone) has its mesh freed.
 /// </summary>
-internal sealed class SoloMeshes : IDisposable
+internal sealed class SoloMeshes(ShadingTable shadings) : IDisposable
 {
     private const int KeepFrames = 120;
 
@@ -29,7 +29,7 @@ internal sealed class SoloMeshes : IDisposable
         if (!entries.TryGetValue(look, out var entry))
         {
             scratch.Clear();
-            ShapeBuilder.Append(scratch, look, Matrix4x4.Identity);
+            ShapeBuilder.Append(scratch, look, Matrix4x4.Identity, shadings);
             entries.Add(look, entry = new Entry(GpuMesh.Upload(scratch)));
         }
         entry.LastUsed = frame;

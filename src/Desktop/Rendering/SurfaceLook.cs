@@ -7,18 +7,18 @@ namespace Tundrel.Desktop.Rendering;
 /// and the key under which moving renderers share a mesh.
 /// </summary>
 internal readonly record struct SurfaceLook(
-    PrimitiveShape Shape, float CornerRadius, Color Color, Color Emission, SurfaceFinish Finish, CubeDecal Decal, Color DecalColor)
+    PrimitiveShape Shape, float CornerRadius, Color Color, Color Emission, Shading Shading, FaceMarks Marks, Color MarkColor)
 {
     private static readonly Material Default = new();
 
     public static SurfaceLook Of(MeshRenderer renderer)
     {
         var material = renderer.Material ?? Default;
-        bool cube = renderer.Shape is PrimitiveShape.Cube or PrimitiveShape.RoundedCube;
+        bool box = renderer.Shape is PrimitiveShape.Cube or PrimitiveShape.RoundedCube;
         return new SurfaceLook(renderer.Shape, renderer.Shape == PrimitiveShape.RoundedCube ? renderer.CornerRadius : 0f,
-            material.Color, material.EmissionColor, material.Finish, cube ? material.Decal : CubeDecal.None, material.DecalColor);
+            material.Color, material.EmissionColor, material.Shading ?? Shading.Matte, box ? material.Marks : default, material.MarkColor);
     }
 
     /// <summary>Drawn after everything opaque, without writing depth.</summary>
-    public bool IsTransparent => Color.A < 0.999f || FinishShading.For(Finish).Opacity < 1f;
+    public bool IsTransparent => Color.A < 0.999f;
 }

@@ -8,7 +8,7 @@ namespace Tundrel.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D content of every enabled camera: mesh renderers (resting ones merged per group, moving ones
-/// one by one), their decals, and confetti. Opaque surfaces first, then transparent ones without depth writes
+/// one by one) with their face marks, and confetti. Opaque surfaces first, then transparent ones without depth writes
 /// (in scene order, not sorted by distance).
 /// GPU resources are made on the first draw, so the renderer can be built before the window opens.
 /// </summary>
@@ -16,7 +16,8 @@ internal sealed class WorldRenderer : IDisposable
 {
     private readonly Logger log;
     private readonly RenderTracker tracker;
-    private readonly MeshBatcher opaque = new(), transparent = new();
+    private readonly ShadingTable shadings;
+    private readonly MeshBatcher opaque, transparent;
     private readonly List<Camera> cameras = new();
     private LitShader? shader;
     private SoloMeshes? solos;
@@ -25,17 +26,22 @@ internal sealed class WorldRenderer : IDisposable
     {
         this.log = log;
         tracker = new RenderTracker(settings.MergeResting);
+        shadings = new ShadingTable(log);
+        (opaque, transparent) = (new MeshBatcher(shadings), new MeshBatcher(shadings));
     }
 
     /// <summary>Called between BeginDrawing and the UI pass; clears with the first camera's colour.</summary>
     public void Draw(Engine engine)
     {
         shader ??= new LitShader(log);
-        solos ??= new SoloMeshes();
+        solos ??= new SoloMeshes(shadings);
         tracker.Sync(engine);
         foreach (var group in tracker.Retired) Unload(group);
         foreach (var group in tracker.Groups)
             if (group.NeedsRebuild) Rebuild(group);
+        // Every mesh of the frame exists before the shader learns the shadings they number.
+        foreach (var member in tracker.Moving) solos.For(member.Look);
+        shader.Upload(shadings);
 
         Camera.GetEnabledCameras(cameras);
         Raylib.ClearBackground(ToRaylib(cameras.Count > 0 ? cameras[0].ClearColor : Color.Black));

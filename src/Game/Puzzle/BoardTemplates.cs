@@ -6,7 +6,7 @@ namespace Tundrel.Puzzle;
 /// <summary>
 /// The board's templates, registered once at start-up: "Prefabs/Cell" (an empty object with <see cref="Cell_"/>),
 /// "Prefabs/Cube" (the plain cube the board is built from where there are no skins, as in the generator scene)
-/// and the skins' cubes (<see cref="SkinTemplates"/>). Every cube carries the arrow decal, a disabled trigger
+/// and the skins' cubes (<see cref="SkinTemplates"/>). Every cube carries the arrow marks, a disabled trigger
 /// collider tagged "Cube" that the flow enables after the fly-in, and the inactive reward badges "PP" and "Amazon".
 /// </summary>
 public static class BoardTemplates
@@ -54,7 +54,7 @@ public static class BoardTemplates
 
     private static GameObject BuildPlainCube()
         => NewCube("Cube", PrimitiveShape.RoundedCube, 0.12f,
-            new Material { Name = "Cube", Color = Plain, Decal = CubeDecal.Arrow, DecalColor = ArrowInk.On(Plain) }).GameObject;
+            new Material { Name = "Cube", Color = Plain, Marks = CubeMarks.Arrows, MarkColor = ArrowInk.On(Plain) }).GameObject;
 
     /// <summary>A small disc on the cube's end face, shown only on reward cubes.</summary>
     private static void AddBadge(GameObject cube, string name, Color colour)

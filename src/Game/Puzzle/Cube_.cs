@@ -123,7 +123,7 @@ public class Cube_ : Behaviour, IPointerClickHandler
         var colour = new Color(gradient.R / 255f, gradient.G / 255f, gradient.B / 255f, material.Color.A);
         material.Color = colour;
         material.EmissionColor = new Color(colour.R * Emission_share, colour.G * Emission_share, colour.B * Emission_share);
-        material.DecalColor = ArrowInk.On(colour, Face_shade + Emission_share);
+        material.MarkColor = ArrowInk.On(colour, Face_shade + Emission_share);
         if (Change_Color) SkinManager.Color_Lerp += SkinManager.Lerp_step;
         renderer.Material = material;
     }
@@ -169,12 +169,13 @@ public class Cube_ : Behaviour, IPointerClickHandler
             Destroy(GameObject, 1f);
         });
         // Out of "Cubes", so it no longer counts as a cube on the board nor turns with it.
+        var board = GetComponentInParent<MapManager>();
         var container = Transform.Parent;
         var outside = container is null || container.Parent is null ? null : container.Parent.Parent;
         Transform.SetParent(outside, worldPositionStays: true);
 
         if (CashOutManger.CashOutBool) Exit_Rewards();
-        MapManager.Raise_Cube_Out();
+        if (board != null) board.Raise_Cube_Out();
     }
 
     /// <summary>The rewards an exit earns while the cash-out layer is open: the level-2 reward and reward cubes' own.</summary>

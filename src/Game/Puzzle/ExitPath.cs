@@ -21,9 +21,12 @@ public static class ExitPath
         return true;
     }
 
+    /// <summary>The cubes on the board that would leave when tapped.</summary>
+    public static IEnumerable<Cube_> Leaving() =>
+        EngineObject.FindObjectsOfType<Cube_>().Where(cube => On_Board(cube) && IsFree(cube));
+
     /// <summary>The first cube on the board that would leave when tapped, or null.</summary>
-    public static Cube_ FindLeaving() =>
-        EngineObject.FindObjectsOfType<Cube_>().FirstOrDefault(cube => On_Board(cube) && IsFree(cube));
+    public static Cube_ FindLeaving() => Leaving().FirstOrDefault();
 
     private static bool On_Board(Cube_ cube) => DataManager.instance.cells.Any(cell => cell.Cube_id_inner == cube.Cube_id);
 

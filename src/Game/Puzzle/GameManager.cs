@@ -29,11 +29,15 @@ public class GameManager : Behaviour
     /// <summary>The two confetti effects of a win.</summary>
     public ParticleEmitter success01, success02;
 
+    /// <summary>The scene's board, which wakes before the flow; the flow follows its builds and exits.</summary>
+    private MapManager board;
+
     protected override void Awake()
     {
         instance = this;
-        MapManager.Board_Built += Start_game;
-        MapManager.Cube_Out += On_Cube_Out;
+        board = MapManager.instance;
+        board.Board_Built += Start_game;
+        board.Cube_Out += On_Cube_Out;
     }
 
     // Waits for Start so every manager and the board drag of the scene have woken before the board is built.
@@ -45,12 +49,18 @@ public class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        MapManager.Board_Built -= Start_game;
-        MapManager.Cube_Out -= On_Cube_Out;
+        board.Board_Built -= Start_game;
+        board.Cube_Out -= On_Cube_Out;
     }
 
-    /// <summary>Builds the board, which frames the camera for it.</summary>
-    public void GameStart() => MapManager.instance.Map_Start();
+    /// <summary>
+    /// Builds the board, which frames the camera for it. A level whose file cannot be loaded leaves no board to
+    /// play, so the player is told and offered the next level.
+    /// </summary>
+    public void GameStart()
+    {
+        if (!board.Map_Start()) UIManager.instance.Show_Level_Failed();
+    }
 
     public void Start_game(float time_Anim) => StartCoroutine(Delay_start(time_Anim));
 
@@ -117,6 +127,14 @@ public class GameManager : Behaviour
         if (!CashOutManger.CashOutBool)
             CAd.instance.ad.ShowAdAnyway(CDataEvenName.C_S_PP, CDataEvenName.C_NextLevel, () => Log("next-level ad closed"));
         if (LevelLoading.Level % 5 == 0) CAd.instance.AskForReviewNow();
+        LevelLoading.instance.Set_Add_level();
+        SceneManager.LoadScene(GameScene);
+    }
+
+    /// <summary>Moves past a level that could not be loaded: nothing was played, so no ad and no review request.</summary>
+    public void Skip_Level()
+    {
+        MusicUtil.Instance.PlayEffectMusic("Button", true);
         LevelLoading.instance.Set_Add_level();
         SceneManager.LoadScene(GameScene);
     }

@@ -1,5 +1,4 @@
 using Tundrel.CashOut;
-using Tundrel.ToolUtil;
 
 namespace Tundrel.Puzzle;
 
@@ -15,17 +14,16 @@ public partial class LevelLoading
     /// <summary>The text of the current level's file, or null when it is missing or empty.</summary>
     public static string JsonRead() => LevelFile.LoadText(Level);
 
-    /// <summary>Reads the current level's grid and extents; leaves map_data null when the file is missing or malformed.</summary>
+    /// <summary>
+    /// Reads the current level's grid and extents; leaves map_data null when the file is missing or refused (the
+    /// reader has logged why).
+    /// </summary>
     public void Init_Map()
     {
         Check_level();
         Iphone12Panel.TestLevel = Level - 1;
         map_data = LevelFile.Load(Level);
-        if (map_data is null)
-        {
-            LogUtility.instance.Log("<Tundrel>  LevelLoading no board for level " + Level);
-            return;
-        }
+        if (map_data is null) return;
         Max_i = map_data.GetLength(0);
         Max_j = map_data.GetLength(1);
         Max_k = map_data.GetLength(2);

@@ -21,13 +21,13 @@ public partial class MapManager : Behaviour
     public static MapManager instance;
 
     /// <summary>Raised after a build with the seconds to wait before taps count (largest delay + 0.6).</summary>
-    public static event Action<float> Board_Built;
+    public event Action<float> Board_Built;
 
     /// <summary>
     /// Raised after every cube that leaves the board, once its cells are free and it is no longer a child of
     /// "Cubes" (so the hint rules can count the cubes left).
     /// </summary>
-    public static event Action Cube_Out;
+    public event Action Cube_Out;
 
     /// <summary>True in the game scene; false in the level-generator scene.</summary>
     public bool is_game = true;
@@ -67,18 +67,19 @@ public partial class MapManager : Behaviour
 
     /// <summary>
     /// Builds the board of the current level (or, in the generator scene, of a freshly generated grid) and frames
-    /// the camera for it; a level without a readable file builds nothing.
+    /// the camera for it; a level without a readable file builds nothing and gives false.
     /// </summary>
-    public void Map_Start()
+    public bool Map_Start()
     {
         var grid = is_game ? Level_Grid() : Generated_Grid();
-        if (grid is null) return;
+        if (grid is null) return false;
         map_data = grid;
         Max_i = map_data.GetLength(0);
         Max_j = map_data.GetLength(1);
         Max_k = map_data.GetLength(2);
         Create_Map_Cell(Max_i, Max_j, Max_k);
         if (CameraManager.intance != null) CameraManager.intance.Set_View(Max_i, Max_j, Max_k);
+        return true;
     }
 
     private static string[,,] Level_Grid()
@@ -145,14 +146,7 @@ public partial class MapManager : Behaviour
         return cube;
     }
 
-    internal static void Raise_Cube_Out() => Cube_Out?.Invoke();
-
-    /// <summary>Forgets the flow's hooks; a fresh process or test starts without them.</summary>
-    public static void Reset_Hooks()
-    {
-        Board_Built = null;
-        Cube_Out = null;
-    }
+    internal void Raise_Cube_Out() => Cube_Out?.Invoke();
 
     private GameObject Container(string name)
     {

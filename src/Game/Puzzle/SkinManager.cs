@@ -45,7 +45,7 @@ public class SkinManager : Behaviour
     public readonly List<Skin_btn> skin_Btns = [];
 
     /// <summary>Base material of coloured cube parts whose template carries none.</summary>
-    public Material material = new() { Name = "Skin", Decal = CubeDecal.Arrow };
+    public Material material = new() { Name = "Skin", Marks = CubeMarks.Arrows };
 
     /// <summary>The palette; the six colours are appended when the manager wakes.</summary>
     public readonly List<Color> colors = [];

@@ -16,7 +16,7 @@ public static class SkinTemplates
 
     private static readonly Color Honey = new(0.83f, 0.6f, 0.36f);
     private static readonly Color BurntWood = new(0.3f, 0.16f, 0.07f);
-    private static readonly Color ClearGlass = new(0.9f, 0.95f, 1f, 0.55f);
+    private static readonly Color ClearGlass = new(0.9f, 0.95f, 1f, 0.25f);
 
     public static string PathOf(int skin) => PathPrefix + skin.ToString(CultureInfo.InvariantCulture);
 
@@ -35,17 +35,17 @@ public static class SkinTemplates
     }
 
     /// <summary>Skin 0, owned from the start: a glossy cube with softly rounded edges.</summary>
-    private static GameObject Candy() => Coloured("Candy", 0.12f, SurfaceFinish.Glossy, emission: 0.15f);
+    private static GameObject Candy() => Coloured("Candy", 0.12f, SkinFinishes.Glossy, emission: 0.15f);
 
     /// <summary>A soft matte cube with strongly rounded edges, like a cushion.</summary>
-    private static GameObject Pillow() => Coloured("Pillow", 0.25f, SurfaceFinish.Matte, emission: 0.2f);
+    private static GameObject Pillow() => Coloured("Pillow", 0.25f, SkinFinishes.Matte, emission: 0.2f);
 
     /// <summary>A block of natural wood with barely eased edges and arrows burnt in; it keeps its own colour.</summary>
     private static GameObject Timber()
     {
         var cube = BoardTemplates.NewCube("Timber", PrimitiveShape.RoundedCube, 0.03f, new Material
         {
-            Name = "Timber", Color = Honey, Finish = SurfaceFinish.Wood, Decal = CubeDecal.Arrow, DecalColor = BurntWood,
+            Name = "Timber", Color = Honey, Shading = SkinFinishes.Wood, Marks = CubeMarks.Arrows, MarkColor = BurntWood,
         });
         cube.Single_Color = true;
         return cube.GameObject;
@@ -55,14 +55,14 @@ public static class SkinTemplates
     private static GameObject Crystal()
     {
         var cube = BoardTemplates.NewCube("Crystal", PrimitiveShape.RoundedCube, 0.08f,
-            new Material { Name = "Crystal", Color = ClearGlass, Finish = SurfaceFinish.Glass });
+            new Material { Name = "Crystal", Color = ClearGlass, Shading = SkinFinishes.Glass });
         var core = new GameObject("Core");
         core.Transform.SetParent(cube.Transform, worldPositionStays: false);
         core.Transform.LocalScale = new Vector3(0.7f);
         var renderer = core.AddComponent<MeshRenderer>();
         renderer.Shape = PrimitiveShape.RoundedCube;
         renderer.CornerRadius = 0.1f;
-        renderer.Material = new Material { Name = "Crystal core", Finish = SurfaceFinish.Glossy, Decal = CubeDecal.Arrow };
+        renderer.Material = new Material { Name = "Crystal core", Shading = SkinFinishes.Glossy, Marks = CubeMarks.Arrows };
         cube.Color_model = core;
         cube.Emission_share = 0.25f;
         return cube.GameObject;
@@ -71,18 +71,18 @@ public static class SkinTemplates
     /// <summary>A sharp-edged cube whose edges glow like tubes in its colour around a dimmer body.</summary>
     private static GameObject Neon()
     {
-        var cube = Coloured("Neon", 0f, SurfaceFinish.Neon, emission: 0f);
+        var cube = Coloured("Neon", 0f, SkinFinishes.Neon, emission: 0f);
         cube.GetComponent<Cube_>().Face_shade = 0.65f;
         return cube;
     }
 
     /// <summary>A polished metal cube with a narrow bevel.</summary>
-    private static GameObject Chrome() => Coloured("Chrome", 0.05f, SurfaceFinish.Metal, emission: 0f);
+    private static GameObject Chrome() => Coloured("Chrome", 0.05f, SkinFinishes.Metal, emission: 0f);
 
-    private static GameObject Coloured(string name, float cornerRadius, SurfaceFinish finish, float emission)
+    private static GameObject Coloured(string name, float cornerRadius, Shading finish, float emission)
     {
         var shape = cornerRadius > 0f ? PrimitiveShape.RoundedCube : PrimitiveShape.Cube;
-        var cube = BoardTemplates.NewCube(name, shape, cornerRadius, new Material { Name = name, Finish = finish, Decal = CubeDecal.Arrow });
+        var cube = BoardTemplates.NewCube(name, shape, cornerRadius, new Material { Name = name, Shading = finish, Marks = CubeMarks.Arrows });
         cube.Emission_share = emission;
         return cube.GameObject;
     }

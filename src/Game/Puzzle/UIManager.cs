@@ -25,6 +25,9 @@ public class UIManager : Behaviour
     /// <summary>Hidden until the board is cleared.</summary>
     public GameObject Success;
 
+    /// <summary>Shown in place of a board whose level file cannot be loaded.</summary>
+    public GameObject Level_failed;
+
     /// <summary>The logo of the first start of a run.</summary>
     public GameObject Logo;
 
@@ -137,6 +140,8 @@ public class UIManager : Behaviour
     }
 
     public void Show_Success() => Success.SetActive(true);
+
+    public void Show_Level_Failed() => Level_failed.SetActive(true);
 
     private void Click() => MusicUtil.Instance.PlayEffectMusic(Click_sound_name, true);
 

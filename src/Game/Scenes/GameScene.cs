@@ -47,6 +47,7 @@ public static class GameScene
         loading.Level_txt = GameScreen.Bar(canvas, screens);
         GameHints.Build(canvas);
         screens.Success = SuccessScreen.Build(canvas, screens, flow);
+        screens.Level_failed = LevelFailedScreen.Build(canvas, flow);
         screens.Mask = ScreenParts.DimLayer(canvas, MaskName);
         // Shown by the screen manager on a run's first start; every later load goes straight to the board.
         screens.Mask.SetActive(false);

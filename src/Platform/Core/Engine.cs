@@ -21,6 +21,7 @@ public sealed partial class Engine : IDisposable
     public DataFolder DataFolder { get; }
     public IAudioDevice Audio { get; }
     public IInputSource InputSource { get; }
+    public SimulatedPointer SimulatedPointer { get; } = new();
 
     internal ObjectRegistry Objects { get; }
     internal SceneRegistry Scenes { get; }

@@ -100,7 +100,8 @@ internal sealed partial class EventSystem
         targets = default;
     }
 
-    private GameObject? ClickTargetAt(Vector2 point)
+    /// <summary>What a tap at the point would click: the click handler of the first hit that takes a press.</summary>
+    public GameObject? ClickTargetAt(Vector2 point)
     {
         CollectHits(point);
         return PointerTargets.FindUp(PointerTargets.ChooseHit(hits, PointerHandlerKind.Press), PointerHandlerKind.Click);

@@ -23,14 +23,29 @@ internal sealed partial class EventSystem
     public bool ButtonWentDown { get; private set; }
     public bool ButtonWentUp { get; private set; }
 
+    /// <summary>Where the pointer is this frame: the device's, unless a simulated gesture holds it.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
     public void ProcessFrame()
     {
         var source = engine.InputSource;
+        var simulated = engine.SimulatedPointer;
         source.Poll();
+        simulated.Poll();
         ButtonWentDown = ButtonWentUp = false;
 
         // Each change is handled where it happened, so a press and release inside one frame still click.
-        var transitions = source.PointerTransitions;
+        HandleTransitions(source.PointerTransitions);
+        HandleTransitions(simulated.Transitions);
+        PointerPosition = simulated.InControl ? simulated.Position : source.PointerPosition;
+        MovePointer(PointerPosition);
+
+        if (source.ScrollDelta != Vector2.Zero) Scroll(source.PointerPosition, source.ScrollDelta);
+        RouteKeyboard(source);
+    }
+
+    private void HandleTransitions(IReadOnlyList<PointerTransition> transitions)
+    {
         for (int i = 0; i < transitions.Count; i++)
         {
             var change = transitions[i];
@@ -38,10 +53,6 @@ internal sealed partial class EventSystem
             if (change.Down) Press(change.Position);
             else Release(change.Position);
         }
-        MovePointer(source.PointerPosition);
-
-        if (source.ScrollDelta != Vector2.Zero) Scroll(source.PointerPosition, source.ScrollDelta);
-        RouteKeyboard(source);
     }
 
     private void Scroll(Vector2 point, Vector2 delta)

@@ -8,8 +8,8 @@ public static class Input
     private static EventSystem Events => Engine.Current.Events;
     private static IInputSource Source => Engine.Current.InputSource;
 
-    /// <summary>Screen pixels, origin at the bottom left, y up.</summary>
-    public static Vector2 PointerPosition => Source.PointerPosition;
+    /// <summary>Screen pixels, origin at the bottom left, y up; a simulated gesture moves it while it holds the pointer.</summary>
+    public static Vector2 PointerPosition => Events.PointerPosition;
     public static Vector2 MousePosition => PointerPosition;
 
     /// <summary>Held now, or pressed at some moment of this frame (so a click inside one frame still reads as pressed).</summary>
@@ -30,4 +30,10 @@ public static class Input
 
     /// <summary>True in the frame the key went down.</summary>
     public static bool KeyPressed(Key key) => Source.IsKeyPressed(key);
+
+    /// <summary>Pointer gestures made by code, delivered like the device's.</summary>
+    public static SimulatedPointer Simulated => Engine.Current.SimulatedPointer;
+
+    /// <summary>The object a tap at <paramref name="screenPoint"/> would click now, or null.</summary>
+    public static GameObject? ClickTargetAt(Vector2 screenPoint) => Events.ClickTargetAt(screenPoint);
 }

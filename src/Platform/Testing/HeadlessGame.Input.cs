@@ -49,19 +49,7 @@ public sealed partial class HeadlessGame
         Step();
     }
 
-    /// <summary>
-    /// The screen point of an object: the centre of a UI element's rectangle (UI world space is screen pixels),
-    /// or the projection through <see cref="Camera.Main"/> of a 3D object's collider centre (else its position).
-    /// </summary>
+    /// <summary>The screen point of an object (see <see cref="ScreenPoint.Of"/>).</summary>
     public Vector2 ScreenPointOf(GameObject target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (target.RectTransform is RectTransform rect) return Canvas.ScreenRectOf(rect).Center;
-        var camera = Camera.Main;
-        if (camera is null) throw new InvalidOperationException($"No camera to see '{target.Name}' through");
-        var collider = target.GetComponent<BoxCollider>();
-        var world = collider is null ? target.Transform.Position : target.Transform.TransformPoint(collider.Center);
-        var screen = camera.WorldToScreenPoint(world);
-        return new Vector2(screen.X, screen.Y);
-    }
+        => ScreenPoint.Of(target) ?? throw new InvalidOperationException($"No camera to see '{target.Name}' through");
 }

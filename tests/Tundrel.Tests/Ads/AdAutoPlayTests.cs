@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Tundrel.Ad;
-using Tundrel.Desktop.Host;
+using Tundrel.AutoPlay;
 using Tundrel.Puzzle;
 using Tundrel.Scenes;
 using Tundrel.Tests.Puzzle;

@@ -3,6 +3,7 @@ using Tundrel.Desktop.Demo;
 using Tundrel.Desktop.Host;
 using Tundrel.Platform;
 using Tundrel.Platform.Testing;
+using Tundrel.Puzzle;
 
 namespace Tundrel.Tests.Desktop;
 
@@ -25,7 +26,7 @@ public class HostDemoSceneTests
         using var game = StartDemo();
         var cubes = GameObject.Find("Stack")!.GetComponentsInChildren<MeshRenderer>();
         Assert.Equal(125, cubes.Count);
-        Assert.All(cubes, c => Assert.Equal(CubeDecal.Arrow, c.Material.Decal));
+        Assert.All(cubes, c => Assert.Equal(CubeMarks.Arrows, c.Material.Marks));
 
         var ups = cubes.Select(c => Vector3.Transform(Vector3.UnitY, c.Transform.LocalRotation)).ToList();
         foreach (var up in ups)

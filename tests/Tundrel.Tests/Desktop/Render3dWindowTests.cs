@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tundrel.Desktop.Rendering;
 using Tundrel.Platform;
 using Tundrel.Platform.Testing;
+using Tundrel.Puzzle;
 using Camera = Tundrel.Platform.Camera;
 using Color = Tundrel.Platform.Color;
 using Image = Raylib_cs.Image;
@@ -144,7 +145,7 @@ public sealed class Render3dWindowTests
     }
 
     [WindowFact]
-    public void Arrow_decals_are_drawn_on_the_side_faces_and_the_dot_on_top_in_the_decal_colour()
+    public void Arrows_are_drawn_on_the_side_faces_and_the_dot_on_top_in_the_mark_colour()
     {
         TestWindow.Run(Width, Height, () =>
         {
@@ -152,18 +153,18 @@ public sealed class Render3dWindowTests
             var camera = Render3dScenes.Camera(new Vector3(-2, 3.5f, -4), Vector3.Zero);
             var cube = Render3dScenes.Cube("Arrow", Vector3.Zero, new Material
             {
-                Color = Color.Black, EmissionColor = Color.Blue, Decal = CubeDecal.Arrow, DecalColor = Color.Black,
+                Color = Color.Black, EmissionColor = Color.Blue, Marks = CubeMarks.Arrows, MarkColor = Color.Black,
             });
             cube.Transform.LocalScale = new Vector3(2f);
             window.Draw();
             window.Save("render3d-decals.png");
 
-            // Black decal on a blue glow: the face centres (on the dot and on the arrow shafts) are dark, the corners blue.
+            // Black marks on a blue glow: the face centres (on the dot and on the arrow shafts) are dark, the corners blue.
             foreach (var centre in new[] { new Vector3(0, 1, 0), new Vector3(0, 0, -1), new Vector3(-1, 0, 0) })
             {
-                Assert.True(window.AtWorld(camera, centre).B < 60, $"no decal at {centre}");
+                Assert.True(window.AtWorld(camera, centre).B < 60, $"no mark at {centre}");
                 var corner = centre + (centre.Y == 0 ? new Vector3(0, 0.8f, 0) : new Vector3(0.8f, 0, 0));
-                Assert.True(window.AtWorld(camera, corner).B > 200, $"decal spilled to {corner}");
+                Assert.True(window.AtWorld(camera, corner).B > 200, $"mark spilled to {corner}");
             }
             // The arrow points up: beside the shaft near the tip is the head, near the bottom it is bare face.
             Assert.True(window.AtWorld(camera, new Vector3(0.2f, 0.2f, -1f)).B < 60);
@@ -180,7 +181,7 @@ public sealed class Render3dWindowTests
             var camera = Render3dScenes.Camera(new Vector3(0, 5f, -1f), Vector3.Zero);
             var cube = Render3dScenes.Cube("Long", Vector3.Zero, new Material
             {
-                Color = Color.Black, EmissionColor = Color.Blue, Decal = CubeDecal.Arrow, DecalColor = Color.Black,
+                Color = Color.Black, EmissionColor = Color.Blue, Marks = CubeMarks.Arrows, MarkColor = Color.Black,
             });
             // The top face, which carries the dot, is one unit across and three long.
             cube.Transform.LocalScale = new Vector3(1f, 1f, 3f);
@@ -253,7 +254,7 @@ public sealed class Render3dWindowTests
             using var window = new Window();
             var camera = Render3dScenes.Camera(new Vector3(0, 0, -5), Vector3.Zero);
             Render3dScenes.Cube("Behind", new Vector3(0, 0, 2), Glowing(Color.Red)).Transform.LocalScale = new Vector3(2f);
-            Render3dScenes.Cube("Glass", Vector3.Zero, new Material { Color = Color.White, Finish = SurfaceFinish.Glass });
+            Render3dScenes.Cube("Glass", Vector3.Zero, new Material { Color = Color.White.WithAlpha(0.45f), Shading = SkinFinishes.Glass });
             window.Draw();
 
             var through = window.AtWorld(camera, new Vector3(0.2f, -0.2f, -0.5f));

@@ -255,6 +255,58 @@ public class InputPointerTests
         Assert.Empty(log);
     }
 
+    [Fact]
+    public void A_simulated_tap_clicks_what_a_device_tap_would_and_the_click_target_says_so_beforehand()
+    {
+        using var game = new HeadlessGame();
+        var log = new List<string>();
+        var (cube, dragArea) = TappableCubeUnderDragArea(log);
+        var blocker = UiArea("blocker", new Rect(0, 0, 720, 300));
+        UseUi(game, blocker, dragArea);
+        var point = game.ScreenPointOf(cube);
+
+        Assert.Same(cube, Input.ClickTargetAt(point));
+        Input.Simulated.Tap(point);
+        Assert.Empty(log);
+        game.Step();
+        Assert.Equal(["down cube", "up cube", "click cube"], log);
+
+        // Under the blocker nothing would be clicked, and a simulated tap clicks nothing either.
+        log.Clear();
+        blocker.RectTransform!.AnchoredPosition = point;
+        Assert.Null(Input.ClickTargetAt(point));
+        Input.Simulated.Tap(point);
+        game.Step();
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void A_simulated_drag_holds_the_pointer_until_its_release_then_the_device_has_it_again()
+    {
+        using var game = new HeadlessGame();
+        var log = new List<string>();
+        var (cube, area) = TappableCubeUnderDragArea(log);
+        UseUi(game, area);
+        var press = game.ScreenPointOf(cube);
+        game.MoveTo(Nowhere);
+
+        Input.Simulated.Press(press);
+        game.Step();
+        Assert.True(Input.Simulated.IsHeld);
+        Assert.True(Input.GetPointerButtonDown());
+        Input.Simulated.MoveTo(press + new Vector2(30, 0));
+        game.Step();
+        game.Step();
+        Assert.Equal(press + new Vector2(30, 0), Input.PointerPosition);
+        Input.Simulated.Release(press + new Vector2(30, 0));
+        game.Step();
+        Assert.False(Input.Simulated.IsHeld);
+        game.Step();
+
+        Assert.Equal(["down cube", "up cube", "begin area", "drag area", "end area"], log);
+        Assert.Equal(Nowhere, Input.PointerPosition);
+    }
+
     public enum FrontState { ColliderDisabled, ObjectInactive, HandlerDisabled }
 
     [Theory]

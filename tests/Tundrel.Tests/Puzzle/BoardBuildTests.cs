@@ -146,7 +146,6 @@ internal sealed class TestBoard : IDisposable
 {
     public TestBoard(string? resourceRoot = null)
     {
-        MapManager.Reset_Hooks();
         CashOutManger.FormCount = 0;
         CashOutManger.CashOutBool = false;
         LevelLoading.Level = 0;
@@ -163,8 +162,8 @@ internal sealed class TestBoard : IDisposable
         Map = root.AddComponent<MapManager>();
         Rewards = root.AddComponent<ADManager>();
         Drag = root.AddComponent<Cube_controll>();
-        MapManager.Board_Built += delay => StartDelayOrNull = delay;
-        MapManager.Cube_Out += () => ExitsSeenClear.Add(Data.cells.All(c => c.Cube_id_inner == Cell_.Empty));
+        Map.Board_Built += delay => StartDelayOrNull = delay;
+        Map.Cube_Out += () => ExitsSeenClear.Add(Data.cells.All(c => c.Cube_id_inner == Cell_.Empty));
     }
 
     public HeadlessGame Game { get; }
@@ -214,7 +213,6 @@ internal sealed class TestBoard : IDisposable
 
     public void Dispose()
     {
-        MapManager.Reset_Hooks();
         Game.Dispose();
     }
 }

@@ -137,6 +137,36 @@ public class FlowTests
     }
 
     [Fact]
+    public void A_level_that_cannot_be_loaded_tells_the_player_in_one_line_and_offers_the_next_level()
+    {
+        // A lone surrogate in a cell: no text at all, where the reader once let an exception through.
+        using var resources = FlowGame.ResourcesWith(4, """{"Cell_height":1,"Cell_width":1,"Cell_long":1,"Cells":[[["U:\ud800"]]]}""");
+        var ads = new RecordingAds();
+        using var flow = new FlowGame(testAds: ads, resourceRoot: resources.Path);
+        Prefs.SetInt(LevelLoading.LevelKey, 4);
+        flow.Start();
+        // The home panel slides away and uncovers the screen.
+        flow.Game.Advance(0.6f);
+
+        var screen = UIManager.instance.Level_failed;
+        Assert.True(screen.ActiveInHierarchy);
+        Assert.Empty(DataManager.instance.cells);
+        Assert.Equal("This level could not be loaded.", screen.GetComponentsInChildren<Text>().Single(t => t.Name.StartsWith("Message")).Value);
+        Assert.Equal("Level 4", LevelLoading.instance.Level_txt.Value);
+        Assert.Equal("<Tundrel>  LevelFile TextAsset/Level_4: Cells[0][0][0] is not valid text",
+            Assert.Single(flow.Game.Log.Messages, line => line.Contains("Level_4")));
+        Assert.DoesNotContain(flow.Game.Log.Lines, line => line.Level >= LogLevel.Warning);
+
+        flow.Press("Skip");
+        flow.Game.Step();
+
+        Assert.Equal(5, Prefs.GetInt(LevelLoading.LevelKey));
+        Assert.False(UIManager.instance.Level_failed.ActiveSelf);
+        Assert.Equal(LevelFile.Load(5).Length, DataManager.instance.cells.Count);
+        Assert.Empty(ads.Requests);
+    }
+
+    [Fact]
     public void Previous_level_from_level_1_stays_at_level_1()
     {
         using var flow = new FlowGame();
@@ -156,12 +186,14 @@ internal sealed class FlowGame : IDisposable
     private readonly CAdBase ads = CAd.instance.ad;
     private readonly TundrelPlugin plugin = CAd.TundrelPluginClass;
 
-    public FlowGame(IAudioDevice? audio = null, CAdBase? testAds = null, TundrelPlugin? testPlugin = null)
+    /// <summary>The resources the build copies next to the tests.</summary>
+    public static readonly string ShippedResources = Path.Combine(AppContext.BaseDirectory, "resources");
+
+    public FlowGame(IAudioDevice? audio = null, CAdBase? testAds = null, TundrelPlugin? testPlugin = null, string? resourceRoot = null)
     {
         CAd.instance.ad = testAds ?? ads;
         CAd.TundrelPluginClass = testPlugin ?? plugin;
         CAd.instance.isReview = false;
-        MapManager.Reset_Hooks();
         CashOutManger.FormCount = 0;
         CashOutManger.CashOutBool = false;
         CashOutManger.CashOutMangerBool = false;
@@ -169,13 +201,23 @@ internal sealed class FlowGame : IDisposable
         GameManager.is_first = true;
         GameManager.instance = null;
         UIManager.instance = null;
-        Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"), audio: audio);
+        Game = new HeadlessGame(resourceRoot: resourceRoot ?? ShippedResources, audio: audio);
         // The captions are checked in English, whatever country the machine reports.
         Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.En);
         TundrelScenes.Register(Game.Scenes);
     }
 
     public HeadlessGame Game { get; }
+
+    /// <summary>A copy of the shipped resources in which level <paramref name="level"/>'s file holds <paramref name="text"/>.</summary>
+    public static TempFolder ResourcesWith(int level, string text)
+    {
+        var resources = new TempFolder();
+        foreach (var file in Directory.EnumerateFiles(ShippedResources, "*", SearchOption.AllDirectories))
+            File.Copy(file, resources.FileAt(Path.GetRelativePath(ShippedResources, file)));
+        File.WriteAllText(resources.FileAt(LevelFile.ResourcePath(level) + ".json"), text);
+        return resources;
+    }
 
     /// <summary>Loads the game scene and presses Play.</summary>
     public void Start()
@@ -223,7 +265,6 @@ internal sealed class FlowGame : IDisposable
         CAd.instance.ad = ads;
         CAd.TundrelPluginClass = plugin;
         CAd.instance.isReview = false;
-        MapManager.Reset_Hooks();
         GameManager.instance = null;
         UIManager.instance = null;
         GameManager.is_first = true;

@@ -34,9 +34,10 @@ public class LevelCubesTests
         var map = Grid("""{"Cell_height":1,"Cell_width":1,"Cell_long":5,"Cells":[[["U:1","0","U:1","U:2","0"]]]}""");
         Assert.Equal(3, LevelCubes.Measure(map).Count);
 
-        map = Grid("""{"Cell_height":1,"Cell_width":1,"Cell_long":5,"Cells":[[["U:2","U:2","0","U:2","U:2"]]]}""");
+        // The reader refuses such a grid; the builder's measure on its own reads it as one cube.
+        map = TestBoard.Row("U:2", "U:2", "0", "U:2", "U:2");
         var cubes = LevelCubes.Measure(map);
-        Assert.Equal(2, Assert.Single(cubes).Height);
+        Assert.Equal(2, Assert.Single(cubes).Width);
         Assert.Equal("U:2", LevelCubes.FindBrokenBox(map, cubes));
     }
 
@@ -44,7 +45,7 @@ public class LevelCubesTests
     public void A_box_with_a_hole_is_reported_broken()
     {
         using var game = new HeadlessGame();
-        var map = Grid("""{"Cell_height":1,"Cell_width":2,"Cell_long":2,"Cells":[[["F:2","F:2"],["F:2","0"]]]}""");
+        var map = new string[1, 2, 2] { { { "F:2", "F:2" }, { "F:2", "0" } } };
         Assert.Equal("F:2", LevelCubes.FindBrokenBox(map, LevelCubes.Measure(map)));
     }
 

@@ -59,7 +59,7 @@ public class SkinColourTests
             Assert.Equal(expected.R, material.Color.R, 4);
             Assert.Equal(expected.G, material.Color.G, 4);
             Assert.Equal(expected.B, material.Color.B, 4);
-            Assert.Equal(ArrowInk.On(material.Color), material.DecalColor);
+            Assert.Equal(ArrowInk.On(material.Color), material.MarkColor);
         }
         Assert.Equal(0.09f, SkinManager.Color_Lerp, 5);
         // Every cube has a material of its own; the template keeps its own.
@@ -105,7 +105,7 @@ public class SkinColourTests
             if (template.Single_Color)
             {
                 var own = ColouredMaterial(template);
-                Assert.True(ArrowInk.Contrast(own.Color, own.DecalColor) >= 4f, $"skin {skin}");
+                Assert.True(ArrowInk.Contrast(own.Color, own.MarkColor) >= 4f, $"skin {skin}");
                 continue;
             }
             for (int position = 0; position < 6; position++)
@@ -118,7 +118,7 @@ public class SkinColourTests
                 var material = ColouredMaterial(cube);
                 float shade = cube.Face_shade + cube.Emission_share;
                 var seen = new Color(MathF.Min(1f, material.Color.R * shade), MathF.Min(1f, material.Color.G * shade), MathF.Min(1f, material.Color.B * shade));
-                float contrast = ArrowInk.Contrast(seen, material.DecalColor);
+                float contrast = ArrowInk.Contrast(seen, material.MarkColor);
                 Assert.True(contrast >= 3.9f, $"skin {skin}, pair {position}, t {t}: contrast {contrast}");
                 EngineObject.Destroy(cube.GameObject);
             }
@@ -139,6 +139,6 @@ public class SkinColourTests
             Assert.Equal("Cube(Clone)", c.Name);
             Assert.Same(plain, c.GetComponent<MeshRenderer>()!.Material);
         });
-        Assert.True(ArrowInk.Contrast(plain.Color, plain.DecalColor) >= 4f);
+        Assert.True(ArrowInk.Contrast(plain.Color, plain.MarkColor) >= 4f);
     }
 }

@@ -20,7 +20,6 @@ internal sealed class SkinGame : IDisposable
 
     public SkinGame(Action? before = null)
     {
-        MapManager.Reset_Hooks();
         SkinManager.instance = null!;
         SkinManager.Color_index = 0;
         CashOutManger.FormCount = 0;
@@ -111,7 +110,6 @@ internal sealed class SkinGame : IDisposable
     {
         CAd.instance.ad = originalAd;
         SkinManager.instance = null!;
-        MapManager.Reset_Hooks();
         Game.Dispose();
     }
 }

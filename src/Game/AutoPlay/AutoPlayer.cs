@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Tundrel.Ad;
+using Tundrel.Platform;
+using Tundrel.Puzzle;
+using Tundrel.Scenes;
+
+namespace Tundrel.AutoPlay;
+
+/// <summary>
+/// Plays the game by itself (--autoplay: demonstrations, soak runs) through the engine's input, tapping what a
+/// player would tap where it is seen, so it plays the same headless and in a window. Every 0.4 s it closes an ad
+/// once the ad lets it, else presses Play, Next or the skip of a level that cannot be loaded when one shows, else
+/// taps a cube whose way out is free and that a tap reaches, else swipes the board round to bring one into view.
+/// A button that shows but is covered makes it wait. It outlives the scene loads between levels.
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    public const string ObjectName = "AutoPlayer";
+
+    private const float Rate = 0.4f;
+    private const int SwipeFrames = 12;
+
+    /// <summary>Half a swipe's length, as a share of the screen width: about 45 degrees of turn.</summary>
+    private const float SwipeReach = 0.15f;
+
+    private bool swiping;
+    private int swipes;
+
+    public static AutoPlayer Create()
+    {
+        var go = new GameObject(ObjectName);
+        DontDestroyOnLoad(go);
+        return go.AddComponent<AutoPlayer>();
+    }
+
+    protected override void Start() => InvokeRepeating(Act, Rate, Rate);
+
+    private void Act()
+    {
+        if (swiping || PressIfShown(AdSimulatorTemplate.CloseButtonName)) return;
+        // The home panel stays in the scene off-screen once play has begun, so Play counts only before that.
+        if (GameManager.instance == null || (GameManager.is_first && PressIfShown("PlayButton"))) return;
+        if (PressIfShown("NextButton") || PressIfShown(LevelFailedScreen.SkipButtonName)) return;
+        PlayBoard();
+    }
+
+    /// <summary>Presses the button named <paramref name="name"/> if it shows and a tap reaches it; true whenever it shows.</summary>
+    private static bool PressIfShown(string name)
+    {
+        var button = FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.GameObject.ActiveInHierarchy);
+        if (button == null) return false;
+        TapIfReached(button.GameObject);
+        return true;
+    }
+
+    private void PlayBoard()
+    {
+        var leaving = ExitPath.Leaving().ToList();
+        // Closed colliders mean the board is still flying in.
+        if (leaving.Count == 0 || !leaving[0].GetComponent<BoxCollider>().Enabled) return;
+        foreach (var cube in leaving)
+            if (TapIfReached(cube.GameObject)) return;
+        StartCoroutine(Swipe());
+    }
+
+    /// <summary>Taps the object where it is seen, if a tap there would click it and not something in front of it.</summary>
+    private static bool TapIfReached(GameObject target)
+    {
+        if (ScreenPoint.Of(target) is not Vector2 point || !ReferenceEquals(Input.ClickTargetAt(point), target)) return false;
+        Input.Simulated.Tap(point);
+        return true;
+    }
+
+    /// <summary>Drags across the middle of the screen, which turns the board: sideways, and every fourth time upwards.</summary>
+    private IEnumerator Swipe()
+    {
+        swiping = true;
+        var screen = Engine.Current.Screen;
+        var centre = new Vector2(screen.Width, screen.Height) / 2f;
+        var reach = (swipes++ % 4 == 3 ? Vector2.UnitY : Vector2.UnitX) * screen.Width * SwipeReach;
+        var pointer = Input.Simulated;
+        pointer.Press(centre - reach);
+        yield return null;
+        for (int i = 1; i <= SwipeFrames; i++)
+        {
+            pointer.MoveTo(centre - reach + 2f * reach * i / SwipeFrames);
+            yield return null;
+        }
+        pointer.Release(centre + reach);
+        yield return null;
+        swiping = false;
+    }
+}
