@@ -77,6 +77,7 @@ internal static class GameHost
 
             var audio = RaylibAudio.Open(log);
             using var store = SqliteKeyValueStore.InFolder(folder, log, clock);
+            using var input = new RaylibInput(log);
             using var engine = new Engine(new EngineOptions
             {
                 Clock = clock,
@@ -85,7 +86,7 @@ internal static class GameHost
                 ResourceRoot = Path.Combine(AppContext.BaseDirectory, ResourceStore.FolderName),
                 DataFolder = folder,
                 Audio = audio,
-                Input = new RaylibInput(),
+                Input = input,
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
             });

@@ -156,7 +156,8 @@ internal sealed class FlowGame : IDisposable
     private readonly CAdBase ads = CAd.instance.ad;
     private readonly TundrelPlugin plugin = CAd.TundrelPluginClass;
 
-    public FlowGame(IAudioDevice? audio = null, CAdBase? testAds = null, TundrelPlugin? testPlugin = null)
+    public FlowGame(IAudioDevice? audio = null, CAdBase? testAds = null, TundrelPlugin? testPlugin = null,
+        int screenWidth = 720, int screenHeight = 1280)
     {
         CAd.instance.ad = testAds ?? ads;
         CAd.TundrelPluginClass = testPlugin ?? plugin;
@@ -168,7 +169,8 @@ internal sealed class FlowGame : IDisposable
         GameManager.is_first = true;
         GameManager.instance = null;
         UIManager.instance = null;
-        Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"), audio: audio);
+        Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"), audio: audio,
+            screenWidth: screenWidth, screenHeight: screenHeight);
         // The captions are checked in English, whatever country the machine reports.
         Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.En);
         TundrelScenes.Register(Game.Scenes);
