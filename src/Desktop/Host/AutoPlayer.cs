@@ -38,7 +38,7 @@ internal sealed class AutoPlayer : Behaviour
     {
         var button = FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.GameObject.ActiveInHierarchy);
         if (button == null) return false;
-        button.OnPointerClick(null!);
+        button.Press();
         return true;
     }
 }
