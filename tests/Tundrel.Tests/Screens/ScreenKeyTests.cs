@@ -74,6 +74,7 @@ public class ScreenKeyTests
         using var flow = new FlowGame();
         Open(flow, "board");
         Press(flow, Key.Escape);
+        Assert.Equal(0f, Positions().Index);
         Press(flow, Key.Escape);
         Assert.Equal((Width, -Width, Width), Positions());
         Assert.False(UIManager.instance.Mask.ActiveSelf);
