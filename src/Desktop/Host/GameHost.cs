@@ -91,11 +91,6 @@ internal static class GameHost
                 ScreenHeight = Raylib.GetScreenHeight(),
             });
             GameScenes.Register(engine.SceneManager);
-            if (!engine.SceneManager.SceneNames.Contains(options.Scene))
-            {
-                log.Error($"There is no scene '{options.Scene}'; the scenes are: {string.Join(", ", engine.SceneManager.SceneNames)}");
-                return ExitCode.Failure;
-            }
 
             var catalog = new FontCatalog(Path.Combine(folder.Path, FontCacheFolder), log);
             using var fonts = new FontCache(log);
