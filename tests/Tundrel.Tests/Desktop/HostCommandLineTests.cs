@@ -38,7 +38,7 @@ public class HostCommandLineTests
     };
 
     [Theory]
-    [MemberData(nameof(ValidLines))]
+    [MemberData(nameof(ValidLines), DisableDiscoveryEnumeration = true)]
     public void Every_option_reaches_the_run_and_the_rest_keep_their_defaults(string line, HostOptions expected)
     {
         HostOptions? seen = null;
