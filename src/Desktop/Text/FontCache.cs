@@ -17,7 +17,7 @@ public sealed class FontCache : IDisposable
 
     /// <summary>
     /// Where one glyph is in an atlas and how it sits against the pen, at the atlas's base size. A pixelated glyph
-    /// (the built-in font's) is drawn on whole pixels.
+    /// (the built-in font's) is drawn on whole pixels: with multisampling, one off the grid would get soft edges.
     /// </summary>
     internal readonly record struct AtlasGlyph(Texture2D Texture, Rectangle Source, Vector2 Offset, int BaseSize, bool Pixelated = false);
 
