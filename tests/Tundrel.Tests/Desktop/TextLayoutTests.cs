@@ -73,7 +73,8 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         Assert.Equal(3, layout.LineCount);
         Assert.Equal(["onetwothreefourfivesix", "end"], Lines(layout));
         Assert.True(layout.Size.X > 100);
-        Assert.Equal(96, layout.Size.Y);
+        // Three lines as tall as the glyphs, the empty one too.
+        Assert.Equal(3 * layout.Glyphs[0].Size, layout.Size.Y);
     }
 
     [SystemFontFact]

@@ -19,8 +19,8 @@ internal static class TestNeeds
             .Where(font => !string.Equals(FontConfig.Match($"{font.Family}:style=Regular")?.Family, font.Family, StringComparison.OrdinalIgnoreCase))
             .ToList();
         if (missing.Count == 0) return null;
-        return $"are written against the system fonts: {string.Join(", ", missing.Select(f => f.Family))} not found " +
-               $"(on Debian or Ubuntu: apt install fontconfig {string.Join(' ', missing.Select(f => f.Package).Distinct())})";
+        return $"need the system fonts {string.Join(", ", missing.Select(f => f.Family))} (not found; on Debian or Ubuntu: " +
+               $"apt install fontconfig {string.Join(' ', missing.Select(f => f.Package).Distinct())})";
     });
 
     /// <summary>Null when an X display answers; otherwise why a window cannot open.</summary>
