@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Tundrel.Platform;
 
 /// <summary>
-/// Turns raw input into pointer events on UI elements and colliders, typing into the focused field, and
-/// Escape and Enter into commands for the topmost UI object that takes them. Runs first in each frame. The hits under a point are the UI elements (topmost first), then the colliders
-/// on the main camera's ray (nearest first).
+/// Turns raw input into pointer events on UI elements and colliders, typing into the focused field, and Escape
+/// and Enter into commands for the topmost UI object that takes them. Runs first in each frame. The hits under a
+/// point are the UI elements (topmost first), then the colliders on the main camera's ray (nearest first).
 /// </summary>
 internal sealed partial class EventSystem
 {
