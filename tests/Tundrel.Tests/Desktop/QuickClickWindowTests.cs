@@ -29,9 +29,12 @@ public class QuickClickWindowTests
         ClickAt(pointer, game, cube);
         WaitFor(() => Logged(events, "C_Game_Level_End", "1"), "the cube to leave and level 1 to end");
 
-        // The success screen comes a second after the win.
-        Thread.Sleep(TimeSpan.FromSeconds(2.5));
-        ClickAt(pointer, game, next);
+        // The success screen comes a second of game time after the win, which a busy machine may stretch: until
+        // Next asks for its interstitial, each quick click is tried again a little later (on the empty board, a
+        // click too early does nothing).
+        var pressed = Stopwatch.StartNew();
+        do ClickAt(pointer, game, next);
+        while (!Within(TimeSpan.FromSeconds(1.5), () => Logged(events, "C_Ad_showAdAnyway", null)) && pressed.Elapsed < Patience);
         WaitFor(() => Logged(events, "C_Game_Level_Start", "2"), "Next to open level 2");
         Assert.False(game.HasExited, "the game quit");
     }
@@ -98,19 +101,24 @@ public class QuickClickWindowTests
         return new GameProcess(process);
     }
 
-    private static bool Logged(string events, string name, string level) =>
-        File.Exists(events) && File.ReadLines(events).Any(l => l.Contains($"\"event\":\"{name}\"") && l.Contains($"\"levelID\":\"{level}\""));
+    /// <summary>Whether the game has written the analytics event, for the level if one is given.</summary>
+    private static bool Logged(string events, string name, string? level) =>
+        File.Exists(events) && File.ReadLines(events).Any(l => l.Contains($"\"event\":\"{name}\"")
+            && (level is null || l.Contains($"\"levelID\":\"{level}\"")));
 
-    private static T WaitFor<T>(Func<T?> probe, string what) where T : struct
+    private static bool Within(TimeSpan time, Func<bool> probe)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
+        while (!probe())
         {
-            if (probe() is T found) return found;
+            if (clock.Elapsed > time) return false;
             Thread.Sleep(50);
         }
-        throw new Xunit.Sdk.XunitException($"waited {Patience.TotalSeconds} s for {what}");
+        return true;
     }
 
-    private static void WaitFor(Func<bool> probe, string what) => WaitFor<bool>(() => probe() ? true : null, what);
+    private static void WaitFor(Func<bool> probe, string what)
+    {
+        if (!Within(Patience, probe)) throw new Xunit.Sdk.XunitException($"waited {Patience.TotalSeconds} s for {what}");
+    }
 }

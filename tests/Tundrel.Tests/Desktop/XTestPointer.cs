@@ -57,14 +57,11 @@ internal sealed unsafe partial class XTestPointer : IDisposable
         XSync(display, 0);
     }
 
-    /// <summary>Presses and releases the primary button at once, however many times.</summary>
-    public void QuickClick(int times = 1)
+    /// <summary>Presses and releases the primary button in one go.</summary>
+    public void QuickClick()
     {
-        for (int i = 0; i < times; i++)
-        {
-            XTestFakeButtonEvent(display, PrimaryButton, 1, 0);
-            XTestFakeButtonEvent(display, PrimaryButton, 0, 0);
-        }
+        XTestFakeButtonEvent(display, PrimaryButton, 1, 0);
+        XTestFakeButtonEvent(display, PrimaryButton, 0, 0);
         XSync(display, 0);
     }
 
