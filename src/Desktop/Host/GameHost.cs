@@ -92,6 +92,7 @@ internal static class GameHost
 
             var audio = RaylibAudio.Open(log);
             using var store = SqliteKeyValueStore.InFolder(folder, log, clock);
+            using var input = new RaylibInput(log);
             using var engine = new Engine(new EngineOptions
             {
                 Clock = clock,
@@ -100,16 +101,11 @@ internal static class GameHost
                 ResourceRoot = Path.Combine(AppContext.BaseDirectory, ResourceStore.FolderName),
                 DataFolder = folder,
                 Audio = audio,
-                Input = new RaylibInput(),
+                Input = input,
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
             });
             GameScenes.Register(engine.SceneManager);
-            if (!engine.SceneManager.SceneNames.Contains(options.Scene))
-            {
-                log.Error($"There is no scene '{options.Scene}'; the scenes are: {string.Join(", ", engine.SceneManager.SceneNames)}");
-                return ExitCode.Failure;
-            }
 
             var catalog = new FontCatalog(Path.Combine(folder.Path, FontCacheFolder), log);
             using var fonts = new FontCache(log);

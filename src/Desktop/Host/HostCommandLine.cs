@@ -29,44 +29,45 @@ internal sealed class HostCommandLine
         HelpName = "SECONDS",
         Description = "Seconds of game time before the screenshot",
         DefaultValueFactory = _ => HostOptions.DefaultScreenshotAfter,
-        CustomParser = r => AtLeast(r, 0f),
+        CustomParser = r => InRange(r, 0f),
     };
 
     private readonly Option<float?> quitAfter = new("--quit-after")
     {
         HelpName = "SECONDS",
         Description = "Quit after this many seconds of game time",
-        CustomParser = r => AtLeast(r, 0f),
+        CustomParser = r => InRange(r, 0f),
     };
 
     private readonly Option<int?> frames = new("--frames")
     {
         HelpName = "N",
         Description = "Quit after N frames",
-        CustomParser = r => AtLeast(r, 1),
+        CustomParser = r => InRange(r, 1),
     };
 
     private readonly Option<string> scene = new("--scene")
     {
         HelpName = "NAME",
-        Description = "The scene to start with",
+        Description = $"The scene to start with: {string.Join(", ", GameScenes.Names)}",
         DefaultValueFactory = _ => HostOptions.DefaultScene,
+        CustomParser = r => OneOf(r, GameScenes.Names),
     };
 
     private readonly Option<int> width = new("--width")
     {
         HelpName = "PIXELS",
-        Description = "Window width",
+        Description = $"Window width, {HostOptions.MinimumWindowSide} to {HostOptions.MaximumWindowSide}",
         DefaultValueFactory = _ => HostOptions.DefaultWidth,
-        CustomParser = r => AtLeast(r, 1),
+        CustomParser = r => InRange(r, HostOptions.MinimumWindowSide, HostOptions.MaximumWindowSide),
     };
 
     private readonly Option<int> height = new("--height")
     {
         HelpName = "PIXELS",
-        Description = "Window height",
+        Description = $"Window height, {HostOptions.MinimumWindowSide} to {HostOptions.MaximumWindowSide}",
         DefaultValueFactory = _ => HostOptions.DefaultHeight,
-        CustomParser = r => AtLeast(r, 1),
+        CustomParser = r => InRange(r, HostOptions.MinimumWindowSide, HostOptions.MaximumWindowSide),
     };
 
     private readonly Option<LanguageType?> language = new("--language")
@@ -91,8 +92,8 @@ internal sealed class HostCommandLine
     private readonly Option<int?> skin = new("--skin")
     {
         HelpName = "N",
-        Description = "Own and choose cube skin N from now on (0 to 5), as unlocking and picking it in the game would",
-        CustomParser = r => AtLeast(r, 0),
+        Description = $"Own and choose cube skin N from now on (0 to {SkinTemplates.Count - 1}), as unlocking and picking it in the game would",
+        CustomParser = r => InRange(r, 0, SkinTemplates.Count - 1),
     };
 
     private readonly Option<bool> autoplay = new("--autoplay")
@@ -117,35 +118,35 @@ internal sealed class HostCommandLine
     {
         HelpName = "on|off",
         Description = $"Whether the ad simulator has ads to show [default: from {HostSettings.FileName}, else on]",
-        CustomParser = r => OneOf(r, "--ad-fill", "on", "off"),
+        CustomParser = r => OneOf(r, ["on", "off"]),
     };
 
     private readonly Option<float?> adVideoSeconds = new("--ad-video-seconds")
     {
         HelpName = "SECONDS",
         Description = $"Length of a simulated rewarded video [default: from {HostSettings.FileName}, else {AdSimulatorSettings.Defaults.VideoSeconds}]",
-        CustomParser = r => AtLeast(r, 0f),
+        CustomParser = r => InRange(r, 0f),
     };
 
     private readonly Option<float?> adCloseSeconds = new("--ad-close-seconds")
     {
         HelpName = "SECONDS",
         Description = $"Seconds before a simulated interstitial can be closed [default: from {HostSettings.FileName}, else {AdSimulatorSettings.Defaults.InterstitialCloseSeconds}]",
-        CustomParser = r => AtLeast(r, 0f),
+        CustomParser = r => InRange(r, 0f),
     };
 
     private readonly Option<float?> attributionSeconds = new("--attribution-seconds")
     {
         HelpName = "SECONDS",
         Description = $"Seconds before the install's attribution arrives and starts the redeem client [default: from {HostSettings.FileName}, else {AdSimulatorSettings.Defaults.AttributionSeconds}]",
-        CustomParser = r => AtLeast(r, 0f),
+        CustomParser = r => InRange(r, 0f),
     };
 
     private readonly Option<string?> vibration = new("--vibration")
     {
         HelpName = "shake|off",
         Description = $"Vibration as a short shake of the board, or nothing [default: from {HostSettings.FileName}, else shake]",
-        CustomParser = r => OneOf(r, "--vibration", "shake", "off"),
+        CustomParser = r => OneOf(r, ["shake", "off"]),
     };
 
     private readonly Option<string?> storeUrl = new("--store-url")
@@ -218,12 +219,13 @@ internal sealed class HostCommandLine
         LogLevel = result.GetValue(logLevel),
     };
 
-    /// <summary>One of two words, in lower case, whatever case it was given in.</summary>
-    private static string? OneOf(ArgumentResult result, string name, string yes, string no)
+    /// <summary>One of the words, spelled as listed, whatever case it was given in.</summary>
+    private static string? OneOf(ArgumentResult result, IReadOnlyList<string> words)
     {
-        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value.ToLowerInvariant() : "";
-        if (token == yes || token == no) return token;
-        result.AddError($"{name}: '{result.Tokens.FirstOrDefault()?.Value}' is not {yes} or {no}");
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (words.FirstOrDefault(w => w.Equals(token, StringComparison.OrdinalIgnoreCase)) is string word) return word;
+        var choices = words.Count == 2 ? $"{words[0]} or {words[1]}" : "one of " + string.Join(", ", words);
+        result.AddError($"{NameOf(result)}: '{token}' is not {choices}");
         return null;
     }
 
@@ -281,16 +283,18 @@ internal sealed class HostCommandLine
         return null;
     }
 
-    /// <summary>Reads a number, refusing one below <paramref name="minimum"/>.</summary>
-    private static T AtLeast<T>(ArgumentResult result, T minimum) where T : struct, INumber<T>
+    /// <summary>Reads a number, refusing one below <paramref name="minimum"/> or above <paramref name="maximum"/> (when there is one).</summary>
+    private static T InRange<T>(ArgumentResult result, T minimum, T? maximum = null) where T : struct, INumber<T>
     {
-        var name = result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
+        var name = NameOf(result);
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        // "NaN" and "Infinity" parse too, and NaN would pass the minimum below.
+        // "NaN" and "Infinity" parse too, and NaN would pass the bounds below.
         if (!T.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !T.IsFinite(value))
             result.AddError($"{name} takes a number, not '{token}'");
-        else if (value < minimum)
-            result.AddError($"{name} must be at least {minimum}");
+        else if (value < minimum || value > maximum)
+            result.AddError(maximum is T most ? $"{name} must be from {minimum} to {most}, not {token}" : $"{name} must be at least {minimum}");
         return value;
     }
+
+    private static string NameOf(ArgumentResult result) => result.Parent is OptionResult option ? option.Option.Name : result.Argument.Name;
 }

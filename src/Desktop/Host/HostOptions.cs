@@ -13,6 +13,10 @@ public sealed record HostOptions
 
     public const int DefaultWidth = 720;
     public const int DefaultHeight = 1280;
+
+    /// <summary>The window's sides: below the minimum the screens are past reading, above the maximum past drawing.</summary>
+    public const int MinimumWindowSide = 320;
+    public const int MaximumWindowSide = 8192;
     public const float DefaultScreenshotAfter = 1f;
 
     /// <summary>The data folder; null means the platform's per-user one.</summary>

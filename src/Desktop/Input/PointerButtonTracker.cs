@@ -4,29 +4,43 @@ using Tundrel.Platform;
 namespace Tundrel.Desktop.Input;
 
 /// <summary>
-/// Turns what the window reports about the primary button at each poll into down and up transitions. The
-/// held state is compared with our own record of it, so every change is seen exactly once, however the
-/// window's own pressed and released flags behave. When the window saw both edges between two polls, the held
-/// state is back where it was; the two flags then still give the quick click (or quick re-press).
+/// Turns what is known about the primary button at each poll into down and up transitions, each change seen
+/// exactly once. The window reports only whether the button is held after its poll, so a press and release
+/// between two polls are lost there; the X server's raw edges keep them. With raw edges, they are followed: a
+/// press counts while the pointer is in the window, a release when it ends a press that counted. Raw edges may
+/// run up to one poll ahead of the window's state; the same disagreement at two polls in a row means the raw
+/// stream missed a change (pointer emulation of a touch screen, for one), and the window's state wins.
 /// </summary>
 internal sealed class PointerButtonTracker
 {
+    /// <summary>The window's state if it disagreed with ours at the last poll.</summary>
+    private bool? disagreement;
+
     public bool IsDown { get; private set; }
 
-    /// <param name="down">Whether the button is held now.</param>
-    /// <param name="pressed">Whether the window saw it go down since the last poll.</param>
-    /// <param name="released">Whether the window saw it come up since the last poll.</param>
-    public void Update(bool down, bool pressed, bool released, Vector2 position, List<PointerTransition> into)
+    /// <param name="down">Whether the window says the button is held now.</param>
+    /// <param name="rawEdges">The raw edges since the last poll (true: press), oldest first; null when there is no raw source.</param>
+    /// <param name="pointerInWindow">Whether the pointer is over the window now.</param>
+    public void Update(bool down, IReadOnlyList<bool>? rawEdges, bool pointerInWindow, Vector2 position, List<PointerTransition> into)
     {
-        if (down != IsDown)
+        if (rawEdges is not null)
         {
-            into.Add(new PointerTransition(down, position));
-            IsDown = down;
+            foreach (var press in rawEdges)
+                if (press ? !IsDown && pointerInWindow : IsDown) Change(press, position, into);
+            bool? now = down != IsDown ? down : null;
+            if (now is null || now != disagreement)
+            {
+                disagreement = now;
+                return;
+            }
         }
-        else if (pressed && released)
-        {
-            into.Add(new PointerTransition(!down, position));
-            into.Add(new PointerTransition(down, position));
-        }
+        disagreement = null;
+        if (down != IsDown) Change(down, position, into);
+    }
+
+    private void Change(bool down, Vector2 position, List<PointerTransition> into)
+    {
+        into.Add(new PointerTransition(down, position));
+        IsDown = down;
     }
 }

@@ -8,11 +8,22 @@ namespace Tundrel.Desktop.Input;
 /// <summary>
 /// The window's mouse (or first touch point), wheel and keyboard as the engine reads them each frame. The
 /// window counts y downwards from the top; the engine upwards from the bottom, so points are flipped here.
+/// The primary button's edges come from the X server's raw events where it has them, so quick clicks count.
 /// </summary>
-internal sealed class RaylibInput : InputSourceBase
+internal sealed class RaylibInput : InputSourceBase, IDisposable
 {
     private readonly PointerButtonTracker button = new();
+    private readonly XInputRawButtons? rawButtons;
+    private readonly List<bool> rawEdges = new();
     private readonly StringBuilder typed = new();
+
+    /// <summary>Needs the window open: the raw button events are matched to it.</summary>
+    public RaylibInput(Logger log)
+    {
+        rawButtons = XInputRawButtons.Open(out var problem);
+        if (rawButtons is null)
+            log.Warning($"Input: no raw button events ({problem}); a click whose press and release fall within one frame may be lost");
+    }
 
     /// <summary>A window point (origin top left, y down) as a screen point (origin bottom left, y up).</summary>
     public static Vector2 ToScreenPoint(Vector2 windowPoint, int screenHeight) => new(windowPoint.X, screenHeight - windowPoint.Y);
@@ -25,6 +36,8 @@ internal sealed class RaylibInput : InputSourceBase
         ReadKeys();
     }
 
+    public void Dispose() => rawButtons?.Dispose();
+
     private void ReadPointer()
     {
         transitions.Clear();
@@ -32,8 +45,9 @@ internal sealed class RaylibInput : InputSourceBase
         var windowPoint = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         PointerPosition = ToScreenPoint(windowPoint, Raylib.GetScreenHeight());
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        button.Update(down, Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left),
-            PointerPosition, transitions);
+        rawEdges.Clear();
+        rawButtons?.Read(rawEdges);
+        button.Update(down, rawButtons is null ? null : rawEdges, Raylib.IsCursorOnScreen(), PointerPosition, transitions);
     }
 
     private void ReadTypedText()

@@ -15,8 +15,11 @@ public sealed class FontCache : IDisposable
 {
     public const int DefaultBaseSize = 48;
 
-    /// <summary>Where one glyph is in an atlas and how it sits against the pen, at the atlas's base size.</summary>
-    internal readonly record struct AtlasGlyph(Texture2D Texture, Rectangle Source, Vector2 Offset, int BaseSize);
+    /// <summary>
+    /// Where one glyph is in an atlas and how it sits against the pen, at the atlas's base size. A pixelated glyph
+    /// (the built-in font's) is drawn on whole pixels: with multisampling, one off the grid would get soft edges.
+    /// </summary>
+    internal readonly record struct AtlasGlyph(Texture2D Texture, Rectangle Source, Vector2 Offset, int BaseSize, bool Pixelated = false);
 
     private sealed class FaceAtlas
     {
@@ -118,7 +121,7 @@ public sealed class FontCache : IDisposable
             }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             atlas.Pages.Add(font);
-            var dropped = Index(font, remaining, atlas.Glyphs);
+            var dropped = Index(font, remaining, atlas.Glyphs, builtIn: false);
             if (dropped.Length == remaining.Length)
             {
                 log.Warning($"Text: {face} has no room for {dropped.Length} glyphs, e.g. U+{dropped[0]:X4}.");
@@ -131,17 +134,20 @@ public sealed class FontCache : IDisposable
     private void UseBuiltIn(FaceAtlas atlas)
     {
         var font = Raylib.GetFontDefault();
-        Index(font, atlas.Codepoints.ToArray(), atlas.Glyphs);
+        Index(font, atlas.Codepoints.ToArray(), atlas.Glyphs, builtIn: true);
     }
 
-    /// <summary>Adds the font's glyphs for the codepoints; returns those the font has no atlas space for.</summary>
-    private static int[] Index(Font font, int[] codepoints, Dictionary<int, AtlasGlyph> glyphs)
+    /// <summary>
+    /// Adds the font's glyphs for the codepoints; returns those the font has no atlas space for. The built-in font
+    /// shows what it lacks with the glyph the renderer puts in its place ('?').
+    /// </summary>
+    private static int[] Index(Font font, int[] codepoints, Dictionary<int, AtlasGlyph> glyphs, bool builtIn)
     {
         var dropped = new List<int>();
         foreach (var c in codepoints)
         {
             var info = Raylib.GetGlyphInfo(font, c);
-            if (info.Value != c) continue;
+            if (info.Value != c && !builtIn) continue;
             var rec = Raylib.GetGlyphAtlasRec(font, c);
             if (rec.Width <= 0 && !IsBlank(c))
             {
@@ -151,7 +157,7 @@ public sealed class FontCache : IDisposable
             var pad = font.GlyphPadding;
             glyphs[c] = new AtlasGlyph(font.Texture,
                 new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad),
-                new Vector2(info.OffsetX - pad, info.OffsetY - pad), font.BaseSize);
+                new Vector2(info.OffsetX - pad, info.OffsetY - pad), font.BaseSize, builtIn);
         }
         return dropped.ToArray();
     }

@@ -5,8 +5,8 @@ namespace Tundrel.Desktop.Text;
 /// <summary>
 /// Picks a system font per script through fontconfig, by family in order of preference, then by language.
 /// A candidate counts only if it covers sample characters of its script. CJK faces come out of their
-/// collections into the cache folder. A script without a usable font is logged once and drawn with the
-/// Latin face; if even that is missing, everything falls back to the renderer's built-in font.
+/// collections into the cache folder. A script without a usable font is logged once, with the package that has
+/// one, and drawn with the Latin face; if even that is missing, everything falls back to the renderer's built-in font.
 /// </summary>
 public sealed class FontCatalog
 {
@@ -16,21 +16,32 @@ public sealed class FontCatalog
     /// <summary>How much larger Thai is drawn: Loma's letters sit small beside Noto Sans at one size.</summary>
     public const float ThaiScale = 1.2f;
 
-    private sealed record Request(string Name, string[] Families, string Language, int[] Samples, float Scale = 1f);
+    /// <param name="Package">The Debian (and Ubuntu) package with the first family.</param>
+    private sealed record Request(string Name, string[] Families, string Language, int[] Samples, string Package, float Scale = 1f);
 
-    private static readonly Request LatinRequest = new("Latin", ["Noto Sans", "DejaVu Sans"], "vi", ['ệ', 'Ж']);
+    private const string NotoCore = "fonts-noto-core", NotoCjk = "fonts-noto-cjk";
+
+    private static readonly Request LatinRequest = new("Latin", ["Noto Sans", "DejaVu Sans"], "vi", ['ệ', 'Ж'], NotoCore);
     // TLWG fonts first: their positioning glyphs are what lets marks sit right without a shaping engine.
-    private static readonly Request ThaiRequest = new("Thai", ["Loma", "Garuda", "Noto Sans Thai"], "th", ['ก'], ThaiScale);
+    private static readonly Request ThaiRequest = new("Thai", ["Loma", "Garuda", "Noto Sans Thai"], "th", ['ก'], "fonts-thai-tlwg", ThaiScale);
     private static readonly Request ArabicRequest =
-        new("Arabic", ["Noto Sans Arabic", "Noto Naskh Arabic", "DejaVu Sans"], "ar", ['ب', 0xFEDF], ArabicScale);
+        new("Arabic", ["Noto Sans Arabic", "Noto Naskh Arabic", "DejaVu Sans"], "ar", ['ب', 0xFEDF], NotoCore, ArabicScale);
     private static readonly Request[] CjkRequests =
     [
-        new("Japanese", ["Noto Sans CJK JP"], "ja", ['あ', '中']),
-        new("Korean", ["Noto Sans CJK KR"], "ko", ['한', '中']),
-        new("Simplified Chinese", ["Noto Sans CJK SC"], "zh-cn", ['中']),
-        new("Traditional Chinese", ["Noto Sans CJK TC"], "zh-tw", ['中']),
-        new("Hong Kong Chinese", ["Noto Sans CJK HK"], "zh-hk", ['中']),
+        new("Japanese", ["Noto Sans CJK JP"], "ja", ['あ', '中'], NotoCjk),
+        new("Korean", ["Noto Sans CJK KR"], "ko", ['한', '中'], NotoCjk),
+        new("Simplified Chinese", ["Noto Sans CJK SC"], "zh-cn", ['中'], NotoCjk),
+        new("Traditional Chinese", ["Noto Sans CJK TC"], "zh-tw", ['中'], NotoCjk),
+        new("Hong Kong Chinese", ["Noto Sans CJK HK"], "zh-hk", ['中'], NotoCjk),
     ];
+
+    private static readonly Request[] Requests = [LatinRequest, ThaiRequest, ArabicRequest, .. CjkRequests];
+
+    /// <summary>The first choice of family for every script, with the Debian package that has it.</summary>
+    public static IEnumerable<(string Family, string Package)> PreferredFonts => Requests.Select(r => (r.Families[0], r.Package));
+
+    /// <summary>Every package of the first choices, as one argument list for the package manager.</summary>
+    public static string AllPackages => string.Join(' ', Requests.Select(r => r.Package).Distinct());
 
     private readonly string cacheFolder;
     private readonly Logger log;
@@ -73,7 +84,7 @@ public sealed class FontCatalog
         {
             face = Latin;
             log.Warning($"Text: no system font for {request.Name} text (tried {string.Join(", ", request.Families)}, " +
-                        $"then :lang={request.Language}); drawing it with {face.Family}.");
+                        $"then :lang={request.Language}); drawing it with {face.Family}. On Debian or Ubuntu: apt install {request.Package}");
         }
         faces[request] = face;
         return face;
@@ -108,7 +119,8 @@ public sealed class FontCatalog
 
     private FontFace BuiltIn()
     {
-        log.Error("Text: no system font for Latin text; every script is drawn with the built-in font.");
+        log.Warning("Text: no system font found (fontconfig offers none for Latin text); every text is drawn with the " +
+                    $"renderer's small built-in font, Latin letters only. On Debian or Ubuntu: apt install fontconfig {AllPackages}");
         return new FontFace("built-in", path: null, file: null);
     }
 }

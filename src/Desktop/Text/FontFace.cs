@@ -26,5 +26,8 @@ public sealed class FontFace
 
     public bool Covers(int codepoint) => File is not null && File.Covers(codepoint);
 
+    /// <summary>The pixel size this face's glyphs are laid out and drawn at, for a requested font size.</summary>
+    public float SizeFor(float requested) => Path is null ? BuiltInFont.SizeFor(requested) : requested * Scale;
+
     public override string ToString() => Path is null ? Family : $"{Family} ({Path})";
 }

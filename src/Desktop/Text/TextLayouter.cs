@@ -70,7 +70,7 @@ public sealed class TextLayouter
     {
         if (text.IsEmpty)
         {
-            var size = emptyLineStyle.FontSize * catalog.Latin.Scale;
+            var size = catalog.Latin.SizeFor(emptyLineStyle.FontSize);
             var ascent = size * BaselineRatio(catalog.Latin);
             lines.Add(new Line([], 0, ascent, size - ascent));
             return;
@@ -91,7 +91,7 @@ public sealed class TextLayouter
             var style = runs[styles[glyph.Source]];
             var level = levels[glyph.Source];
             var codepoint = level % 2 == 1 ? Bidi.Mirror(glyph.Codepoint) : glyph.Codepoint;
-            var size = style.FontSize * face.Scale;
+            var size = face.SizeFor(style.FontSize);
             var invisible = CharUnicodeInfo.GetUnicodeCategory(codepoint) == UnicodeCategory.Format;
             var advance = glyph.Mark || invisible ? 0 : Advance(face, codepoint, size);
             var centre = glyph.Mark && ScriptClassifier.Of(text[glyph.Source]) == Script.Arabic
@@ -175,10 +175,10 @@ public sealed class TextLayouter
         return levels;
     }
 
-    /// <summary>Whole-pixel advance; the built-in font is treated as half as wide as it is tall.</summary>
+    /// <summary>Whole-pixel advance.</summary>
     private static float Advance(FontFace face, int codepoint, float size) => face.File is { } file
         ? MathF.Round(file.AdvanceUnits(codepoint) * size / file.UnitsPerPixelSize)
-        : MathF.Round(size / 2);
+        : BuiltInFont.Advance(codepoint, size);
 
     private static float? InkCentre(FontFace face, int codepoint, float size) =>
         face.File is { } file ? file.InkCentreUnits(codepoint) * size / file.UnitsPerPixelSize : null;

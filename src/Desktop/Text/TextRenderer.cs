@@ -34,11 +34,9 @@ public static class TextRenderer
             var glyph = glyphs[i];
             if (!fonts.TryGetGlyph(glyph.Face, glyph.Codepoint, out var atlas)) continue;
             var scale = glyph.Size / atlas.BaseSize;
-            var target = new Rectangle(
-                origin.X + glyph.X + atlas.Offset.X * scale,
-                origin.Y + glyph.Y + atlas.Offset.Y * scale,
-                atlas.Source.Width * scale,
-                atlas.Source.Height * scale);
+            var corner = origin + new Vector2(glyph.X, glyph.Y) + atlas.Offset * scale;
+            if (atlas.Pixelated) corner = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y));
+            var target = new Rectangle(corner.X, corner.Y, atlas.Source.Width * scale, atlas.Source.Height * scale);
             Raylib.DrawTexturePro(atlas.Texture, atlas.Source, target, Vector2.Zero, 0, ToRaylib(colour ?? glyph.Colour));
         }
     }

@@ -6,9 +6,9 @@ using Tundrel.ToolUtil;
 namespace Tundrel.Puzzle;
 
 /// <summary>
-/// A test panel for trying the ads and the reward popup by hand. Hidden until F2 is pressed; F2 hides it again.
+/// A test panel for trying the ads and the reward popup by hand. Hidden until F2 is pressed; F2 or Escape hides it again.
 /// </summary>
-public class DemoScenes : Behaviour
+public class DemoScenes : Behaviour, ICancelHandler
 {
     public const Key ToggleKey = Key.F2;
 
@@ -34,6 +34,13 @@ public class DemoScenes : Behaviour
     protected override void Update()
     {
         if (Input.KeyPressed(ToggleKey)) panel.SetActive(!panel.ActiveSelf);
+    }
+
+    public bool OnCancel()
+    {
+        if (!panel.ActiveSelf) return false;
+        panel.SetActive(false);
+        return true;
     }
 
     public void ShowRewardAd()

@@ -5,9 +5,11 @@ namespace Tundrel.Puzzle;
 
 /// <summary>
 /// The screens over the board: the home panel, the settings and skin panels that slide in from the sides, the
-/// dimming mask and the success screen. It forwards the start and replay buttons to the flow.
+/// dimming mask and the success screen. It forwards the start and replay buttons to the flow. Escape goes back
+/// from whatever panel is open, and from the board or the success screen to the home panel; Enter presses Play
+/// on the home panel and Next on the success screen.
 /// </summary>
-public class UIManager : Behaviour
+public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
 {
     private const float SlideSeconds = 0.5f;
 
@@ -42,6 +44,9 @@ public class UIManager : Behaviour
     /// <summary>The home panel's width: how far every panel slides.</summary>
     public float move_distance;
 
+    // Which panels are in (or sliding in): panels stay active off-screen, so their objects cannot tell.
+    private bool homeOpen, settingOpen, skinOpen;
+
     protected override void Awake()
     {
         instance = this;
@@ -54,6 +59,7 @@ public class UIManager : Behaviour
         Logo.SetActive(true);
         Mask.SetActive(true);
         Bar.SetActive(false);
+        homeOpen = true;
         Place(Setting, -move_distance);
         Place(Skin, move_distance);
         Place(Index, 0f);
@@ -95,6 +101,7 @@ public class UIManager : Behaviour
         Click();
         Mask.SetActive(false);
         Slide(Index, move_distance);
+        homeOpen = false;
     }
 
     public void Index_Show()
@@ -102,6 +109,7 @@ public class UIManager : Behaviour
         Click();
         Mask.SetActive(true);
         Slide(Index, 0f);
+        homeOpen = true;
     }
 
     public void Skin_Show()
@@ -109,6 +117,7 @@ public class UIManager : Behaviour
         Click();
         Mask.SetActive(true);
         Slide(Skin, 0f);
+        skinOpen = true;
     }
 
     public void Skin_close()
@@ -116,6 +125,7 @@ public class UIManager : Behaviour
         Click();
         Mask.SetActive(false);
         Slide(Skin, move_distance);
+        skinOpen = false;
     }
 
     public void Setting_Show()
@@ -123,6 +133,7 @@ public class UIManager : Behaviour
         Click();
         Slide(Setting, 0f);
         Slide(Index, move_distance);
+        (settingOpen, homeOpen) = (true, false);
     }
 
     public void Setting_Close()
@@ -130,6 +141,29 @@ public class UIManager : Behaviour
         Click();
         Slide(Setting, -move_distance);
         Slide(Index, 0f);
+        (settingOpen, homeOpen) = (false, true);
+    }
+
+    /// <summary>
+    /// Escape: the topmost open panel goes back as its close button would; the home panel gives way to the board
+    /// once play has begun (on a first start there is no board behind it yet); the board and the success screen
+    /// bring the home panel.
+    /// </summary>
+    public bool OnCancel()
+    {
+        if (skinOpen) Skin_close();
+        else if (settingOpen) Setting_Close();
+        else if (homeOpen) { if (!GameManager.is_first) Index_Close(); }
+        else Index_Show();
+        return true;
+    }
+
+    /// <summary>Enter: Play on the home panel, Next on the success screen; nothing elsewhere.</summary>
+    public bool OnSubmit()
+    {
+        if (skinOpen || settingOpen) return false;
+        if (homeOpen) return Press(Index, "PlayButton");
+        return Success.ActiveSelf && Press(Success, "NextButton");
     }
 
     /// <summary>The replay button.</summary>
@@ -144,6 +178,14 @@ public class UIManager : Behaviour
     public void Show_Level_Failed() => Level_failed.SetActive(true);
 
     private void Click() => MusicUtil.Instance.PlayEffectMusic(Click_sound_name, true);
+
+    private static bool Press(GameObject screen, string buttonName)
+    {
+        var button = screen.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == buttonName);
+        if (button == null) return false;
+        button.Press();
+        return true;
+    }
 
     // The level label is the flow's; it follows a language chosen in the settings.
     private static void On_Language_Changed(MessageEntity _)

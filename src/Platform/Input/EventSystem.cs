@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Tundrel.Platform;
 
 /// <summary>
-/// Turns raw input into pointer events on UI elements and colliders, and typing into the focused field.
-/// Runs first in each frame. The hits under a point are the UI elements (topmost first), then the colliders
-/// on the main camera's ray (nearest first).
+/// Turns raw input into pointer events on UI elements and colliders, typing into the focused field, and Escape
+/// and Enter into commands for the topmost UI object that takes them. Runs first in each frame. The hits under a
+/// point are the UI elements (topmost first), then the colliders on the main camera's ray (nearest first).
 /// </summary>
 internal sealed partial class EventSystem
 {
@@ -65,6 +65,7 @@ internal sealed partial class EventSystem
 
     private void RouteKeyboard(IInputSource source)
     {
+        bool editing = FocusedField() is not null;
         if (source.TypedText.Length > 0 && FocusedField() is InputField field) Type(field, source.TypedText);
 
         var keys = source.EditKeys;
@@ -74,6 +75,7 @@ internal sealed partial class EventSystem
             if (FocusedField() is not InputField target) break;
             PressEditKey(target, keys[i]);
         }
+        if (!editing) RouteCommandKeys(source);
     }
 
     // The callbacks capture their arguments; kept in their own methods so a frame without typing allocates nothing.

@@ -15,18 +15,24 @@ public class DesktopInputTests
         => Assert.Equal(new Vector2(expectedX, expectedY), RaylibInput.ToScreenPoint(new Vector2(x, y), height));
 
     /// <summary>
-    /// Each poll is three characters: held now ('D' or '.'), the window's pressed flag ('p' or '.'), its released
-    /// flag ('r' or '.'). Each expected entry lists that poll's transitions ('D' down, 'U' up, '-' none).
+    /// Each poll is the window's held state ('D' or '.'), whether the pointer is over the window ('+' or '-'), then
+    /// the raw edges since the last poll ('p' press, 'r' release); polls without raw edges at all are written
+    /// with <paramref name="raw"/> false. Each expected entry lists that poll's transitions ('D' down, 'U' up, '-' none).
     /// </summary>
     [Theory]
-    [InlineData("Dp. D.. D.. ..r", "D - - U")]
-    [InlineData(".pr", "DU")]
-    [InlineData("... .pr ...", "- DU -")]
-    [InlineData("Dp. Dpr ..r", "D UD U")]
-    [InlineData("D.. ...", "D U")]
-    [InlineData("Dp. Dp. ..r ..r", "D - U -")]
-    [InlineData("..r ...", "- -")]
-    public void Button_transitions_follow_the_held_state_and_keep_clicks_inside_one_poll(string polls, string expected)
+    [InlineData(true, ".+pr", "DU")]
+    [InlineData(true, ".+prpr .+", "DUDU -")]
+    [InlineData(true, "D+p D+ D+ .+r", "D - - U")]
+    [InlineData(true, ".+p D+ D+ .+ .+r", "D - - - U")]
+    [InlineData(true, ".-pr .-", "- -")]
+    [InlineData(true, ".-p .+r", "- -")]
+    [InlineData(true, "D+p D- .-r", "D - U")]
+    [InlineData(true, "D+ D+ D+ .+ .+", "- D - - U")]
+    [InlineData(true, ".+p D+r .+", "D U -")]
+    [InlineData(false, ".+ D+ D+ .+", "- D - U")]
+    [InlineData(false, ".+ .+", "- -")]
+    public void Button_transitions_keep_clicks_inside_one_poll_and_follow_the_window_when_raw_edges_miss_one(
+        bool raw, string polls, string expected)
     {
         var tracker = new PointerButtonTracker();
         var seen = new List<string>();
@@ -36,7 +42,8 @@ public class DesktopInputTests
         {
             transitions.Clear();
             var position = new Vector2(index++, 0f);
-            tracker.Update(poll[0] == 'D', poll[1] == 'p', poll[2] == 'r', position, transitions);
+            var edges = poll[2..].Select(c => c == 'p').ToList();
+            tracker.Update(poll[0] == 'D', raw ? edges : null, poll[1] == '+', position, transitions);
             Assert.All(transitions, t => Assert.Equal(position, t.Position));
             seen.Add(transitions.Count == 0 ? "-" : string.Concat(transitions.Select(t => t.Down ? "D" : "U")));
         }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Tundrel.Desktop.Host;
+using Tundrel.Platform.Testing;
 
 namespace Tundrel.Tests.Desktop;
 
@@ -18,7 +19,11 @@ public class HostCommandLineTests
         { "--frames 30", Defaults with { Frames = 30 } },
         { "--autoplay", Defaults with { AutoPlay = true } },
         { "--scene Start", Defaults with { Scene = "Start" } },
+        { "--scene levelcreate", Defaults with { Scene = "LevelCreate" } },
         { "--width 800 --height 600", Defaults with { Width = 800, Height = 600 } },
+        { "--width 320 --height 8192", Defaults with { Width = 320, Height = 8192 } },
+        { "--skin 0", Defaults with { Skin = 0 } },
+        { "--skin 5", Defaults with { Skin = 5 } },
         { "--no-msaa", Defaults with { Antialiasing = false } },
         { "--language thai", Defaults with { Language = LanguageType.Thai } },
         { "--language TW", Defaults with { Language = LanguageType.TW } },
@@ -35,7 +40,7 @@ public class HostCommandLineTests
     };
 
     [Theory]
-    [MemberData(nameof(ValidLines))]
+    [MemberData(nameof(ValidLines), DisableDiscoveryEnumeration = true)]
     public void Every_option_reaches_the_run_and_the_rest_keep_their_defaults(string line, HostOptions expected)
     {
         HostOptions? seen = null;
@@ -77,8 +82,15 @@ public class HostCommandLineTests
     [InlineData("--screenshot s.png --after -1", "--after must be at least 0")]
     [InlineData("--quit-after -0.5", "--quit-after must be at least 0")]
     [InlineData("--frames 0", "--frames must be at least 1")]
-    [InlineData("--width 0", "--width must be at least 1")]
-    [InlineData("--height -20", "--height must be at least 1")]
+    [InlineData("--width 0", "--width must be from 320 to 8192, not 0")]
+    [InlineData("--width 10", "--width must be from 320 to 8192, not 10")]
+    [InlineData("--height -20", "--height must be from 320 to 8192, not -20")]
+    [InlineData("--height 9000", "--height must be from 320 to 8192")]
+    [InlineData("--skin 9", "--skin must be from 0 to 5, not 9")]
+    [InlineData("--skin 6", "--skin must be from 0 to 5")]
+    [InlineData("--skin -1", "--skin must be from 0 to 5")]
+    [InlineData("--skin 1.5", "--skin takes a number, not '1.5'")]
+    [InlineData("--scene Nope", "--scene: 'Nope' is not one of Start, Game, LevelCreate, CashOut, Demo, Languages")]
     [InlineData("--width wide", "wide")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("--language Klingon", "'Klingon' is not one of En, ID")]
@@ -127,6 +139,15 @@ public class HostCommandLineTests
             Assert.Contains(option, help);
         Assert.Contains("unless --quit-after is larger", help);
         Assert.Contains("[default: Start]", help);
+        Assert.Contains("The scene to start with: " + string.Join(", ", GameScenes.Names), help);
+    }
+
+    [Fact]
+    public void The_scene_names_the_command_line_knows_are_those_the_program_registers()
+    {
+        using var game = new HeadlessGame();
+        GameScenes.Register(game.Scenes);
+        Assert.Equal(GameScenes.Names, game.Scenes.SceneNames);
     }
 
     [Fact]

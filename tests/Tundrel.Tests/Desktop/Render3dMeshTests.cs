@@ -85,7 +85,7 @@ public sealed class Render3dMeshTests
     /// numbers, which is counter-clockwise on screen: what the drawing API keeps when it culls back faces.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Placements))]
+    [MemberData(nameof(Placements), DisableDiscoveryEnumeration = true)]
     public void Triangles_and_normals_face_outwards_under_any_placement(PrimitiveShape shape, Matrix4x4 matrix)
     {
         var mesh = Build(Look(shape), matrix);

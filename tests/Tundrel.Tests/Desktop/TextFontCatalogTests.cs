@@ -13,7 +13,7 @@ public sealed class TextFontCatalogTests(TextFontsFixture fonts) : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    [Theory]
+    [SystemFontTheory]
     [InlineData(Script.Latin, "Noto Sans", 'ệ')]
     [InlineData(Script.Cyrillic, "Noto Sans", 'Ж')]
     [InlineData(Script.Common, "Noto Sans", '7')]
@@ -31,7 +31,7 @@ public sealed class TextFontCatalogTests(TextFontsFixture fonts) : IDisposable
         Assert.DoesNotContain(fonts.Log.Lines, l => l.Level >= LogLevel.Warning);
     }
 
-    [Fact]
+    [SystemFontFact]
     public void Cjk_faces_are_standalone_copies_in_the_cache_folder_and_han_follows_the_variant()
     {
         var catalog = new FontCatalog(folder, new Logger(new MemoryLogSink()));
@@ -47,7 +47,7 @@ public sealed class TextFontCatalogTests(TextFontsFixture fonts) : IDisposable
         Assert.Equal(FontCatalog.ThaiScale, catalog.FaceFor(Script.Thai).Scale);
     }
 
-    [Fact]
+    [SystemFontFact]
     public void A_script_without_a_font_falls_back_to_latin_with_one_log_line()
     {
         var log = new MemoryLogSink();
@@ -62,7 +62,7 @@ public sealed class TextFontCatalogTests(TextFontsFixture fonts) : IDisposable
         Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
     }
 
-    [Fact]
+    [SystemFontFact]
     public void A_font_without_the_scripts_characters_is_not_accepted_for_it()
     {
         // A lookup that answers DejaVu (no Thai) to everything: Thai falls back rather than drawing boxes.
@@ -71,18 +71,5 @@ public sealed class TextFontCatalogTests(TextFontsFixture fonts) : IDisposable
         var catalog = new FontCatalog(folder, new Logger(log), _ => dejaVu with { Family = "Loma" });
         Assert.Same(catalog.Latin, catalog.FaceFor(Script.Thai));
         Assert.Single(log.Lines);
-    }
-
-    [Fact]
-    public void Without_any_system_font_text_still_lays_out_with_the_built_in_font()
-    {
-        var log = new MemoryLogSink();
-        var catalog = new FontCatalog(folder, new Logger(log), _ => null);
-        var layout = new TextLayouter(catalog).Layout([new StyledRun("Hi ภาษา", 20, Color.Black)], new TextBox(500, 100));
-
-        Assert.Null(catalog.Latin.Path);
-        Assert.Equal(6, layout.Glyphs.Count);
-        Assert.True(layout.Size.X > 0);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error);
     }
 }

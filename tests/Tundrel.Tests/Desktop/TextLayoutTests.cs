@@ -20,7 +20,7 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
 
     private static float RightEdge(IEnumerable<PlacedGlyph> glyphs) => glyphs.Max(g => g.X + Advance(g));
 
-    [Fact]
+    [SystemFontFact]
     public void A_line_is_placed_on_whole_pixel_advances_and_measures_what_it_places()
     {
         var layout = fonts.Layout("Hello,world", 32, Wide);
@@ -36,7 +36,7 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         Assert.Equal(layout.Glyphs, fonts.Layout("Hello,world", 32, Wide).Glyphs);
     }
 
-    [Fact]
+    [SystemFontFact]
     public void Spaces_take_room_but_are_not_drawn_and_trailing_ones_are_not_measured()
     {
         var words = fonts.Layout("a b", 32, Wide);
@@ -46,7 +46,7 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         Assert.Equal(fonts.Layout("a", 32, Wide).Size.X, fonts.Layout("a   ", 32, Wide).Size.X);
     }
 
-    [Fact]
+    [SystemFontFact]
     public void Lines_wrap_at_spaces_within_the_box_width()
     {
         var box = new TextBox(260, 500);
@@ -73,10 +73,11 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         Assert.Equal(3, layout.LineCount);
         Assert.Equal(["onetwothreefourfivesix", "end"], Lines(layout));
         Assert.True(layout.Size.X > 100);
-        Assert.Equal(96, layout.Size.Y);
+        // Three lines as tall as the glyphs, the empty one too.
+        Assert.Equal(3 * layout.Glyphs[0].Size, layout.Size.Y);
     }
 
-    [Fact]
+    [SystemFontFact]
     public void A_word_wider_than_the_box_breaks_where_it_must()
     {
         var layout = fonts.Layout("incomprehensibilities", 32, new TextBox(120, 500));
@@ -85,7 +86,7 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         Assert.All(layout.Glyphs.GroupBy(g => g.Y), line => Assert.True(RightEdge(line) <= 120));
     }
 
-    [Fact]
+    [SystemFontFact]
     public void Cjk_breaks_between_any_characters_but_keeps_closing_punctuation_off_a_line_start()
     {
         fonts.Catalog.HanVariant = CjkVariant.Japanese;
@@ -103,7 +104,7 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         }
     }
 
-    [Fact]
+    [SystemFontFact]
     public void Thai_breaks_between_clusters_never_before_a_mark_or_following_vowel()
     {
         var layout = fonts.Layout("ที่นี่ปี่น้ำเกาะสวัสดีครับ", 32, new TextBox(90, 500));
@@ -122,7 +123,7 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
             g => g.Y == m.Y && g.X + Advance(g) == m.X && g.Codepoint is >= 0x0E01 and <= 0x0E2E));
     }
 
-    [Fact]
+    [SystemFontFact]
     public void Arabic_with_digits_and_latin_is_drawn_right_to_left_with_the_numbers_and_latin_left_to_right()
     {
         var layout = fonts.Layout("عدد 123 abc", 32, Wide);
@@ -137,7 +138,7 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         Assert.Single(layout.Glyphs.Select(g => MathF.Round(g.Y + g.Size * g.Face.File!.BaselineRatio)).Distinct());
     }
 
-    [Fact]
+    [SystemFontFact]
     public void Arabic_marks_are_centred_over_their_letter_and_take_no_room()
     {
         var layout = fonts.Layout("بَ", 40, Wide);
@@ -148,7 +149,7 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         Assert.Equal(Advance(beh), layout.Size.X);
     }
 
-    [Fact]
+    [SystemFontFact]
     public void Runs_of_different_sizes_share_the_baseline_and_the_line_fits_the_tallest()
     {
         var layout = fonts.Layouter.Layout(
@@ -160,7 +161,7 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         Assert.Equal(20, layout.Glyphs[^1].Size);
     }
 
-    [Theory]
+    [SystemFontTheory]
     [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top)]
     [InlineData(HorizontalAlignment.Centre, VerticalAlignment.Middle)]
     [InlineData(HorizontalAlignment.Right, VerticalAlignment.Bottom)]

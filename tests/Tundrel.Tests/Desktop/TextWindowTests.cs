@@ -20,7 +20,7 @@ public sealed class TextWindowTests(TextFontsFixture fonts)
         "عدد 123 abc سلام لا",
     ];
 
-    [WindowFact]
+    [WindowFact(Fonts = true)]
     public void Every_script_loads_its_glyphs_from_its_own_font_and_draws_inside_the_measured_box()
     {
         var log = new MemoryLogSink();

@@ -21,7 +21,7 @@ public sealed class UiTextTests(TextFontsFixture fonts)
         return text;
     }
 
-    [Fact]
+    [SystemFontFact]
     public void Font_sizes_are_em_sizes_scaled_by_the_canvas_and_rich_text_sizes_map_the_same_way()
     {
         using var game = new HeadlessGame();
@@ -126,7 +126,7 @@ public sealed class UiTextTests(TextFontsFixture fonts)
         int glyph = value[..caret].Count(c => c != ' ');
         Assert.Equal(layout.Glyphs[glyph].X, placed.X);
         Assert.InRange(placed.Top, layout.Glyphs[0].Y - 12, layout.Glyphs[0].Y + 1);
-        Assert.Equal(UiFontSize.ToLayerSize(text.FontSize, 1f), placed.Height);
+        Assert.Equal(layout.Glyphs[0].Size, placed.Height);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public sealed class UiWindowTests(TextFontsFixture fonts)
     private static readonly Color DialColour = Color.FromBytes(242, 169, 59);
     private static readonly Color Ink = Color.FromBytes(40, 44, 52);
 
-    [WindowFact]
+    [WindowFact(Fonts = true)]
     public void Panels_bars_dials_pictures_text_and_the_caret_land_where_the_model_puts_them()
     {
         TestWindow.Run(ScreenWidth, ScreenHeight, () =>
@@ -103,7 +103,7 @@ public sealed class UiWindowTests(TextFontsFixture fonts)
         });
     }
 
-    [WindowFact]
+    [WindowFact(Fonts = true)]
     public void Masks_clip_open_lists_cover_later_siblings_rotation_shows_and_canvases_stack_by_order()
     {
         TestWindow.Run(ScreenWidth, ScreenHeight, () =>

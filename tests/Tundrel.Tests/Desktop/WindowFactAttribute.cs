@@ -1,12 +1,19 @@
+using Xunit.Sdk;
+
 namespace Tundrel.Tests.Desktop;
 
-/// <summary>A test that opens a real window: skipped, saying why, when there is no X display.</summary>
+/// <summary>
+/// A test that opens a real window: skipped, saying why, when no X display answers (opening a window without
+/// one crashes the process instead of failing the test). With <see cref="Fonts"/>, it also needs the system fonts.
+/// </summary>
+[XunitTestCaseDiscoverer("Tundrel.Tests.ReportedSkipFactDiscoverer", "Tundrel.Tests")]
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public bool Fonts { get; set; }
+
+    public override string? Skip
     {
-        // Opening a window without a display crashes the process instead of failing the test.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "needs an X display: run `Xvfb :99 -screen 0 1280x1024x24 &` and set DISPLAY=:99";
+        get => base.Skip ?? TestNeeds.Display ?? (Fonts ? TestNeeds.Fonts : null);
+        set => base.Skip = value;
     }
 }

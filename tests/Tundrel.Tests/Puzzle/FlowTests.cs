@@ -189,7 +189,8 @@ internal sealed class FlowGame : IDisposable
     /// <summary>The resources the build copies next to the tests.</summary>
     public static readonly string ShippedResources = Path.Combine(AppContext.BaseDirectory, "resources");
 
-    public FlowGame(IAudioDevice? audio = null, CAdBase? testAds = null, TundrelPlugin? testPlugin = null, string? resourceRoot = null)
+    public FlowGame(IAudioDevice? audio = null, CAdBase? testAds = null, TundrelPlugin? testPlugin = null, string? resourceRoot = null,
+        int screenWidth = 720, int screenHeight = 1280)
     {
         CAd.instance.ad = testAds ?? ads;
         CAd.TundrelPluginClass = testPlugin ?? plugin;
@@ -201,7 +202,8 @@ internal sealed class FlowGame : IDisposable
         GameManager.is_first = true;
         GameManager.instance = null;
         UIManager.instance = null;
-        Game = new HeadlessGame(resourceRoot: resourceRoot ?? ShippedResources, audio: audio);
+        Game = new HeadlessGame(resourceRoot: resourceRoot ?? ShippedResources, audio: audio,
+            screenWidth: screenWidth, screenHeight: screenHeight);
         // The captions are checked in English, whatever country the machine reports.
         Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.En);
         TundrelScenes.Register(Game.Scenes);

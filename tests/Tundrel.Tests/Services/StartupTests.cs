@@ -76,7 +76,7 @@ public class StartupTests
     };
 
     [Theory]
-    [MemberData(nameof(FailedChecks))]
+    [MemberData(nameof(FailedChecks), DisableDiscoveryEnumeration = true)]
     public void With_the_services_unavailable_one_error_line_is_written_and_nothing_else_starts(string status, Task<ServiceDependencyStatus> answer)
     {
         using var services = new ServicesGame(analyticsOn: false);
