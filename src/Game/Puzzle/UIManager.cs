@@ -34,10 +34,15 @@ public class UIManager : Behaviour
     /// <summary>The bar over the board (level label, home and replay); it waits for the board on a first start.</summary>
     public GameObject Bar;
 
+    /// <summary>The tutorial hints over the board; hidden from sight while a panel covers the board.</summary>
+    public GameObject Fingers;
+
     public string Click_sound_name = "Button";
 
     /// <summary>The home panel's width: how far every panel slides.</summary>
     public float move_distance;
+
+    private bool? hintsVisible;
 
     protected override void Awake()
     {
@@ -60,8 +65,20 @@ public class UIManager : Behaviour
 
     protected override void OnDestroy() => MessageCenter.RemoveMsgListener(LanguageManager.LanguageChangedMessage, On_Language_Changed);
 
-    /// <summary>A resized window changes the home panel's width: panels waiting off-screen move out with it.</summary>
     protected override void LateUpdate()
+    {
+        Follow_Width();
+        Show_Hints(!Board_Covered());
+    }
+
+    /// <summary>True while the mask, the success screen or a panel (also one sliding) is in front of the board.</summary>
+    public bool Board_Covered()
+    {
+        return Mask.ActiveSelf || Success.ActiveSelf || On_Screen(Index) || On_Screen(Setting) || On_Screen(Skin);
+    }
+
+    /// <summary>A resized window changes the home panel's width: panels waiting off-screen move out with it.</summary>
+    private void Follow_Width()
     {
         float width = Width_of(Index);
         if (width <= 0f || move_distance <= 0f || MathF.Abs(width - move_distance) < 0.5f) return;
@@ -140,6 +157,18 @@ public class UIManager : Behaviour
 
     private void Click() => MusicUtil.Instance.PlayEffectMusic(Click_sound_name, true);
 
+    /// <summary>
+    /// Hides or shows what the hints draw without touching which hint is on: the flow switches hints on and off
+    /// by activating them, and a covered hint comes back as it was once the board is clear.
+    /// </summary>
+    private void Show_Hints(bool visible)
+    {
+        if (Fingers == null || hintsVisible == visible) return;
+        hintsVisible = visible;
+        foreach (var graphic in Fingers.GetComponentsInChildren<Graphic>(includeInactive: true))
+            if (graphic.Enabled != visible) graphic.Enabled = visible;
+    }
+
     // The level label is the flow's; it follows a language chosen in the settings.
     private static void On_Language_Changed(MessageEntity _)
     {
@@ -148,10 +177,14 @@ public class UIManager : Behaviour
 
     private static void Slide(GameObject panel, float x)
     {
+        // A panel on its way out no longer holds the pointer: what it uncovers can be tapped at once.
+        if (panel.GetComponent<Image>() is Image backdrop) backdrop.RaycastTarget = x == 0f;
         // A new slide replaces one still running, so quick presses never leave a panel half-way.
         Tweening.Kill(panel.RectTransform);
         panel.RectTransform.TweenAnchorPosX(x, SlideSeconds);
     }
+
+    private bool On_Screen(GameObject panel) => MathF.Abs(panel.RectTransform.AnchoredPosition.X) < move_distance - 0.5f;
 
     private static void Place(GameObject panel, float x)
         => panel.RectTransform.AnchoredPosition = panel.RectTransform.AnchoredPosition with { X = x };

@@ -44,7 +44,7 @@ public static class GameScene
         var screens = canvas.GameObject.AddComponent<UIManager>();
         canvas.GameObject.AddComponent<Tundrel.Ad.BannerView>();
         loading.Level_txt = GameScreen.Bar(canvas, screens);
-        GameHints.Build(canvas);
+        screens.Fingers = GameHints.Build(canvas);
         screens.Success = SuccessScreen.Build(canvas, screens, flow);
         screens.Mask = ScreenParts.DimLayer(canvas, MaskName);
         // Shown by the screen manager on a run's first start; every later load goes straight to the board.

@@ -5,8 +5,8 @@ using Tundrel.Puzzle;
 namespace Tundrel.Scenes;
 
 /// <summary>
-/// The home panel "Index": the logo with the game's title, the start button, and the buttons that bring in the
-/// settings and skin panels. "Logo" (with a first hint for new players) shows on a run's first start,
+/// The home panel "Index" over its own backdrop: the logo with the game's title, the start button, and the
+/// buttons that bring in the settings and skin panels. "Logo" (with a first hint for new players) shows on a run's first start,
 /// "LogoImg" on later visits; the screen manager picks one.
 /// </summary>
 internal static class HomePanel
@@ -18,7 +18,7 @@ internal static class HomePanel
 
     public static GameObject Build(Transform canvas, UIManager screens)
     {
-        var panel = ScreenParts.FullPanel(canvas, Name);
+        var panel = ScreenParts.BackdropPanel(canvas, Name);
         screens.Logo = LogoBlock(panel.Transform, "Logo", withHint: true);
         screens.LogoImg = LogoBlock(panel.Transform, "LogoImg", withHint: false);
 

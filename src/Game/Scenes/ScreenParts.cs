@@ -13,6 +13,9 @@ internal static class ScreenParts
     public static readonly Color Caption = new(1f, 1f, 1f);
     public static readonly Color CaptionShade = new(0.08f, 0.1f, 0.22f, 0.55f);
 
+    /// <summary>The full panels' own backdrop: the dim as it shows over the bright board, made opaque.</summary>
+    public static readonly Color Backdrop = new(0.3f, 0.37f, 0.58f);
+
     /// <summary>The dim behind the home, skin and success screens: a deep blue that keeps white captions readable.</summary>
     public static readonly Color Dim = new(0.12f, 0.2f, 0.46f);
 
@@ -21,6 +24,18 @@ internal static class ScreenParts
     {
         var panel = UiParts.Create(name, canvas);
         UiParts.Stretch(panel);
+        return panel;
+    }
+
+    /// <summary>
+    /// A panel covering the whole canvas with its own opaque backdrop, which keeps taps off the board: it looks
+    /// the same whether or not the dimming mask is shown behind it.
+    /// </summary>
+    public static GameObject BackdropPanel(Transform canvas, string name)
+    {
+        var panel = UiParts.Create(name, canvas, typeof(Image));
+        UiParts.Stretch(panel);
+        panel.GetComponent<Image>().Color = Backdrop;
         return panel;
     }
 

@@ -5,7 +5,7 @@ using Tundrel.Puzzle;
 namespace Tundrel.Scenes;
 
 /// <summary>
-/// The settings panel "Setting": a card with the language list and the music, sound-effect and vibration
+/// The settings panel "Setting": over its own backdrop, a card with the language list and the music, sound-effect and vibration
 /// switches. Each switch is an on and an off picture in one place; pressing the one shown flips it.
 /// </summary>
 internal static class SettingPanel
@@ -17,7 +17,7 @@ internal static class SettingPanel
 
     public static GameObject Build(Transform canvas, UIManager screens)
     {
-        var panel = ScreenParts.FullPanel(canvas, Name);
+        var panel = ScreenParts.BackdropPanel(canvas, Name);
         var card = ScreenParts.TitledCard(panel.Transform, "Panel/PanelBg", "Settings", screens.Setting_Close);
 
         var settings = panel.AddComponent<SettingManager>();

@@ -120,6 +120,52 @@ public class ScreenPanelTests
     }
 
     [Fact]
+    public void The_home_and_settings_panels_keep_their_backdrop_after_skins_close_the_mask()
+    {
+        using var flow = new FlowGame();
+        flow.Game.LoadScene(GameManager.GameScene);
+        flow.Game.Step();
+        var screens = UIManager.instance;
+
+        flow.Press("Skins");
+        flow.Game.Advance(0.55f);
+        flow.Game.Tap(screens.Skin.Transform.Find("Card/CloseButton")!.GameObject);
+        flow.Game.Advance(0.55f);
+
+        Assert.False(screens.Mask.ActiveSelf);
+        foreach (var panel in new[] { screens.Index, screens.Setting })
+        {
+            var backdrop = panel.GetComponent<Image>()!;
+            Assert.Equal(1f, backdrop.Color.A);
+            Assert.True(backdrop.RaycastTarget, $"{panel.Name} lets taps through to the board");
+        }
+        Assert.True(screens.Board_Covered());
+    }
+
+    [Fact]
+    public void The_hints_are_out_of_sight_while_a_panel_covers_the_board_and_come_back_as_they_were()
+    {
+        using var flow = new FlowGame();
+        flow.Start();
+        flow.Game.Advance(0.55f);
+        flow.Settle();
+        var screens = UIManager.instance;
+        var hint = screens.Fingers.Transform.GetChild(0).GameObject;
+        bool Seen() => hint.ActiveInHierarchy && hint.GetComponentsInChildren<Graphic>().All(g => g.Enabled);
+        Assert.True(Seen());
+
+        flow.Press("Home");
+        flow.Game.Step();
+        Assert.False(Seen());
+        Assert.True(hint.ActiveSelf, "covering a hint does not switch it off");
+
+        flow.Game.Advance(0.55f);
+        flow.Press("Play");
+        flow.Game.Advance(0.55f);
+        Assert.True(Seen());
+    }
+
+    [Fact]
     public void The_replay_button_of_the_bar_rebuilds_the_same_level()
     {
         using var flow = new FlowGame();
