@@ -19,10 +19,10 @@ public class SkinManager : Behaviour
     public const string AdScene = "Skin_view";
     public const string AdPosition = "skin_get";
 
-    /// <summary>Shown as it stands, not looked up in the language tables.</summary>
+    /// <summary>The key of the toast of a skipped unlock ad, shown in the current language.</summary>
     public const string SkipText = "Skip ads, lose rewards.";
 
-    /// <summary>Shown as it stands, not looked up in the language tables.</summary>
+    /// <summary>The key of the toast when no unlock ad is there, shown in the current language.</summary>
     public const string NoAdText = "Ad is not ready, please try again later.";
 
     /// <summary>Gradient step per coloured cube: a board reaches the second colour of the pair after 34 cubes.</summary>
@@ -178,8 +178,8 @@ public class SkinManager : Behaviour
             Show_Badge(n, false);
             if (n < skin_Btns.Count) skin_Btns[n].is_lock = false;
         },
-        () => TipsView.Instance.CreateTipsUI(SkipText),
-        () => TipsView.Instance.CreateTipsUI(NoAdText));
+        () => TipsView.Instance.OpenTipsView(SkipText),
+        () => TipsView.Instance.OpenTipsView(NoAdText));
     }
 
     private void Add_Palette()

@@ -48,11 +48,14 @@ public class SkinChoiceTests
     }
 
     [Theory]
-    [InlineData(TestAd.Outcome.NoAd, SkinManager.NoAdText)]
-    [InlineData(TestAd.Outcome.Skip, SkinManager.SkipText)]
-    public void A_locked_button_asks_for_a_rewarded_ad_and_without_a_reward_changes_nothing(TestAd.Outcome outcome, string toast)
+    [InlineData(TestAd.Outcome.NoAd, LanguageType.En, SkinManager.NoAdText)]
+    [InlineData(TestAd.Outcome.Skip, LanguageType.En, SkinManager.SkipText)]
+    [InlineData(TestAd.Outcome.Skip, LanguageType.Ru, "Реклама пропущена, награда потеряна.")]
+    [InlineData(TestAd.Outcome.NoAd, LanguageType.Thai, "โฆษณาไม่พร้อม โปรดลองใหม่อีกครั้งในภายหลัง")]
+    public void A_locked_button_asks_for_a_rewarded_ad_and_without_a_reward_changes_nothing(TestAd.Outcome outcome, LanguageType language, string toast)
     {
         using var skins = new SkinGame();
+        LanguageManager.Instance.SetLanguage(language);
         skins.Ad.Next = outcome;
         skins.Build(SkinGame.Row(3));
         skins.Settle();
@@ -72,7 +75,7 @@ public class SkinChoiceTests
     }
 
     [Fact]
-    public void Without_an_ad_to_show_the_facade_reports_no_ad_and_the_text_shows_as_it_stands()
+    public void Without_an_ad_to_show_the_facade_reports_no_ad_and_the_toast_says_so()
     {
         using var skins = new SkinGame();
         Tundrel.Ad.CAd.instance.ad = new Tundrel.Ad.CAdVorna();
