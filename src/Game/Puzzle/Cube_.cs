@@ -142,7 +142,8 @@ public class Cube_ : Behaviour, IPointerClickHandler
         if (CashOutManger.FormCount != 0 || (cube_Controll != null && cube_Controll._isStartRotate)) return;
         LogUtility.instance.Log(LogTag + "CashOutManger.FormCount:" + CashOutManger.FormCount);
         DataManager.instance.Check_Cube_Move(this);
-        CAd.instance.vibrateShort();
+        // The settings' vibration switch turns the tap's vibration off.
+        if (MusicUtil.Instance.MusicInfo.IsShake) CAd.instance.vibrateShort();
         Cube_shake();
     }
 

@@ -97,6 +97,22 @@ public class SettingSwitchTests
     }
 
     [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_tap_on_a_cube_vibrates_only_while_the_vibration_switch_is_on(bool shake, int vibrations)
+    {
+        var plugin = new RecordingPlugin();
+        using var flow = new FlowGame(audio, testPlugin: plugin);
+        Prefs.SetString(MusicUtil.MusicKey, Defaults.Replace("\"IsShake\":true", "\"IsShake\":" + Json(shake)));
+        flow.Start();
+        flow.Settle();
+
+        flow.Game.Tap(GameObject.FindObjectsOfType<Cube_>().First().GameObject);
+
+        Assert.Equal(vibrations, plugin.Vibrations);
+    }
+
+    [Theory]
     [InlineData(true, true, true)]
     [InlineData(false, false, false)]
     [InlineData(false, true, false)]
