@@ -5,7 +5,7 @@ namespace Tundrel.Puzzle;
 
 /// <summary>
 /// The screens over the board: the home panel, the settings and skin panels that slide in from the sides, the
-/// dimming mask and the success screen. It forwards the start and replay buttons to the flow.
+/// dimming mask and the success screen. It forwards the start, replay and previous-level buttons to the flow.
 /// </summary>
 public class UIManager : Behaviour
 {
@@ -33,6 +33,9 @@ public class UIManager : Behaviour
 
     /// <summary>The bar over the board (level label, home and replay); it waits for the board on a first start.</summary>
     public GameObject Bar;
+
+    /// <summary>The bar's previous-level button; there is no level before the first.</summary>
+    public Button Previous;
 
     /// <summary>The tutorial hints over the board; hidden from sight while a panel covers the board.</summary>
     public GameObject Fingers;
@@ -69,6 +72,7 @@ public class UIManager : Behaviour
     {
         Follow_Width();
         Show_Hints(!Board_Covered());
+        if (Previous != null) Previous.Interactable = LevelLoading.Level > LevelLoading.FirstLevel;
     }
 
     /// <summary>True while the mask, the success screen or a panel (also one sliding) is in front of the board.</summary>
@@ -151,6 +155,13 @@ public class UIManager : Behaviour
     {
         Click();
         GameManager.instance.Regame();
+    }
+
+    /// <summary>The bar's previous-level button.</summary>
+    public void Pre_Level()
+    {
+        Click();
+        GameManager.instance.Pre_Level();
     }
 
     public void Show_Success() => Success.SetActive(true);

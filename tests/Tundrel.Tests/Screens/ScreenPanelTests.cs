@@ -182,6 +182,31 @@ public class ScreenPanelTests
     }
 
     [Fact]
+    public void The_previous_level_button_of_the_bar_goes_back_one_level_and_rests_on_the_first()
+    {
+        var audio = new RecordingAudioDevice();
+        using var flow = new FlowGame(audio);
+        Prefs.SetInt(LevelLoading.LevelKey, 3);
+        flow.Start();
+        flow.Game.Advance(0.55f);
+        Assert.True(UIManager.instance.Previous.Interactable);
+
+        audio.Started.Clear();
+        flow.Press("Previous");
+        flow.Game.Step(2);
+
+        Assert.Equal(["Button"], audio.Heard);
+        Assert.Equal(2, LevelLoading.Level);
+        Assert.Equal(2, Prefs.GetInt(LevelLoading.LevelKey));
+        Assert.Equal(LevelFile.Load(2).Length, DataManager.instance.cells.Count);
+
+        flow.Press("Previous");
+        flow.Game.Step(2);
+        Assert.Equal(1, LevelLoading.Level);
+        Assert.False(UIManager.instance.Previous.Interactable);
+    }
+
+    [Fact]
     public void A_wider_window_moves_the_waiting_panels_out_to_its_new_width()
     {
         using var flow = new FlowGame();

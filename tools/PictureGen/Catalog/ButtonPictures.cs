@@ -19,6 +19,7 @@ public static class ButtonPictures
         new("Screens/BtnSettings", 136, 136, p => Button(p, Palette.Sky.Darker(0.05f), Gear)),
         new("Screens/BtnSkins", 136, 136, p => Button(p, Palette.Lavender, Brush)),
         new("Screens/BtnHome", 112, 112, p => Button(p, Palette.Sky.Darker(0.05f), Home)),
+        new("Screens/BtnPrevious", 112, 112, p => Button(p, Palette.Lavender, Previous)),
         new("Screens/IconMusic", 88, 88, p => Button(p, Palette.Lavender, Note)),
         new("Screens/IconSound", 88, 88, p => Button(p, Palette.Sky.Darker(0.05f), Speaker)),
         new("Screens/IconVibration", 88, 88, p => Button(p, Palette.Coral, Phone)),
@@ -52,6 +53,12 @@ public static class ButtonPictures
     private static Shape Next(Vector2 c, float r)
         => Shape.Stroke(r * 0.17f, c + new Vector2(-r * 0.36f, 0f), c + new Vector2(r * 0.3f, 0f))
             .Union(Shape.Stroke(r * 0.17f, c + new Vector2(r * 0.02f, -r * 0.3f), c + new Vector2(r * 0.33f, 0f), c + new Vector2(r * 0.02f, r * 0.3f)));
+
+    /// <summary>The arrow of <see cref="Next"/> pointing back, with a bar at its head: back to the level before.</summary>
+    private static Shape Previous(Vector2 c, float r)
+        => Shape.Stroke(r * 0.17f, c + new Vector2(r * 0.4f, 0f), c + new Vector2(-r * 0.22f, 0f))
+            .Union(Shape.Stroke(r * 0.17f, c + new Vector2(r * 0.08f, -r * 0.3f), c + new Vector2(-r * 0.23f, 0f), c + new Vector2(r * 0.08f, r * 0.3f)))
+            .Union(Shape.Stroke(r * 0.15f, c + new Vector2(-r * 0.42f, -r * 0.32f), c + new Vector2(-r * 0.42f, r * 0.32f)));
 
     /// <summary>Most of a circle running clockwise, with its head at the top left.</summary>
     private static Shape Replay(Vector2 c, float r)
