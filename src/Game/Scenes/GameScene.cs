@@ -7,7 +7,7 @@ namespace Tundrel.Scenes;
 /// <summary>
 /// The game scene: camera, board root, the managers (woken in the order the flow needs), the confetti and the
 /// screens: drag area and top bar, hints, success screen, dimming mask, home, settings and skin panels, and the
-/// hidden ad test panel, drawn in that order.
+/// hidden ad test panel, drawn in that order. All but the bar keep out of the banner's strip.
 /// </summary>
 public static class GameScene
 {
@@ -53,8 +53,17 @@ public static class GameScene
         screens.Setting = SettingPanel.Build(canvas, screens);
         screens.Skin = SkinPanel.Build(canvas, screens);
         SkinPanelContent.Build(screens.Skin.Transform.Find("Card/" + SkinPanel.ContentName), skins);
-        DemoPanel.Build(canvas);
+        var demo = DemoPanel.Build(canvas);
         LayOutOffScreen(screens, canvas.GetComponent<Canvas>().Size.X);
+        KeepOutOfTheBanner(canvas, canvas.Find(GameScreen.DragAreaName).GameObject, screens.Fingers, screens.Success, screens.Mask,
+            screens.Index, screens.Setting, screens.Skin, demo.GameObject);
+    }
+
+    /// <summary>Everything over the board but its bar stops at the banner, so no caption or button lies under it.</summary>
+    private static void KeepOutOfTheBanner(Transform canvas, params GameObject[] areas)
+    {
+        var inset = canvas.GameObject.AddComponent<Tundrel.Ad.BannerInset>();
+        foreach (var area in areas) inset.areas.Add(area.RectTransform);
     }
 
     /// <summary>

@@ -13,6 +13,8 @@ internal static class GameScreen
 {
     public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
 
+    public const string DragAreaName = "DragArea";
+
     private const float BarY = -86f;
     private const float PillShift = 50f;
 
@@ -26,7 +28,7 @@ internal static class GameScreen
         canvas.AddComponent<LanguageTool>();
 
         // First child, so everything drawn over it keeps its own taps.
-        var dragArea = UiParts.Create("DragArea", canvas.Transform, typeof(Image));
+        var dragArea = UiParts.Create(DragAreaName, canvas.Transform, typeof(Image));
         UiParts.Stretch(dragArea);
         dragArea.GetComponent<Image>().Color = Color.Clear;
         dragArea.AddComponent<Cube_controll>().Cube_ = board;

@@ -23,8 +23,8 @@ internal static class HomePanel
         screens.LogoImg = LogoBlock(panel.Transform, "LogoImg", withHint: false);
 
         ScreenParts.RoundButton(panel.Transform, "PlayButton", "Screens/BtnPlay", new Vector2(0f, -160f), 232f, screens.GameStart, "Play", 48);
-        ScreenParts.RoundButton(panel.Transform, "SettingsButton", "Screens/BtnSettings", new Vector2(-170f, -455f), 136f, screens.Setting_Show, "Settings");
-        ScreenParts.RoundButton(panel.Transform, "SkinsButton", "Screens/BtnSkins", new Vector2(170f, -455f), 136f, screens.Skin_Show, "Skins");
+        ScreenParts.RoundButton(panel.Transform, "SettingsButton", "Screens/BtnSettings", new Vector2(-170f, -430f), 136f, screens.Setting_Show, "Settings");
+        ScreenParts.RoundButton(panel.Transform, "SkinsButton", "Screens/BtnSkins", new Vector2(170f, -430f), 136f, screens.Skin_Show, "Skins");
         return panel;
     }
 
