@@ -25,6 +25,9 @@ public class UIManager : Behaviour
     /// <summary>Hidden until the board is cleared.</summary>
     public GameObject Success;
 
+    /// <summary>The success screen's caption of the level just won.</summary>
+    public Text Success_level;
+
     /// <summary>The logo of the first start of a run.</summary>
     public GameObject Logo;
 
@@ -164,7 +167,11 @@ public class UIManager : Behaviour
         GameManager.instance.Pre_Level();
     }
 
-    public void Show_Success() => Success.SetActive(true);
+    public void Show_Success()
+    {
+        if (Success_level != null) Success_level.Value = LevelLoading.Caption(LevelLoading.Level);
+        Success.SetActive(true);
+    }
 
     private void Click() => MusicUtil.Instance.PlayEffectMusic(Click_sound_name, true);
 

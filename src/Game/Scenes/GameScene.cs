@@ -5,8 +5,7 @@ using Tundrel.Puzzle;
 namespace Tundrel.Scenes;
 
 /// <summary>
-/// The game scene: camera, board root, the managers (woken in the order the flow needs), the confetti and the
-/// screens: drag area and top bar, hints, success screen, dimming mask, home, settings and skin panels, and the
+/// The game scene: camera, board root, the managers (woken in the order the flow needs) and the screens: drag area and top bar, hints, success screen, dimming mask, home, settings and skin panels, and the
 /// hidden ad test panel, drawn in that order. All but the bar keep out of the banner's strip.
 /// </summary>
 public static class GameScene
@@ -37,8 +36,6 @@ public static class GameScene
         var skins = managers.AddComponent<SkinManager>();
         managers.AddComponent<CameraManager>().camera = camera;
         var flow = managers.AddComponent<GameManager>();
-        flow.success01 = Confetti("Confetti Left", new Vector3(-4f, -7f, 0f), -20f);
-        flow.success02 = Confetti("Confetti Right", new Vector3(4f, -7f, 0f), 20f);
 
         var canvas = GameScreen.Build(board.Transform);
         var screens = canvas.GameObject.AddComponent<UIManager>();
@@ -85,20 +82,5 @@ public static class GameScene
         go.Transform.Position = CameraPosition;
         go.Transform.LookAt(Vector3.Zero);
         return camera;
-    }
-
-    /// <summary>A burst below the board, leaning inward by <paramref name="lean"/> degrees.</summary>
-    private static ParticleEmitter Confetti(string name, Vector3 position, float lean)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalEulerAngles = new Vector3(0f, 0f, lean);
-        var emitter = go.AddComponent<ParticleEmitter>();
-        emitter.Colors =
-        [
-            new Color(0.95f, 0.3f, 0.35f), new Color(0.2f, 0.6f, 0.95f), new Color(1f, 0.8f, 0.2f),
-            new Color(0.3f, 0.8f, 0.45f), new Color(0.7f, 0.4f, 0.9f),
-        ];
-        return emitter;
     }
 }

@@ -207,6 +207,32 @@ public class ScreenPanelTests
     }
 
     [Fact]
+    public void The_success_screen_shows_the_level_just_won_with_its_confetti_over_the_dim_and_under_the_buttons()
+    {
+        using var flow = new FlowGame();
+        Prefs.SetInt(LevelLoading.LevelKey, 7);
+        flow.Start();
+        flow.Win();
+
+        var success = UIManager.instance.Success;
+        Assert.True(success.ActiveSelf);
+        Assert.Equal("Level 7", UIManager.instance.Success_level.Value);
+        Assert.True(GameManager.instance.success01.IsPlaying && GameManager.instance.success02.IsPlaying);
+
+        var order = new List<UiDrawItem>();
+        UiDrawOrder.Collect(order);
+        int At(Graphic graphic) => order.FindIndex(item => ReferenceEquals(item.Graphic, graphic));
+        int dim = At(success.GetComponent<Image>()!);
+        var buttons = success.GetComponentsInChildren<Button>().Select(b => At(b.GetComponent<Image>()!)).ToList();
+        foreach (var confetti in new[] { GameManager.instance.success01, GameManager.instance.success02 })
+        {
+            int drawn = At(confetti.GetComponent<ParticleGraphic>()!);
+            Assert.True(drawn > dim, "the dim is drawn over the confetti");
+            Assert.True(buttons.All(button => drawn < button), "the confetti is drawn over a button");
+        }
+    }
+
+    [Fact]
     public void A_wider_window_moves_the_waiting_panels_out_to_its_new_width()
     {
         using var flow = new FlowGame();
