@@ -10,8 +10,9 @@ using Color = Tundrel.Platform.Color;
 namespace Tundrel.Tests.Desktop;
 
 /// <summary>
-/// The game screens drawn in a real window as a player meets them: the home panel's own backdrop, and nothing of
-/// the game under the banner's strip. The pictures stay in the temporary folder as screens-*.png.
+/// The game screens drawn in a real window as a player meets them: the home panel's own backdrop, nothing of the
+/// game under the banner's strip, and the language list scrolling inside the settings card. The pictures stay in
+/// the temporary folder as screens-*.png.
 /// </summary>
 [Collection(TextFontsCollection.Name)]
 public sealed class ScreenWindowTests(TextFontsFixture fonts)
@@ -82,6 +83,53 @@ public sealed class ScreenWindowTests(TextFontsFixture fonts)
             finally
             {
                 ServicePlatform.UseDesktopServices();
+            }
+        });
+    }
+
+    [WindowFact]
+    public void The_language_list_scrolls_inside_the_settings_card_and_draws_nothing_outside_it()
+    {
+        TestWindow.Run(Width, Height, () =>
+        {
+            using var flow = new FlowGame();
+            using var shots = new GameWindowShots(fonts);
+            flow.Game.LoadScene(GameManager.GameScene);
+            flow.Game.Step();
+            flow.Press("Settings");
+            flow.Game.Advance(0.55f);
+            var dropdown = UIManager.instance.Setting.GetComponentInChildren<Dropdown>()!;
+            flow.Game.Tap(dropdown.GameObject);
+
+            var list = Canvas.ScreenRectOf(dropdown.ShownList!.RectTransform!);
+            var card = Canvas.ScreenRectOf((RectTransform)dropdown.Transform.Parent!);
+            Assert.True(list.YMin > card.YMin && list.YMax < card.YMax, $"the list {list} runs out of the card {card}");
+            Assert.True(dropdown.ShownItems.Count * dropdown.ItemHeight > list.Height, "every language fits without scrolling");
+
+            var before = shots.Draw(flow, "screens-language-list.png");
+            flow.Game.MoveTo(list.Center);
+            flow.Game.Input.Scroll(new Vector2(0f, -3f));
+            var after = shots.Draw(flow, "screens-language-list-scrolled.png");
+            try
+            {
+                Assert.Equal(list, Canvas.ScreenRectOf(dropdown.ShownList!.RectTransform!));
+                int changedInside = 0;
+                for (float y = list.YMin + 12f; y < list.YMax - 12f; y += 3f)
+                    if (!GameWindowShots.Close(GameWindowShots.At(before, new Vector2(list.Center.X - 60f, y)), GameWindowShots.At(after, new Vector2(list.Center.X - 60f, y)), 2))
+                        changedInside++;
+                Assert.True(changedInside > 20, "the rows did not move");
+                // Just below the list, inside the card, the scroll changed nothing: the rows are clipped to the panel.
+                for (float x = list.XMin + 4f; x < list.XMax - 4f; x += 4f)
+                {
+                    var point = new Vector2(x, list.YMin - 3f);
+                    Assert.True(GameWindowShots.Close(GameWindowShots.At(before, point), GameWindowShots.At(after, point), 2),
+                        $"a row shows at {point}, outside the list (see screens-language-list-scrolled.png)");
+                }
+            }
+            finally
+            {
+                Raylib.UnloadImage(before);
+                Raylib.UnloadImage(after);
             }
         });
     }
