@@ -15,7 +15,8 @@ public class SkinChoiceTests
         Assert.Equal(0, Prefs.GetInt(SkinManager.SkinNowKey, -1));
         Assert.True(Prefs.HasKey("Skin0"));
         Assert.Equal(0, Prefs.GetInt("Skin0", -1));
-        Assert.Equal(Enumerable.Range(0, 6).Select(n => n.ToString()), SkinGame.Content.Children.Select(c => c.GameObject.Name));
+        Assert.Equal([.. Enumerable.Range(0, 6).Select(n => n.ToString()), SkinPanelContent.UnlockBurstName],
+            SkinGame.Content.Children.Select(c => c.GameObject.Name));
         Assert.Equal(SkinManager.instance.select, SkinGame.Tint(0));
         for (int n = 0; n < 6; n++)
         {
@@ -107,6 +108,12 @@ public class SkinChoiceTests
         Assert.Equal(SkinGame.Manager.select, SkinGame.Tint(3));
         Assert.Equal(SkinGame.Manager.no_select, SkinGame.Tint(0));
         Assert.All(SkinGame.Cubes(), c => Assert.Equal("Crystal(Clone)", c.Name));
+        // A celebration over the new skin's button: its chime and a burst of confetti.
+        Assert.True(MusicUtil.Instance.CurrEffectPlayingSources.ContainsKey(SkinManager.UnlockSound));
+        var burst = SkinGame.Manager.unlock_burst;
+        Assert.True(burst.IsPlaying);
+        var button = Canvas.ScreenRectOf(SkinGame.Button(3).RectTransform!);
+        Assert.True(button.Contains(new System.Numerics.Vector2(burst.Transform.Position.X, burst.Transform.Position.Y)), "the burst is not over the button");
 
         // Owned now: the next press switches without an ad.
         skins.Game.Tap(SkinGame.Button(0));
