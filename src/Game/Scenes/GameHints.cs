@@ -39,8 +39,11 @@ internal static class GameHints
         var finger = hint.AddComponent<Finger>();
         finger.pos = points.Select((point, index) => Waypoint(hint.Transform, index, point)).ToArray();
 
+        // As wide as the screen allows, so a wide window does not wrap the longer languages.
         var caption = ScreenParts.KeyLabel(hint.Transform, "Caption", captionKey, 38, ScreenParts.Ink);
-        UiParts.Place(caption.GameObject, 0.5f, 0.5f, CaptionPosition, new Vector2(660f, 110f));
+        UiParts.Place(caption.GameObject, 0.5f, 0.5f, CaptionPosition, new Vector2(-60f, 110f));
+        caption.RectTransform.AnchorMin = caption.RectTransform.AnchorMin with { X = 0f };
+        caption.RectTransform.AnchorMax = caption.RectTransform.AnchorMax with { X = 1f };
 
         var hand = UiParts.Create("Hand", hint.Transform, typeof(Image));
         UiParts.Picture(hand, "Screens/Hand").RaycastTarget = false;
