@@ -34,7 +34,7 @@ public class UIManager : Behaviour
     /// <summary>The logo picture of later loads.</summary>
     public GameObject LogoImg;
 
-    /// <summary>The bar over the board (level label, home and replay); it waits for the board on a first start.</summary>
+    /// <summary>The bar over the board (level label, home, previous level, replay); it waits for the board on a first start.</summary>
     public GameObject Bar;
 
     /// <summary>The bar's previous-level button; there is no level before the first.</summary>
@@ -79,10 +79,8 @@ public class UIManager : Behaviour
     }
 
     /// <summary>True while the mask, the success screen or a panel (also one sliding) is in front of the board.</summary>
-    public bool Board_Covered()
-    {
-        return Mask.ActiveSelf || Success.ActiveSelf || On_Screen(Index) || On_Screen(Setting) || On_Screen(Skin);
-    }
+    public bool Board_Covered() =>
+        Mask.ActiveSelf || Success.ActiveSelf || On_Screen(Index) || On_Screen(Setting) || On_Screen(Skin);
 
     /// <summary>A resized window changes the home panel's width: panels waiting off-screen move out with it.</summary>
     private void Follow_Width()
