@@ -7,7 +7,7 @@ using UiText = Tundrel.Platform.Text;
 
 namespace Tundrel.Desktop.Ui;
 
-/// <summary>Draws every canvas of the engine in draw order: images, panels, fill bars, text, carets, clipping.</summary>
+/// <summary>Draws every canvas of the engine in draw order: images, panels, fill bars, text, carets, particles, clipping.</summary>
 internal sealed class UiRenderer : IDisposable
 {
     private readonly List<UiDrawItem> items = new();
@@ -45,6 +45,10 @@ internal sealed class UiRenderer : IDisposable
                     break;
                 case UiText text:
                     texts.Draw(text, item.Canvas.ScaleFactor, screenHeight, scissor, focused, now);
+                    break;
+                case ParticleGraphic particles:
+                    scissor.Apply(screenHeight);
+                    UiParticles.Draw(particles, screenHeight);
                     break;
             }
         }

@@ -1,15 +1,22 @@
+using System.Numerics;
+using Tundrel.Ad;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
 
 namespace Tundrel.Puzzle;
 
-/// <summary>Widens the scene camera's view for bigger grids so the whole board stays in sight.</summary>
+/// <summary>
+/// Widens the scene camera's view for bigger grids so the whole board stays in sight, and keeps the board in the
+/// middle of what the banner leaves of the screen.
+/// </summary>
 public class CameraManager : Behaviour
 {
     public static CameraManager intance;
 
     /// <summary>The scene's perspective camera.</summary>
     public Camera camera;
+
+    private Vector3? placed;
 
     protected override void Awake() => intance = this;
 
@@ -23,5 +30,20 @@ public class CameraManager : Behaviour
         }
         int largest = Math.Max(Math.Max(0, i), Math.Max(j, k));
         camera.FieldOfView = largest <= 2 ? 40f : largest <= 3 ? 45f : 50f;
+    }
+
+    /// <summary>
+    /// Lowers the camera from where the scene put it by half the banner's strip, measured at the board centre
+    /// (the world origin it looks at), so the board rises into the middle of the screen above the banner.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (camera == null) return;
+        var transform = camera.Transform;
+        placed ??= transform.Position;
+        float pixels = BannerInset.BottomPixels;
+        float distance = Vector3.Dot(-placed.Value, transform.Forward);
+        float unitsPerPixel = 2f * distance * MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad / 2f) / Engine.Current.Screen.Height;
+        transform.Position = placed.Value - transform.Up * (pixels / 2f * unitsPerPixel);
     }
 }

@@ -6,6 +6,7 @@ namespace Tundrel.Puzzle;
 /// <summary>
 /// Turns the whole stack of cubes by dragging across the board area. Each frame of a drag turns the board about
 /// the axis at right angles to the pointer's movement, by 0.2 degree per pixel held between 1 and 10 degrees.
+/// Where turning is locked (the tutorial levels) a drag gives the board a small headshake instead.
 /// </summary>
 public class Cube_controll : Behaviour, IDragHandler, IEndDragHandler
 {
@@ -13,6 +14,10 @@ public class Cube_controll : Behaviour, IDragHandler, IEndDragHandler
     private const float MinTurn = 1f;
     private const float MaxTurn = 10f;
     private const int DragHintChild = 3;
+
+    /// <summary>The headshake of a board that may not turn: a few degrees about the vertical, and back.</summary>
+    public const float LockedShakeDegrees = 6f;
+    public const float LockedShakeSeconds = 0.35f;
 
     /// <summary>The board root that is turned; cells and cubes are its descendants.</summary>
     public Transform Cube_;
@@ -49,6 +54,7 @@ public class Cube_controll : Behaviour, IDragHandler, IEndDragHandler
     public void OnDrag(PointerEventData eventData)
     {
         if (LevelLoading.Level == 3) HideDragHint();
+        if (!_isStartRotate && IsTutorialLevel()) Shake_Locked();
         _isStartRotate = true;
     }
 
@@ -65,6 +71,15 @@ public class Cube_controll : Behaviour, IDragHandler, IEndDragHandler
         // A still pointer gives a zero axis, which turns nothing.
         var axis = Vector3.Cross(Vector3.UnitZ, _direction);
         if (Cube_ != null) Cube_.Rotate(axis, smooth, Space.World);
+    }
+
+    /// <summary>A drag that may not turn the board shakes it once, so the player sees the drag was felt.</summary>
+    private void Shake_Locked()
+    {
+        if (Cube_ == null) return;
+        // A shake still running ends where it began, so quick drags never leave the board askew.
+        Tweening.Kill(Cube_, complete: true);
+        Cube_.TweenPunchRotation(new Vector3(0f, LockedShakeDegrees, 0f), LockedShakeSeconds, vibrato: 6);
     }
 
     /// <summary>The two tutorial levels of the game scene keep the board still.</summary>

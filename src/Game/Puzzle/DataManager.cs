@@ -153,6 +153,29 @@ public class DataManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// The cube <paramref name="id"/> and every cube a nudge of it along <paramref name="dir"/> would push: those
+    /// touching it ahead, those touching them, and so on. A bump moves them together, so none sinks into another.
+    /// </summary>
+    public List<int> Cubes_Ahead(int id, Vector3 dir)
+    {
+        var ids = new List<int> { id };
+        int axis = Axis(dir);
+        int step = dir.X + dir.Y + dir.Z > 0 ? 1 : -1;
+        int last = LastIndex(axis);
+        for (int n = 0; n < ids.Count; n++)
+            foreach (var cell in cells)
+            {
+                if (cell.Cube_id_inner != ids[n]) continue;
+                var position = new Vector3(cell.Cell_x, cell.Cell_y, cell.Cell_z);
+                position[axis] += step;
+                if (position[axis] < 0 || position[axis] > last) continue;
+                var next = GetCell(position.X, position.Y, position.Z);
+                if (next is not null && next.Cube_id_inner != Cell_.Empty && !ids.Contains(next.Cube_id_inner)) ids.Add(next.Cube_id_inner);
+            }
+        return ids;
+    }
+
     /// <summary>The board axis a direction runs along: 0 = x, 1 = y, 2 = z.</summary>
     private static int Axis(Vector3 dir) => dir.X != 0 ? 0 : dir.Y != 0 ? 1 : 2;
 

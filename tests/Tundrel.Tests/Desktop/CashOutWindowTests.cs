@@ -1,9 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Tundrel.CashOut;
-using Tundrel.Desktop.Rendering;
-using Tundrel.Desktop.Text;
-using Tundrel.Desktop.Ui;
 using Tundrel.Platform;
 using Tundrel.Scenes;
 using Tundrel.Tests.Redeem;
@@ -26,10 +23,7 @@ public sealed class CashOutWindowTests(TextFontsFixture fonts)
         {
             using var server = new ReferenceServer();
             using var redeem = new RedeemGame(baseUrl: server.BaseUrl, resources: true);
-            var log = new Logger(fonts.Log);
-            using var cache = new FontCache(log);
-            using var ui = new UiRenderer(log, fonts.Layouter, cache);
-            using var world = new WorldRenderer(log, new RenderSettings(Antialiasing: false));
+            using var shots = new GameWindowShots(fonts);
             try
             {
                 CashOutManger.CashOutMangerBool = false;
@@ -41,18 +35,18 @@ public sealed class CashOutWindowTests(TextFontsFixture fonts)
                     redeem.Game.Tap(GameObject.Find("Canvas/" + button)!);
                 redeem.Game.Advance(2f);
 
-                var layer = GameShot.Draw(redeem.Game, world, ui, "cashout-layer.png");
+                var layer = shots.Draw(redeem.Game, "cashout-layer.png");
                 // The note's green paper beside its medal, and the gold coin icon of the bar.
-                var paper = GameShot.ColourAt(layer, redeem.Game.ScreenPointOf(showcase.router._flyCash) + new Vector2(-60f, 0f));
+                var paper = GameWindowShots.At(layer, redeem.Game.ScreenPointOf(showcase.router._flyCash) + new Vector2(-60f, 0f));
                 Assert.True(paper.G > paper.R + 40 && paper.G > paper.B, $"note drawn {paper}");
-                var coin = GameShot.ColourAt(layer, redeem.Game.ScreenPointOf(GameObject.Find("CashOut(Clone)/CashOutView/GoldIcon")!));
+                var coin = GameWindowShots.At(layer, redeem.Game.ScreenPointOf(GameObject.Find("CashOut(Clone)/CashOutView/GoldIcon")!));
                 Assert.True(coin.R > 200 && coin.R > coin.B + 80, $"coin drawn {coin}");
                 Raylib.UnloadImage(layer);
 
                 redeem.Game.Tap(GameObject.Find("Canvas/MoneyButton")!);
-                var texts = GameShot.Draw(redeem.Game, world, ui, "cashout-money-texts.png");
+                var texts = shots.Draw(redeem.Game, "cashout-money-texts.png");
                 // The screens' dim at 78 % over the showcase's pale background.
-                GameShot.AssertColour(texts, new Vector2(10f, 640f), new Color(0.298f, 0.365f, 0.574f));
+                GameWindowShots.AssertColour(texts, new Vector2(10f, 640f), new Color(0.298f, 0.365f, 0.574f));
                 Raylib.UnloadImage(texts);
             }
             finally

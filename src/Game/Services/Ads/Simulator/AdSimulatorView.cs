@@ -66,6 +66,10 @@ public sealed class AdSimulatorView : Behaviour, ICancelHandler, ISubmitHandler
         return first;
     }
 
+    /// <summary>Screen pixels the banner covers at the bottom edge; 0 while it is down or at the top.</summary>
+    public float BottomBannerHeight
+        => banner.ActiveInHierarchy && banner.RectTransform.AnchorMin.Y == 0f ? Canvas.ScreenRectOf(banner.RectTransform).Height : 0f;
+
     /// <summary>The video's close button: before its end the video is skipped, after it the reward stands.</summary>
     public void CloseVideo()
     {
