@@ -114,7 +114,8 @@ public class DEventManager
             return;
         }
         manager.GetRdmItemByIndex(DSDKManager.Diamond_Currency, taskSlot);
-        manager.SendReviewByItem(id);
+        // The slot travels with the submission: the same account typed in both entries still starts the one tapped.
+        manager.SendReviewByItem(id, slot == 0 ? DSDKManager.SlotG0 : DSDKManager.SlotG1);
     }
 
     /// <summary>Offer 0 or 1 of the chosen game: Gold item game index + 4 + offer, exchange number game index + 1 + offer.</summary>

@@ -58,6 +58,9 @@ public partial class DSDKManager : Behaviour
     /// <summary>How often the entry button was asked to wiggle, over all runs.</summary>
     public int FreePacketCount;
 
+    /// <summary>This manager registered the layer's handlers; a copy that removed itself did not.</summary>
+    private bool registered;
+
     protected override void Awake()
     {
         if (!LastingInstance.Claim(ref instance, this)) return;
@@ -67,6 +70,7 @@ public partial class DSDKManager : Behaviour
         FreePacketCount = Prefs.GetInt(FreePacketCountKey, 0);
         DEventManager.Instance.RegistEvent();
         MessageCenter.AddMsgListener(LanguageManager.LanguageChangedMessage, AmendInitLanguageTool);
+        registered = true;
         GetReturnType();
         InvokeRepeating(GetReturnType, ReturnTypeSeconds, ReturnTypeSeconds);
     }
@@ -77,7 +81,8 @@ public partial class DSDKManager : Behaviour
     /// <summary>A later manager registers the handlers anew, so they come off with this one and no event runs twice.</summary>
     protected override void OnDestroy()
     {
-        if (instance != this) return;
+        if (!registered) return;
+        registered = false;
         DEventManager.Instance.UnregistEvent();
         MessageCenter.RemoveMsgListener(LanguageManager.LanguageChangedMessage, AmendInitLanguageTool);
     }

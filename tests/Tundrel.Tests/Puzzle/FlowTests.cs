@@ -156,7 +156,10 @@ internal sealed class FlowGame : IDisposable
     private readonly CAdBase ads = CAd.instance.ad;
     private readonly TundrelPlugin plugin = CAd.TundrelPluginClass;
 
-    public FlowGame(IAudioDevice? audio = null, CAdBase? testAds = null, TundrelPlugin? testPlugin = null)
+    private readonly bool ownsGame;
+
+    /// <param name="game">A game that has the game's scenes registered already (another fixture's); this one then leaves it to its owner.</param>
+    public FlowGame(IAudioDevice? audio = null, CAdBase? testAds = null, TundrelPlugin? testPlugin = null, HeadlessGame? game = null)
     {
         CAd.instance.ad = testAds ?? ads;
         CAd.TundrelPluginClass = testPlugin ?? plugin;
@@ -169,10 +172,11 @@ internal sealed class FlowGame : IDisposable
         GameManager.is_first = true;
         GameManager.instance = null;
         UIManager.instance = null;
-        Game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"), audio: audio);
+        ownsGame = game is null;
+        Game = game ?? new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"), audio: audio);
         // The captions are checked in English, whatever country the machine reports.
         Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.En);
-        TundrelScenes.Register(Game.Scenes);
+        if (ownsGame) TundrelScenes.Register(Game.Scenes);
     }
 
     public HeadlessGame Game { get; }
@@ -227,7 +231,7 @@ internal sealed class FlowGame : IDisposable
         GameManager.instance = null;
         UIManager.instance = null;
         GameManager.is_first = true;
-        Game.Dispose();
+        if (ownsGame) Game.Dispose();
     }
 }
 
