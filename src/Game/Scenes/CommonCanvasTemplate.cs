@@ -7,24 +7,30 @@ namespace Tundrel.Scenes;
 
 /// <summary>
 /// The packet layer's common canvas, the manager's own object. Its first two children are the balance display's
-/// Diamond and Gold pills, where reward coins fly; then the packet entry button, hidden until the redeem service
-/// allows the layer, with its attention marker first and its caption. The manager makes its screens under it.
+/// Diamond and Gold pills below the game's top bar, where reward coins fly; then the packet entry button at the
+/// right, hidden until the redeem service allows the layer, with its attention marker first and its caption. The
+/// manager makes its screens under it.
 /// </summary>
 internal static class CommonCanvasTemplate
 {
     public const string EntryButtonName = "PacketBtn";
     public const string EntryCaptionKey = "Free Gifts";
 
-    private static readonly Vector2 PillSize = new(196f, 64f);
-    private const float IconSize = 76f, PillY = -196f;
+    /// <summary>
+    /// The pills sit in the band between the game's top bar and the success screen's ribbon, and the entry button at
+    /// the right beside the success screen's star, so neither covers what the game shows.
+    /// </summary>
+    private static readonly Vector2 PillSize = new(172f, 46f);
+    private const float IconSize = 58f, PillY = -170f;
+    private static readonly Vector2 EntryPosition = new(-80f, 170f), EntrySize = new(116f, 116f);
 
     public static GameObject Build()
     {
         var root = PacketLayerTemplates.LayerCanvas("CommonCanvas", PacketLayerTemplates.CommonSortingOrder);
         root.AddComponent<LanguageTool>();
         var display = root.AddComponent<ChangeBtnValue>();
-        display.DiamondText = BalancePill(root.Transform, "DiamondBalance", "En/P1/Coin", 24f);
-        display.GoldText = BalancePill(root.Transform, "GoldBalance", "En/P2/Coin", 24f + PillSize.X + 16f);
+        display.DiamondText = BalancePill(root.Transform, "DiamondBalance", "En/P1/Coin", 28f);
+        display.GoldText = BalancePill(root.Transform, "GoldBalance", "En/P2/Coin", 28f + PillSize.X + 14f);
 
         var manager = root.AddComponent<DSDKManager>();
         manager.PacketBtn = EntryButton(root.Transform);
@@ -55,19 +61,19 @@ internal static class CommonCanvasTemplate
         UiParts.Place(picture, 0f, 0.5f, new Vector2(PillSize.Y / 2f, 0f), new Vector2(IconSize, IconSize));
         picture.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
 
-        var label = UiParts.Label(pill.Transform, "Num", "0", 32, ScreenParts.Caption);
+        var label = UiParts.Label(pill.Transform, "Num", "0", 26, ScreenParts.Caption);
         UiParts.Place(label.GameObject, 0f, 0.5f, new Vector2(PillSize.Y + 6f, 0f), new Vector2(PillSize.X - PillSize.Y - 18f, PillSize.Y));
         label.Alignment = TextAlignment.MiddleLeft;
         return label;
     }
 
-    /// <summary>The gift button under the replay button, with its marker and its caption; hidden until the service allows it.</summary>
+    /// <summary>The gift button at the right, above the middle, with its marker and its caption; hidden until the service allows it.</summary>
     private static GameObject EntryButton(Transform root)
     {
         var go = UiParts.Create(EntryButtonName, root, typeof(Image), typeof(Button));
         var image = UiParts.Picture(go, "Packet/EntryBtn");
         image.PreserveAspect = true;
-        UiParts.Place(go, 1f, 1f, new Vector2(-84f, -236f), new Vector2(124f, 124f));
+        UiParts.Place(go, 1f, 0.5f, EntryPosition, EntrySize);
         go.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var tap = go.AddComponent<AddBtn>();
         go.GetComponent<Button>().OnClick.AddListener(tap.OnClickPacketBtn);
@@ -76,8 +82,8 @@ internal static class CommonCanvasTemplate
         UiParts.Place(marker, 1f, 1f, new Vector2(-4f, -4f), marker.RectTransform.SizeDelta);
         marker.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
 
-        var caption = ScreenParts.KeyLabel(go.Transform, "Caption", EntryCaptionKey, 26, ScreenParts.Ink);
-        UiParts.Place(caption.GameObject, 0.5f, 0f, new Vector2(0f, -8f), new Vector2(200f, 40f));
+        var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", EntryCaptionKey, 26);
+        UiParts.Place(caption.GameObject, 0.5f, 0f, new Vector2(0f, -2f), new Vector2(150f, 40f));
         caption.RectTransform.Pivot = new Vector2(0.5f, 1f);
         go.SetActive(false);
         return go;

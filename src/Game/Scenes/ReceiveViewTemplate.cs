@@ -16,6 +16,9 @@ internal static class ReceiveViewTemplate
     public const string CentreName = "ReceiveIcon";
 
     private static readonly Color Amount = new(0.16f, 0.42f, 0.82f);
+
+    /// <summary>A deep ink rather than the screens' blue: over the success screen's own dim it keeps the card clear of what lies behind.</summary>
+    private static readonly Color Dim = new(0.03f, 0.04f, 0.1f);
     private static readonly Vector2 ClaimSize = new(400f, 112f);
     private const float ClaimY = -196f;
 
@@ -28,7 +31,7 @@ internal static class ReceiveViewTemplate
         var dim = UiParts.Create("Bg", root.Transform, typeof(Image));
         UiParts.Stretch(dim);
         view._bgAmin = dim.GetComponent<Image>();
-        view._bgAmin.Color = ScreenParts.Dim.WithAlpha(0f);
+        view._bgAmin.Color = Dim.WithAlpha(0f);
 
         var card = ScreenParts.Picture(root.Transform, "Card", "Packet/ReceiveCard", new Vector2(0f, -30f));
         ScreenParts.Picture(card.Transform, "Rays", "CashOut/Rays", new Vector2(0f, 118f));
@@ -44,8 +47,8 @@ internal static class ReceiveViewTemplate
         view._closeBtn = CloseButton(root.Transform);
 
         var title = ScreenParts.Picture(root.Transform, "Logo", "Screens/Ribbon", new Vector2(0f, 470f));
-        var caption = ScreenParts.ShadedCaption(title.Transform, "Title", "Congratulations!", 50);
-        UiParts.Place(caption.GameObject, 0.5f, 0.5f, new Vector2(0f, 8f), new Vector2(500f, 96f));
+        var caption = ScreenParts.ShadedCaption(title.Transform, "Title", "Congratulations!", 46);
+        UiParts.Place(caption.GameObject, 0.5f, 0.5f, new Vector2(0f, 8f), new Vector2(580f, 96f));
         view._logo = title.Transform;
 
         root.SetActive(false);

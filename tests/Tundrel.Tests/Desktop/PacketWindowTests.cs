@@ -1,0 +1,121 @@
+using System.Text.Json.Nodes;
+using Raylib_cs;
+using RdmNS;
+using Tundrel.Ad;
+using Tundrel.CashOutGame;
+using Tundrel.Desktop.Rendering;
+using Tundrel.Desktop.Text;
+using Tundrel.Desktop.Ui;
+using Tundrel.Platform;
+using Tundrel.Puzzle;
+using Tundrel.Tests.Packet;
+using Tundrel.Tests.Puzzle;
+using Tundrel.Tests.Redeem;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Tests.Desktop;
+
+/// <summary>
+/// The packet layer drawn in a real window over the game scene: the entry button and the balances, and a won
+/// level's Diamond in the receive view, taken plainly in four languages and doubled through the ad simulator.
+/// The pictures stay in the temporary folder as packetlayer-*.png.
+/// </summary>
+[Collection(TextFontsCollection.Name)]
+public sealed class PacketWindowTests(TextFontsFixture fonts)
+{
+    private const float VideoSeconds = 4f;
+
+    private static readonly LanguageType[] Languages = [LanguageType.En, LanguageType.Ar, LanguageType.Thai, LanguageType.JP];
+
+    private static GameObject Part(string name) => PacketLayerGame.Manager.receiveView.GameObject
+        .GetComponentsInChildren<Tundrel.Platform.Transform>(includeInactive: true).Single(t => t.GameObject.Name == name).GameObject;
+
+    [WindowFact]
+    public void A_won_levels_Diamond_is_offered_in_each_language_and_taken_plainly()
+    {
+        Draw(economy: null, (packet, flow, shoot) =>
+        {
+            var entry = PacketLayerGame.Manager.PacketBtn;
+            foreach (var language in Languages)
+            {
+                LanguageManager.Instance.SetLanguage(language);
+                flow.Win();
+                packet.Game.Advance(1f);
+                var offered = shoot("packetlayer-receive-" + language + ".png");
+                // The card's white below the title, and the green collect button.
+                var card = GameShot.ColourAt(offered, packet.Game.ScreenPointOf(Part("Amount")) + new System.Numerics.Vector2(-250f, 0f));
+                Assert.True(card.R > 225 && card.G > 225 && card.B > 225, $"card drawn {card}");
+                var collect = GameShot.ColourAt(offered, packet.Game.ScreenPointOf(Part(ReceiveView.GetBtnName)) + new System.Numerics.Vector2(-150f, 0f));
+                Assert.True(collect.G > collect.R + 40 && collect.G > collect.B, $"collect button drawn {collect}");
+                Raylib.UnloadImage(offered);
+
+                packet.Game.Tap(Part(ReceiveView.GetBtnName));
+                packet.Game.Advance(0.35f);
+                Raylib.UnloadImage(shoot("packetlayer-coins-" + language + ".png"));
+                packet.Game.Advance(3f);
+                var taken = shoot("packetlayer-taken-" + language + ".png");
+                var button = GameShot.ColourAt(taken, packet.Game.ScreenPointOf(entry) + new System.Numerics.Vector2(-30f, 0f));
+                Assert.True(button.R > button.B && button.R > button.G + 40, $"entry button drawn {button}");
+                Raylib.UnloadImage(taken);
+                flow.Press("Next");
+                packet.Game.Step();
+            }
+        });
+    }
+
+    [WindowFact]
+    public void A_doubled_Diamond_is_taken_through_a_rewarded_video_of_the_simulator()
+    {
+        Draw(economy: Doubled, (packet, flow, shoot) =>
+        {
+            ServicePlatform.AdNetwork = new AdSimulator(AdSimulatorSettings.Defaults with { VideoSeconds = VideoSeconds });
+            CAd.instance.ad = new CAdVorna();
+            flow.Win();
+            packet.Game.Advance(3.5f);
+            Raylib.UnloadImage(shoot("packetlayer-double.png"));
+
+            packet.Game.Tap(Part(ReceiveView.AdGetBtnName));
+            packet.Game.Advance(1f);
+            Raylib.UnloadImage(shoot("packetlayer-double-video.png"));
+            packet.Game.Advance(VideoSeconds);
+            packet.Game.Tap(GameObject.Find(AdSimulatorTemplate.Name + "/RewardedAd/" + AdSimulatorTemplate.CloseButtonName)!);
+            packet.Game.Advance(0.35f);
+            Raylib.UnloadImage(shoot("packetlayer-double-coins.png"));
+            packet.Game.Advance(3f);
+            Assert.Equal(100f, RdmApi.GetCash("Diamond"));
+        });
+    }
+
+    private static void Doubled(JsonObject economy)
+    {
+        var rules = ReferenceServer.Currency(economy, "Diamond")["pop_rules"]!.AsArray();
+        rules.Single(r => (string)r!["event"]! == "PassDA")!["pick_condition"] = "double";
+    }
+
+    /// <summary>The game scene on level 3 with the packet layer open, drawn by the window's renderers.</summary>
+    private void Draw(Action<JsonObject>? economy, Action<PacketLayerGame, FlowGame, Func<string, Raylib_cs.Image>> body)
+    {
+        TestWindow.Run(720, 1280, () =>
+        {
+            using var packet = new PacketLayerGame(economy);
+            using var flow = new FlowGame(testAds: packet.Ads, game: packet.Game);
+            var log = new Logger(fonts.Log);
+            using var cache = new FontCache(log);
+            using var ui = new UiRenderer(log, fonts.Layouter, cache);
+            using var world = new WorldRenderer(log, new RenderSettings(Antialiasing: false));
+            try
+            {
+                Prefs.SetInt(LevelLoading.LevelKey, 3);
+                flow.Start();
+                flow.Settle();
+                Raylib.UnloadImage(GameShot.Draw(packet.Game, world, ui, "packetlayer-entry.png"));
+                body(packet, flow, name => GameShot.Draw(packet.Game, world, ui, name));
+            }
+            finally
+            {
+                LanguageManager.Instance.SetLanguage(LanguageType.En);
+                ServicePlatform.UseDesktopServices();
+            }
+        });
+    }
+}
