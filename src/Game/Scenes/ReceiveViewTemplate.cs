@@ -69,14 +69,16 @@ internal static class ReceiveViewTemplate
         return go.GetComponent<Button>();
     }
 
-    /// <summary>The way out without the reward: a caption below the card that takes the tap over its whole width.</summary>
+    /// <summary>The way out without the reward: a quiet dark pill below the card, over whatever the screen behind shows there.</summary>
     private static Button CloseButton(Transform root)
     {
         var go = UiParts.Create(ReceiveView.CloseBtnName, root, typeof(Image), typeof(Button));
-        UiParts.Place(go, 0.5f, 0.5f, new Vector2(0f, -420f), new Vector2(360f, 80f));
-        go.GetComponent<Image>().Color = Color.Clear;
-        var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", "No, thanks", 36);
-        UiParts.Stretch(caption.GameObject);
+        UiParts.Place(go, 0.5f, 0.5f, new Vector2(0f, -466f), new Vector2(320f, 64f));
+        var backdrop = go.GetComponent<Image>();
+        backdrop.Color = ScreenParts.Ink.WithAlpha(0.9f);
+        backdrop.CornerRadius = 32f;
+        var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", "No, thanks", 32);
+        UiParts.Stretch(caption.GameObject, sides: 16f);
         go.SetActive(false);
         return go.GetComponent<Button>();
     }

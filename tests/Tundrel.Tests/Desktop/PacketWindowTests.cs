@@ -64,25 +64,36 @@ public sealed class PacketWindowTests(TextFontsFixture fonts)
     }
 
     [WindowFact]
-    public void A_doubled_Diamond_is_taken_through_a_rewarded_video_of_the_simulator()
+    public void A_doubled_Diamond_is_taken_through_a_rewarded_video_of_the_simulator_in_each_language()
     {
         Draw(economy: Doubled, (packet, flow, shoot) =>
         {
             ServicePlatform.AdNetwork = new AdSimulator(AdSimulatorSettings.Defaults with { VideoSeconds = VideoSeconds });
             CAd.instance.ad = new CAdVorna();
-            flow.Win();
-            packet.Game.Advance(3.5f);
-            Raylib.UnloadImage(shoot("packetlayer-double.png"));
+            float paid = 0f;
+            foreach (var language in Languages)
+            {
+                LanguageManager.Instance.SetLanguage(language);
+                flow.Win();
+                packet.Game.Advance(3.5f);
+                var offered = shoot("packetlayer-double-" + language + ".png");
+                var watch = GameShot.ColourAt(offered, packet.Game.ScreenPointOf(Part(ReceiveView.AdGetBtnName)) + new System.Numerics.Vector2(150f, 0f));
+                Assert.True(watch.R > watch.G && watch.G > watch.B + 40, $"ad button drawn {watch}");
+                Raylib.UnloadImage(offered);
 
-            packet.Game.Tap(Part(ReceiveView.AdGetBtnName));
-            packet.Game.Advance(1f);
-            Raylib.UnloadImage(shoot("packetlayer-double-video.png"));
-            packet.Game.Advance(VideoSeconds);
-            packet.Game.Tap(GameObject.Find(AdSimulatorTemplate.Name + "/RewardedAd/" + AdSimulatorTemplate.CloseButtonName)!);
-            packet.Game.Advance(0.35f);
-            Raylib.UnloadImage(shoot("packetlayer-double-coins.png"));
-            packet.Game.Advance(3f);
-            Assert.Equal(100f, RdmApi.GetCash("Diamond"));
+                packet.Game.Tap(Part(ReceiveView.AdGetBtnName));
+                packet.Game.Advance(1f);
+                Raylib.UnloadImage(shoot("packetlayer-double-video-" + language + ".png"));
+                packet.Game.Advance(VideoSeconds);
+                packet.Game.Tap(GameObject.Find(AdSimulatorTemplate.Name + "/RewardedAd/" + AdSimulatorTemplate.CloseButtonName)!);
+                packet.Game.Advance(0.35f);
+                Raylib.UnloadImage(shoot("packetlayer-double-coins-" + language + ".png"));
+                packet.Game.Advance(3f);
+                paid += 100f;
+                Assert.Equal(paid, RdmApi.GetCash("Diamond"));
+                flow.Press("Next");
+                packet.Game.Step();
+            }
         });
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using RdmNS;
 using Tundrel.Ad;
+using Tundrel.CashOut;
 using Tundrel.CashOutGame;
 using Tundrel.Platform;
 using Tundrel.Platform.Testing;
@@ -12,11 +13,11 @@ using Tundrel.ToolUtil;
 namespace Tundrel.Tests.Packet;
 
 /// <summary>
-/// The packet layer as the game makes it, on the reference server: a scene with the tips overlay, the redeem
-/// client (opened on the server) and the packet games' records, the game's templates registered, and the layer
-/// made through its start-up once the client is open. Its pop rules are fixed amounts, one pick condition per
-/// occasion (see <see cref="Amounts"/>). Rewarded videos go to a scripted adapter. Every static of the layer is
-/// put back on dispose.
+/// The packet layer as the game makes it, on the reference server: a scene with the tips overlay, the cash-out
+/// root, the redeem client (opened on the server) and the packet games' records, the game's templates
+/// registered, and the layer made through its start-up once the client is open. Its pop rules are fixed
+/// amounts, one pick condition per occasion (see <see cref="Amounts"/>). Rewarded videos go to a scripted
+/// adapter. Every static of the layer is put back on dispose.
 /// </summary>
 internal sealed class PacketLayerGame : IDisposable
 {
@@ -57,6 +58,8 @@ internal sealed class PacketLayerGame : IDisposable
         Game.Scenes.Register(Scene, _ =>
         {
             FrameworkTemplates.CreateTundrelTool();
+            // The wallet formats the layer's money, and its balance icons are there as in the game scene.
+            CashOutLayerTemplate.Create();
             new GameObject("RdmSdk").AddComponent<RdmSdk>();
             PacketGames.Register(new GameObject("GConfig").AddComponent<GConfig>());
         });
@@ -150,6 +153,9 @@ internal sealed class PacketLayerGame : IDisposable
     private static void ResetStatics()
     {
         MessageCenter.ClearMsgListener();
+        CashOutManger.CashOutBool = CashOutManger.CashOutMangerBool = false;
+        CashOutManger.FormCount = 0;
+        CashOutManger.CurrencyType = CashOutManger.CurrencyState = null;
         MyTimer.instance.RemoveAllTimerTask();
         GConfig.GDataDic.Clear();
         DSDKManager.instance = null;
