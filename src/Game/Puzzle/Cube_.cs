@@ -198,8 +198,9 @@ public class Cube_ : Behaviour, IPointerClickHandler
 
     private static void Offer_Diamond(EventName eventName)
     {
-        if (DSDKManager.instance != null)
-            DSDKManager.instance.ShowReceiveView(CurrencyName.Diamond, eventName, taken => Log(eventName + " taken: " + taken));
+        if (DSDKManager.instance != null
+            && !DSDKManager.instance.ShowReceiveView(CurrencyName.Diamond, eventName, taken => Log(eventName + " taken: " + taken)))
+            Log(eventName + " not offered");
     }
 
     private static void Log(string text) => LogUtility.instance.Log(LogTag + text);

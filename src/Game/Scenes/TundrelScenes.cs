@@ -11,6 +11,7 @@ public static class TundrelScenes
         ArgumentNullException.ThrowIfNull(scenes);
         BoardTemplates.Register(scenes);
         FrameworkTemplates.Register(scenes);
+        PacketLayerTemplates.Register(scenes);
         CashOutLayerTemplate.Register(scenes);
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(GameManager.GameScene, GameScene.Build);

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Tundrel.RedeemServer;
 
 namespace Tundrel.Tests.Redeem;
@@ -7,12 +8,14 @@ internal sealed class ReferenceServer : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public ReferenceServer(bool open = true)
+    /// <param name="economy">Changes to the shipped economy, made before the server reads it; none serves it as it is.</param>
+    public ReferenceServer(bool open = true, Action<JsonObject>? economy = null)
     {
         Host = RedeemServerHost.StartAsync(new RedeemServerOptions
         {
             AesKey = RedeemGame.Secret,
             DatabasePath = Path.Combine(folder.Path, "reviews.sqlite"),
+            ConfigPath = economy == null ? null : WriteEconomy(economy),
             Open = open,
             Clock = Clock,
         }).GetAwaiter().GetResult();
@@ -27,6 +30,19 @@ internal sealed class ReferenceServer : IDisposable
         Host.DisposeAsync().AsTask().GetAwaiter().GetResult();
         folder.Dispose();
     }
+
+    private string WriteEconomy(Action<JsonObject> change)
+    {
+        var document = JsonNode.Parse(File.ReadAllText(Economy.DefaultPath))!.AsObject();
+        change(document);
+        var path = Path.Combine(folder.Path, "economy.json");
+        File.WriteAllText(path, document.ToJsonString());
+        return path;
+    }
+
+    /// <summary>The currency entry of <paramref name="currency"/> in an economy document.</summary>
+    public static JsonObject Currency(JsonObject economy, string currency)
+        => economy["mulit_currency"]!.AsArray().Single(c => (string)c!["currency"]! == currency)!.AsObject();
 
     /// <summary>A server clock that stands where the test puts it.</summary>
     public sealed class SetClock : TimeProvider
