@@ -7,7 +7,7 @@ namespace Tundrel.CashOutGame;
 /// The packet layer's manager. The layer is made only once the redeem service has opened; until then
 /// <see cref="instance"/> stays empty and callers skip their packet rewards.
 /// </summary>
-public class DSDKManager : Behaviour
+public partial class DSDKManager : Behaviour
 {
     public static DSDKManager instance;
 

@@ -88,8 +88,11 @@ internal static class ScreenParts
 
     /// <summary>A white keyed caption with a soft dark edge, for text over the dim or a coloured picture.</summary>
     public static Text ShadedCaption(Transform parent, string name, string key, int size)
+        => Shaded(KeyLabel(parent, name, key, size, Caption));
+
+    /// <summary>The label with a soft dark edge, so it reads over a coloured picture.</summary>
+    public static Text Shaded(Text label)
     {
-        var label = KeyLabel(parent, name, key, size, Caption);
         var outline = label.GameObject.AddComponent<Outline>();
         outline.Color = CaptionShade;
         outline.Distance = new Vector2(1.5f, -2f);

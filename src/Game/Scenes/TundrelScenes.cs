@@ -12,6 +12,7 @@ public static class TundrelScenes
         BoardTemplates.Register(scenes);
         FrameworkTemplates.Register(scenes);
         CashOutLayerTemplate.Register(scenes);
+        PacketViewTemplate.Register(scenes);
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(GameManager.GameScene, GameScene.Build);
         scenes.Register(LevelCreateScene.Name, LevelCreateScene.Build);

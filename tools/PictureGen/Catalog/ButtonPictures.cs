@@ -28,7 +28,7 @@ public static class ButtonPictures
     ];
 
     /// <summary>The disc leaves room for its shadow and its rim below.</summary>
-    private static void Button(Picture p, Rgba colour, Func<Vector2, float, Shape> icon)
+    internal static void Button(Picture p, Rgba colour, Func<Vector2, float, Shape> icon)
     {
         var c = p.Centre - new Vector2(0f, p.Height * 0.02f);
         float r = p.Width / 2f - p.Width * 0.09f;
