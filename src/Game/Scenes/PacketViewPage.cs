@@ -24,10 +24,10 @@ internal static class PacketViewPage
         string game = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var page = UiParts.Create("Page" + game, pages);
         UiParts.Place(page, 0.5f, 0.5f, new Vector2(375f + 800f * k, 0f), new Vector2(680f, 880f));
-        Slot(page.Transform, game, 0, 300f, view.SetID1, buttons.OnClickReedem1);
-        Slot(page.Transform, game, 1, 15f, view.SetID2, buttons.OnClickReedem2);
+        Slot(page.Transform, game, 0, 305f, view.SetID1, buttons.OnClickReedem1);
+        Slot(page.Transform, game, 1, 20f, view.SetID2, buttons.OnClickReedem2);
         var exchange = UiParts.Create("G2", page.Transform);
-        UiParts.Place(exchange, 0.5f, 0.5f, new Vector2(0f, -290f), new Vector2(SlotWidth, 290f));
+        UiParts.Place(exchange, 0.5f, 0.5f, new Vector2(0f, -275f), new Vector2(SlotWidth, 290f));
         Offer(exchange.Transform, game, 0, buttons.OnClickChangeDia1);
         Offer(exchange.Transform, game, 1, buttons.OnClickChangeDia2);
         return page;
@@ -106,13 +106,13 @@ internal static class PacketViewPage
         var area = UiParts.Create("CountDownArea", slot);
         UiParts.Place(area, 0.5f, 0.5f, new Vector2(RightColumn, 0f), new Vector2(440f, 250f));
         var time = UiParts.Label(area.Transform, "Time", "", 22, ScreenParts.Ink);
-        UiParts.Place(time.GameObject, 0.5f, 0.5f, new Vector2(0f, 64f), new Vector2(440f, 116f));
+        UiParts.Place(time.GameObject, 0.5f, 0.5f, new Vector2(0f, 62f), new Vector2(440f, 124f));
         var text = UiParts.Label(area.Transform, "Text", "", 22, ScreenParts.Ink);
-        UiParts.Place(text.GameObject, 0.5f, 0.5f, new Vector2(0f, -26f), new Vector2(440f, 60f));
+        UiParts.Place(text.GameObject, 0.5f, 0.5f, new Vector2(0f, -34f), new Vector2(440f, 60f));
 
         var barBg = UiParts.Create("BarBg", area.Transform, typeof(Image));
         UiParts.Picture(barBg, PacketViewTemplate.Pictures + "BarBg").RaycastTarget = false;
-        UiParts.Place(barBg, 0.5f, 0.5f, new Vector2(0f, -88f), barBg.RectTransform.SizeDelta);
+        UiParts.Place(barBg, 0.5f, 0.5f, new Vector2(0f, -95f), barBg.RectTransform.SizeDelta);
         var bar = UiParts.Create("Bar", barBg.Transform, typeof(Image));
         var fill = UiParts.Picture(bar, PacketViewTemplate.Pictures + "Bar");
         fill.RaycastTarget = false;
@@ -122,7 +122,7 @@ internal static class PacketViewPage
         fill.FillAmount = 0f;
         UiParts.Stretch(bar);
         var ads = UiParts.Label(area.Transform, "AD", "", 22, BarText);
-        UiParts.Place(ads.GameObject, 0.5f, 0.5f, new Vector2(0f, -88f), new Vector2(200f, 34f));
+        UiParts.Place(ads.GameObject, 0.5f, 0.5f, new Vector2(0f, -95f), new Vector2(200f, 34f));
         area.SetActive(false);
     }
 

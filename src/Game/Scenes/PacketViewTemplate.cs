@@ -36,7 +36,7 @@ public static class PacketViewTemplate
         var view = root.AddComponent<PacketView>();
 
         var background = UiParts.Create("Gamebg", root.Transform, typeof(Image));
-        UiParts.Place(background, 0.5f, 0.5f, new Vector2(0f, -62f), new Vector2(704f, 1164f));
+        UiParts.Place(background, 0.5f, 0.5f, new Vector2(0f, -55f), new Vector2(704f, 1150f));
         view.Gamebg = Sliced(background);
         view.Gamebg.RaycastTarget = false;
 
@@ -60,7 +60,7 @@ public static class PacketViewTemplate
     private static void TopBar(Transform root, PacketView view)
     {
         var bar = UiParts.Create("TopUI", root);
-        UiParts.Place(bar, 0.5f, 0.5f, new Vector2(0f, 600f), new Vector2(700f, 100f));
+        UiParts.Place(bar, 0.5f, 0.5f, new Vector2(0f, 585f), new Vector2(700f, 100f));
         ScreenParts.RoundButton(bar.Transform, "BackBtn", Pictures + "BackBtn", new Vector2(-300f, 0f), 88f, view.OnClickBackBtn);
         view.TopUI_diamondNum = Balance(bar.Transform, "Diamond", "En/P1/Coin", -105f);
         view.TopUI_coinNum = Balance(bar.Transform, "Gold", "En/P2/Coin", 135f);
@@ -87,7 +87,7 @@ public static class PacketViewTemplate
     private static GameObject Tabs(Transform root)
     {
         var rect = UiParts.Create("ChoseGameRect", root);
-        UiParts.Place(rect, 0.5f, 0.5f, new Vector2(0f, 392f), new Vector2(700f, 230f));
+        UiParts.Place(rect, 0.5f, 0.5f, new Vector2(0f, 390f), new Vector2(700f, 230f));
         for (int k = 0; k < PacketView.Games.Length; k++)
         {
             var tab = UiParts.Create(PacketView.Games[k], rect.Transform, typeof(Image));
@@ -111,8 +111,8 @@ public static class PacketViewTemplate
         rect.AnchorMin = new Vector2(0f, 0.5f);
         rect.AnchorMax = new Vector2(1f, 0.5f);
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = new Vector2(0f, -200f);
-        rect.SizeDelta = new Vector2(0f, 900f);
+        rect.AnchoredPosition = new Vector2(0f, -185f);
+        rect.SizeDelta = new Vector2(0f, 890f);
 
         var pages = UiParts.Create("Pages", window.Transform);
         UiParts.Place(pages, 0.5f, 0.5f, new Vector2(-375f, 0f), new Vector2(0f, 0f));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using RdmNS;
 using Tundrel.CashOutGame;
 using Tundrel.Platform;
@@ -59,6 +60,15 @@ internal sealed class PacketViewGame : IDisposable
         var shown = new[] { ("InputField", "input"), ("RedeemBtn", "redeem"), ("CountDownArea", "countdown"), ("Finish", "finish") }
             .Where(part => Part(game, slot, part.Item1).ActiveSelf).Select(part => part.Item2);
         return string.Join(" ", shown);
+    }
+
+    /// <summary>Puts a task in the store as an earlier run left it: its stage's start, its ads and its stage (null: the first).</summary>
+    public static void StoreTask(string task, DateTime start, int ads, int? finish = null)
+    {
+        Prefs.SetString(task, start.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture));
+        Prefs.SetInt(task + "_ad", ads);
+        if (finish is int stage) Prefs.SetInt(task + "Finish", stage);
+        else Prefs.DeleteKey(task + "Finish");
     }
 
     /// <summary>Lets <paramref name="span"/> of real time pass in one jump, then a few frames for the timer's one-second tasks.</summary>
