@@ -25,11 +25,13 @@ internal sealed class PacketViewGame : IDisposable
 
     private readonly DSDKManager originalManager = DSDKManager.instance;
 
-    public PacketViewGame(float diamonds = 100000f, float gold = 100f, Action<RedeemGame>? beforeView = null)
+    /// <param name="beforeView">Runs once the client and the clock are ready, before the view is made.</param>
+    /// <param name="afterInit">Runs right after the view's set-up, in the same frame, as the manager's ad counting does.</param>
+    public PacketViewGame(float diamonds = 100000f, float gold = 100f, Action<RedeemGame>? beforeView = null, Action<PacketView>? afterInit = null)
     {
         Server.Clock.Now = ServerStart;
         Redeem = new RedeemGame(now: ServerStart.LocalDateTime, baseUrl: Server.BaseUrl, resources: true);
-        Open(beforeView);
+        Open(beforeView, afterInit);
         if (RdmApi.GetCash("Diamond") <= 0f) RdmApi.AddCashWithType(CoinRuleType.Fixed, "Diamond", diamonds);
         if (RdmApi.GetCash("Gold") <= 0f) RdmApi.AddCashWithType(CoinRuleType.Fixed, "Gold", gold);
         View.UpdateTopDiamondNum();
@@ -86,8 +88,6 @@ internal sealed class PacketViewGame : IDisposable
     }
 
     /// <summary>Ends this run and starts the next on the same store, with the server's clock where the test left it.</summary>
-    /// <param name="beforeView">Runs once the client and the clock are ready, before the view is made.</param>
-    /// <param name="afterInit">Runs right after the view's set-up, in the same frame, as the manager's ad counting does.</param>
     public void Restart(Action<RedeemGame>? beforeView = null, Action<PacketView>? afterInit = null)
     {
         ResetStatics();
@@ -103,7 +103,7 @@ internal sealed class PacketViewGame : IDisposable
         Server.Dispose();
     }
 
-    private void Open(Action<RedeemGame>? beforeView, Action<PacketView>? afterInit = null)
+    private void Open(Action<RedeemGame>? beforeView, Action<PacketView>? afterInit)
     {
         var game = Redeem.Game;
         TundrelScenes.Register(game.Scenes);
@@ -127,7 +127,9 @@ internal sealed class PacketViewGame : IDisposable
         View = copy.GetComponent<PacketView>()!;
         View.Init();
         afterInit?.Invoke(View);
-        game.Step(2);
+        // The first page is filled on the next frame and slides into place for 0.3 s.
+        game.Step();
+        game.Advance(0.4f);
     }
 
     private static void ResetStatics()
