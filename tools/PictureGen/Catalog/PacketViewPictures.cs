@@ -156,12 +156,12 @@ public static class PacketViewPictures
         p.Fill(edge.Outline(5f), Paint.Linear(new(0f, 12f), new(0f, p.Height - 12f), Palette.GoldLight, Palette.Gold, Palette.GoldDeep));
     }
 
-    /// <summary>The bar's groove: dark, lit from below.</summary>
+    /// <summary>The bar's groove: grey-blue, darker at the top, so it reads as pressed into the card.</summary>
     private static void BarTrack(Picture p)
     {
         var track = Shape.RoundedBox(p.Centre, new(p.Width - 4f, p.Height - 4f), (p.Height - 4f) / 2f);
-        p.Fill(track, Paint.Linear(new(0f, 2f), new(0f, p.Height - 2f), Palette.InkDeep.WithAlpha(0.45f), Palette.Ink.WithAlpha(0.25f)));
-        p.Fill(track.Grow(-1f).Outline(2f), Palette.InkDeep, opacity: 0.3f);
+        p.Fill(track, Paint.Linear(new(0f, 2f), new(0f, p.Height - 2f), Palette.PaperEdge.Darker(0.3f), Palette.PaperEdge.Darker(0.08f)));
+        p.Fill(track.Grow(-1f).Outline(2f), Palette.InkDeep, opacity: 0.25f);
     }
 
     /// <summary>The bar's fill: gold, with a gloss along its top half.</summary>
