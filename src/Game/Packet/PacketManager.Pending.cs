@@ -3,15 +3,18 @@ using Tundrel.CashOut;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
 
-// The packet manager's members, the layer's events, their dispatcher, the entry buttons and the small balance
-// display, as far as the packet task view calls them; the full versions replace this file.
+// The packet manager's members, the layer's events, their dispatcher, the view's buttons, the small balance display
+// and the layer's sounds, as far as the packet task view calls them; the full versions replace this file.
 namespace Tundrel.CashOutGame;
 
 public partial class DSDKManager
 {
     public const string Diamond_Currency = "Diamond", Gold_Currency = "Gold";
 
-    /// <summary>The ads each task slot (0 to 5) needs in its first stage; a negative entry is a target the configuration lacks.</summary>
+    /// <summary>The entry of <see cref="ADTarget"/> for a task slot whose item or ad condition the configuration lacks.</summary>
+    public const int UnknownAdTarget = -1;
+
+    /// <summary>The ads each task slot (0 to 5) needs in its first stage.</summary>
     public static List<int> ADTarget = new();
 
     /// <summary>The redeem item of the last lookup.</summary>
@@ -24,9 +27,11 @@ public partial class DSDKManager
         for (int index = 0; index < 6; index++)
         {
             var condition = GetRdmItemByIndex(Diamond_Currency, index)?.conditions.Find(c => c.name == "show_ad_number");
-            ADTarget.Add(condition?.value ?? -1);
+            ADTarget.Add(condition?.value ?? UnknownAdTarget);
         }
     }
+
+    public static bool HasAdTarget(int slot) => slot >= 0 && slot < ADTarget.Count && ADTarget[slot] != UnknownAdTarget;
 
     public RdmItem GetRdmItemByIndex(string CurrencyType, int index) => rdmItem = RdmApi.GetRdmItemByIndex(CurrencyType, index);
 
@@ -105,7 +110,20 @@ public class ChangeBtnValue : Behaviour
 
     protected override void Awake() => instance = this;
 
-    public void UpdateGoldBtn() => GoldText.Value = DSDKManager.instance.GetCashText(DSDKManager.Gold_Currency);
+    public void UpdateGoldBtn() => Show(GoldText, DSDKManager.Gold_Currency);
 
-    public void UpdateDiamondBtn() => DiamondText.Value = DSDKManager.instance.GetCashText(DSDKManager.Diamond_Currency);
+    public void UpdateDiamondBtn() => Show(DiamondText, DSDKManager.Diamond_Currency);
+
+    private static void Show(Text label, string currency)
+    {
+        if (label != null && DSDKManager.instance != null) label.Value = DSDKManager.instance.GetCashText(currency);
+    }
+}
+
+/// <summary>The sound effects of the packet layer's screens.</summary>
+public static class PacketSounds
+{
+    public const string Button = "DL_Btn";
+
+    public const string Reward = "DL_Win";
 }

@@ -42,7 +42,7 @@ public partial class PacketView
             string name = tab.Name;
             button.OnClick.AddListener(() =>
             {
-                MusicUtil.Instance.PlayEffectMusic(TapSound, true);
+                MusicUtil.Instance.PlayEffectMusic(PacketSounds.Button, false);
                 OnClickChoseGame(name, 1);
             });
         }

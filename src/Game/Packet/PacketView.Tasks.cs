@@ -14,7 +14,6 @@ public partial class PacketView
     private const string AdSuffix = "_ad", FinishSuffix = "Finish";
     private const int FirstStageDays = 1, SecondStageDays = 3, SecondStageAds = 100, HiddenAfterDays = 15;
     private const int SecondStage = 1, Processed = 2;
-    private const string RewardSound = "Bling";
 
     private enum SlotLook { Idle, Running, Processed }
 
@@ -179,7 +178,7 @@ public partial class PacketView
     private static string SlotName(int slot) => "G" + slot;
 
     /// <summary>The first-stage ad target of a task slot; negative when the configuration gave none.</summary>
-    private static int AdTargetOf(int slot) => slot < DSDKManager.ADTarget.Count ? DSDKManager.ADTarget[slot] : -1;
+    private static int AdTargetOf(int slot) => DSDKManager.HasAdTarget(slot) ? DSDKManager.ADTarget[slot] : DSDKManager.UnknownAdTarget;
 
     /// <summary>Brings a started task's start and ads from the store into the caches; false when it has not started.</summary>
     private bool Cache(string task)
@@ -264,6 +263,6 @@ public partial class PacketView
 
     private void PlayRewardSound()
     {
-        if (GameObject.ActiveInHierarchy) MusicUtil.Instance.PlayEffectMusic(RewardSound, true);
+        if (GameObject.ActiveInHierarchy) MusicUtil.Instance.PlayEffectMusic(PacketSounds.Reward, true);
     }
 }

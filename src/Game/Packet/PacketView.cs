@@ -14,7 +14,6 @@ namespace Tundrel.CashOutGame;
 public partial class PacketView : Behaviour
 {
     private const string LogTag = "<Tundrel>  PacketView ";
-    private const string TapSound = "Button";
 
     /// <summary>Where the wallet's first balance icon stands while this view is shown.</summary>
     private static readonly Vector3 WalletIconPlace = new(-162f, 1084f, 0f);
@@ -129,14 +128,14 @@ public partial class PacketView : Behaviour
     public void OnClickBackBtn()
     {
         LogUtility.instance.Log(LogTag + "OnClickBack!");
-        MusicUtil.Instance.PlayEffectMusic(TapSound, true);
+        MusicUtil.Instance.PlayEffectMusic(PacketSounds.Button, false);
         DEventDispatcher.Global.DispatchEvent(EventEnum.HidePacketView, []);
     }
 
     public void OnClickHelpBtn()
     {
         LogUtility.instance.Log(LogTag + "OnClickHelp!");
-        MusicUtil.Instance.PlayEffectMusic(TapSound, true);
+        MusicUtil.Instance.PlayEffectMusic(PacketSounds.Button, false);
         ShowINSTRUCTIONS();
     }
 

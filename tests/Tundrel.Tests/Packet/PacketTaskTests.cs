@@ -26,7 +26,7 @@ public class PacketTaskTests
         Assert.False(Prefs.HasKey("Game1G0"));
         Assert.StartsWith("Order Delivery Time: " + Highlight + "23h:59m:59s</color>", Label(packet, "Time"), StringComparison.Ordinal);
         Assert.Equal("Activating the order need to watch ads for <color=#FF7B00>5</color> times.", Label(packet, "Text"));
-        Assert.True(MusicUtil.Instance.CurrEffectPlayingSources.ContainsKey("Bling"));
+        Assert.True(MusicUtil.Instance.CurrEffectPlayingSources.ContainsKey(PacketSounds.Reward));
 
         for (int ad = 0; ad < 4; ad++) view.AddAdTimes();
         packet.Pass(TimeSpan.FromHours(6));

@@ -115,7 +115,7 @@ public class PacketViewPageTests
 
         game.Tap(Tab("Game2"));
         Assert.Equal("Game2", PacketView.CurrChoseGame);
-        Assert.True(MusicUtil.Instance.CurrEffectPlayingSources.ContainsKey("Button"));
+        Assert.True(MusicUtil.Instance.CurrEffectPlayingSources.ContainsKey(PacketSounds.Button));
         game.Tap(Tab("Game3"));
         Assert.Equal("Game2", PacketView.CurrChoseGame);
         game.Advance(0.7f);
