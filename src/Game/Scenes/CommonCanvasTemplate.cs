@@ -35,8 +35,7 @@ internal static class CommonCanvasTemplate
         var manager = root.AddComponent<DSDKManager>();
         manager.PacketBtn = EntryButton(root.Transform);
         manager.receiveTemplate = Resources.Load<GameObject>(PacketLayerTemplates.ReceiveView).GetComponent<ReceiveView>();
-        // Registered with the packet view's own screens; without it the manager logs and opens nothing.
-        manager.PacketTemplate = Resources.Load<GameObject>(PacketLayerTemplates.PacketView);
+        manager.PacketTemplate = Resources.Load<GameObject>(PacketViewTemplate.Path);
         return root;
     }
 

@@ -14,9 +14,6 @@ public static class PacketLayerTemplates
     public const string EffectCanvas = "Prefabs/EffectCanvas";
     public const string ReceiveView = "Prefabs/ReceiveView";
 
-    /// <summary>The packet task view's template, which that view registers with its own screens.</summary>
-    public const string PacketView = "Prefabs/PacketView";
-
     /// <summary>The pieces of the effect manager's ring bursts.</summary>
     public const string CoinPiece = "Prefabs/GoldEffect", DiamondPiece = "Prefabs/DiaEffect";
 

@@ -13,6 +13,7 @@ public static class TundrelScenes
         FrameworkTemplates.Register(scenes);
         PacketLayerTemplates.Register(scenes);
         CashOutLayerTemplate.Register(scenes);
+        PacketViewTemplate.Register(scenes);
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(GameManager.GameScene, GameScene.Build);
         scenes.Register(LevelCreateScene.Name, LevelCreateScene.Build);

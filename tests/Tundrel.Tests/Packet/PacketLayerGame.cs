@@ -52,9 +52,6 @@ internal sealed class PacketLayerGame : IDisposable
         Redeem = new RedeemGame(baseUrl: Server.BaseUrl, resources: true);
         Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.En);
         TundrelScenes.Register(Game.Scenes);
-        // The packet task view comes with its own screens; until they are registered, a bare view stands in.
-        if (Game.Scenes.LoadTemplate(PacketLayerTemplates.PacketView) == null)
-            Game.Scenes.RegisterTemplate(PacketLayerTemplates.PacketView, () => UiParts.Create("PacketView", null, typeof(PacketView)));
         Game.Scenes.Register(Scene, _ =>
         {
             FrameworkTemplates.CreateTundrelTool();

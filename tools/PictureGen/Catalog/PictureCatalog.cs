@@ -15,5 +15,6 @@ public static class PictureCatalog
         .. BadgePictures.Entries,
         .. CashOutPictures.Entries,
         .. PacketPictures.Entries,
+        .. PacketViewPictures.Entries,
     ];
 }
