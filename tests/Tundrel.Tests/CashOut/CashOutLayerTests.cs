@@ -60,9 +60,9 @@ public class CashOutLayerTests
             Assert.True(note.ActiveInHierarchy);
             Assert.NotEqual(start, note.Transform.LocalPosition);
 
-            Press(redeem, "BarButton");
+            Press(redeem, "RollingButton");
             redeem.Game.Advance(2f);
-            var digits = showcase.router._cashOutView.GetComponentInChildren<JumpingNumberTextComponent>()!._numbers;
+            var digits = showcase.rollingNumber.GetComponentInChildren<JumpingNumberTextComponent>()!._numbers;
             Assert.Equal("001234", string.Concat(digits.AsEnumerable().Reverse().Select(d => d.Value)));
 
             Press(redeem, "MoneyButton");

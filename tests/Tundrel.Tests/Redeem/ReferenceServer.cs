@@ -7,14 +7,22 @@ internal sealed class ReferenceServer : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public ReferenceServer(bool open = true)
+    /// <param name="economy">The economy file's text; null for the one shipped with the server.</param>
+    public ReferenceServer(bool open = true, string? economy = null)
     {
+        string? configPath = null;
+        if (economy != null)
+        {
+            configPath = Path.Combine(folder.Path, "economy.json");
+            File.WriteAllText(configPath, economy);
+        }
         Host = RedeemServerHost.StartAsync(new RedeemServerOptions
         {
             AesKey = RedeemGame.Secret,
             DatabasePath = Path.Combine(folder.Path, "reviews.sqlite"),
             Open = open,
             Clock = Clock,
+            ConfigPath = configPath,
         }).GetAwaiter().GetResult();
     }
 

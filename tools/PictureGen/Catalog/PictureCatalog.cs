@@ -14,5 +14,6 @@ public static class PictureCatalog
         .. ScreenPictures.Entries,
         .. BadgePictures.Entries,
         .. CashOutPictures.Entries,
+        .. CashOutScreenPictures.Entries,
     ];
 }
