@@ -83,7 +83,7 @@ public class TimeleftView : Behaviour
 
     /// <summary>
     /// Fixes the start of the wait on the first call that finds the network time known, and the end three days
-    /// later; a stored start is never moved.
+    /// later; a stored start is never moved. The end is counted from the stored text, so every call finds the same.
     /// </summary>
     public void SaveStamp(CashOutManger cashOutManger)
     {
@@ -92,10 +92,10 @@ public class TimeleftView : Behaviour
         if (stored.Length == 0)
         {
             if (!NetworkTimeKnown) return;
-            orgTime = CashOutManger.getDataTimeNetwork();
-            Prefs.SetString(StartKey, CashOutTime.Text(orgTime));
+            stored = CashOutTime.Text(CashOutManger.getDataTimeNetwork());
+            Prefs.SetString(StartKey, stored);
         }
-        else if (!CashOutTime.TryRead(stored, out orgTime))
+        if (!CashOutTime.TryRead(stored, out orgTime))
         {
             // A damaged start cannot be trusted to hold the player back; it stays in the store as it is.
             Log("SaveStamp: the stored start '" + stored + "' is not a date; the wait counts as over");

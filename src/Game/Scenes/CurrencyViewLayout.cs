@@ -88,7 +88,7 @@ internal static class CurrencyViewLayout
         var sign = ScreenParts.ShadedCaption(t, "Sign", "$", 64);
         sign.Alignment = TextAlignment.MiddleRight;
         UiParts.Place(sign.GameObject, 0.5f, 0.5f, new Vector2(-215f, 50f), new Vector2(80f, 120f));
-        button._moneyText = UiParts.Label(t, "Money", "", 100, ScreenParts.Caption);
+        button._moneyText = UiParts.Label(t, "Money", "", 90, ScreenParts.Caption);
         button._moneyText.Alignment = TextAlignment.MiddleLeft;
         button._moneyText.GameObject.AddComponent<Outline>().Color = ScreenParts.CaptionShade;
         UiParts.Place(button._moneyText.GameObject, 0.5f, 0.5f, new Vector2(-20f, 50f), new Vector2(310f, 150f));

@@ -34,9 +34,6 @@ public class RecvieViewTests
 
         public void Wait(float seconds) => Showcase.Game.Advance(seconds);
 
-        /// <summary>Whether a toast with <paramref name="text"/> is on screen.</summary>
-        public static bool Toast(string text) => GameObject.FindObjectsOfType<Text>().Any(t => t.Value == text && t.GameObject.Name != "Text-" + text);
-
         public static float Gold => RdmApi.GetCash(CashOutCurrency.Currency_PayPal);
         public static float Diamond => RdmApi.GetCash(CashOutCurrency.Currency_Amazon);
 
@@ -158,7 +155,7 @@ public class RecvieViewTests
 
         popup.Ads.Next = TestAd.Outcome.Skip;
         popup.Tap(view._allBtn[0]);
-        Assert.True(Popup.Toast(TipsView.SkipAdsTips));
+        Assert.True(ShowcaseGame.Toast(TipsView.SkipAdsTips));
         Assert.True(view._payPalRecvie.ActiveSelf);
         Assert.False(view._allUI.ActiveSelf);
         Assert.Empty(popup.Reports);
@@ -176,7 +173,7 @@ public class RecvieViewTests
         popup.Wait(2.5f);
         popup.Ads.Next = TestAd.Outcome.Skip;
         popup.Tap(view._allRedeemBtn[1]);
-        Assert.True(Popup.Toast(TipsView.SkipAdsTips));
+        Assert.True(ShowcaseGame.Toast(TipsView.SkipAdsTips));
         popup.Wait(3f);
 
         Assert.Equal([false], popup.Reports);

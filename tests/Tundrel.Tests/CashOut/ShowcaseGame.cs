@@ -52,6 +52,13 @@ internal sealed class ShowcaseGame : IDisposable
         Open();
     }
 
+    /// <summary>Whether a toast with <paramref name="text"/> is on screen.</summary>
+    public static bool Toast(string text) =>
+        GameObject.FindObjectsOfType<Text>().Any(t => t.Value == text && t.Transform.Parent?.GameObject.Name == "TipsUI(Clone)");
+
+    /// <summary>Sends a message of the layer without a payload, as its buttons do.</summary>
+    public static void Send(string message) => MessageCenter.DispatchMessage(message);
+
     /// <summary>Taps the showcase button <paramref name="name"/>.</summary>
     public void Press(string name) => Game.Tap(GameObject.Find("Canvas/" + name)!);
 

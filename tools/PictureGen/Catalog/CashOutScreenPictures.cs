@@ -196,7 +196,7 @@ public static class CashOutScreenPictures
         var band = Shape.Polygon(new(330f, 0f), new(470f, 0f), new(330f, p.Height), new(190f, p.Height));
         p.Fill(card, Paint.Solid(Rgba.White.WithAlpha(0.12f)).Within(band, 2f));
         p.Fill(card.Grow(-8f).Outline(3f), Rgba.White, opacity: 0.35f);
-        emblem(p, new Vector2(p.Width - 150f, c.Y), 2.2f);
+        emblem(p, new Vector2(p.Width - 125f, c.Y + 10f), 1.8f);
         p.Gloss(card, Shape.RoundedBox(c - new Vector2(0f, 120f), new(p.Width - 90f, 110f), 50f), 17f, c.Y, opacity: 0.18f);
     }
 }
