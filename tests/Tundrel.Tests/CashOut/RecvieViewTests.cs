@@ -1,3 +1,4 @@
+using System.Numerics;
 using RdmNS;
 using Tundrel.CashOut;
 using Tundrel.Platform;
@@ -236,5 +237,33 @@ public class RecvieViewTests
         popup.Open(CashOutCurrency.Currency_PayPal, "FreeGD");
         popup.Wait(0.5f);
         Assert.True(popup.View._payPalRecvie.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_multiplier_badges_shake_for_under_a_second_then_rest_two_to_four_whole_seconds_again_and_again()
+    {
+        using var popup = new Popup();
+        popup.Open(CashOutCurrency.Currency_PayPal, "ComboGD");
+        var badges = popup.View._money.Select(m => m.Transform.GetChild(0)).ToArray();
+        var shaking = new List<bool>();
+        for (int frame = 0; frame < 60 * 14; frame++)
+        {
+            popup.Showcase.Game.Step();
+            shaking.Add(badges.All(b => Quaternion.Dot(b.LocalRotation, Quaternion.Identity) < 0.999999f));
+        }
+
+        // A shake passes its start angle now and then; frames apart by less than half a second belong to one shake.
+        var frames = shaking.Select((moving, frame) => (moving, frame)).Where(f => f.moving).Select(f => f.frame).ToList();
+        var shakes = new List<(int First, int Last)>();
+        foreach (int frame in frames)
+        {
+            if (shakes.Count > 0 && frame - shakes[^1].Last < 30) shakes[^1] = (shakes[^1].First, frame);
+            else shakes.Add((frame, frame));
+        }
+        Assert.True(shakes.Count >= 3, string.Join(",", shakes));
+        Assert.All(shakes.SkipLast(1), shake => Assert.InRange(shake.Last - shake.First + 1, 40, 49));
+        // From the start of a shake (its end fades into its start angle) to the next: the shake's 0.8 s and the rest.
+        var rests = shakes.Zip(shakes.Skip(1), (a, b) => b.First - a.First - 48);
+        Assert.All(rests, rest => Assert.Contains(new[] { 120, 180, 240 }, whole => Math.Abs(rest - whole) <= 2));
     }
 }
