@@ -56,9 +56,6 @@ public class CashOutShowcase : Behaviour
     public void OpenReward(string currency, string eventName) => CashOutInstance.Instance.OpenRecvieView(currency, eventName,
         () => status.Value = eventName + ": reward taken", () => status.Value = eventName + ": no reward");
 
-    /// <summary>Sends a screen message of the layer, as the cash-out bar's buttons do.</summary>
-    public static void Send(string message) => MessageCenter.DispatchMessage(message);
-
     /// <summary>Shows the PayPal wait screen itself: with the sample balance the router would let the player through.</summary>
     public void ShowWaitScreen() => router._timeleftView.GameObject.SetActive(true);
 
