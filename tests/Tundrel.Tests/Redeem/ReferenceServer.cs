@@ -9,15 +9,18 @@ internal sealed class ReferenceServer : IDisposable
     private readonly TempFolder folder = new();
 
     /// <param name="economy">Changes to the shipped economy, made before the server reads it; none serves it as it is.</param>
-    public ReferenceServer(bool open = true, Action<JsonObject>? economy = null)
+    /// <param name="economyText">A whole economy file's text in place of the shipped one.</param>
+    public ReferenceServer(bool open = true, Action<JsonObject>? economy = null, string? economyText = null)
     {
+        string? configPath = economyText != null ? WriteEconomy(economyText)
+            : economy != null ? WriteEconomy(Changed(economy)) : null;
         Host = RedeemServerHost.StartAsync(new RedeemServerOptions
         {
             AesKey = RedeemGame.Secret,
             DatabasePath = Path.Combine(folder.Path, "reviews.sqlite"),
-            ConfigPath = economy == null ? null : WriteEconomy(economy),
             Open = open,
             Clock = Clock,
+            ConfigPath = configPath,
         }).GetAwaiter().GetResult();
     }
 
@@ -31,12 +34,17 @@ internal sealed class ReferenceServer : IDisposable
         folder.Dispose();
     }
 
-    private string WriteEconomy(Action<JsonObject> change)
+    private static string Changed(Action<JsonObject> change)
     {
         var document = JsonNode.Parse(File.ReadAllText(Economy.DefaultPath))!.AsObject();
         change(document);
+        return document.ToJsonString();
+    }
+
+    private string WriteEconomy(string text)
+    {
         var path = Path.Combine(folder.Path, "economy.json");
-        File.WriteAllText(path, document.ToJsonString());
+        File.WriteAllText(path, text);
         return path;
     }
 

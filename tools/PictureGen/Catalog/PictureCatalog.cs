@@ -16,5 +16,6 @@ public static class PictureCatalog
         .. CashOutPictures.Entries,
         .. PacketPictures.Entries,
         .. PacketViewPictures.Entries,
+        .. CashOutScreenPictures.Entries,
     ];
 }
