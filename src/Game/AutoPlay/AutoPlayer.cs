@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tundrel.Ad;
+using Tundrel.CashOutGame;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
 using Tundrel.Scenes;
@@ -10,9 +11,11 @@ namespace Tundrel.AutoPlay;
 /// <summary>
 /// Plays the game by itself (--autoplay: demonstrations, soak runs) through the engine's input, tapping what a
 /// player would tap where it is seen, so it plays the same headless and in a window. Every 0.4 s it closes an ad
-/// once the ad lets it, else presses Play, Next or the skip of a level that cannot be loaded when one shows, else
-/// taps a cube whose way out is free and that a tap reaches, else swipes the board round to bring one into view.
-/// A button that shows but is covered makes it wait. It outlives the scene loads between levels.
+/// once the ad lets it (a rewarded video only once it has paid), else takes a reward it is offered (plainly where
+/// it can, else once through an ad, else it closes the offer), else presses Play, Next or the skip of a level that
+/// cannot be loaded when one shows, else taps a cube whose way out is free and that a tap reaches, else swipes the
+/// board round to bring one into view. Every fourth level it opens the packet view for a few seconds. A button
+/// that shows but is covered makes it wait. It outlives the scene loads between levels.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -24,8 +27,18 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Half a swipe's length, as a share of the screen width: about 45 degrees of turn.</summary>
     private const float SwipeReach = 0.15f;
 
+    /// <summary>The packet view is opened on every level whose number is a multiple of this, and kept open this long.</summary>
+    private const int VisitEvery = 4;
+    private const float VisitSeconds = 3f;
+
     private bool swiping;
     private int swipes;
+
+    /// <summary>The offer on screen has been asked for through an ad already; it is closed if it is still there.</summary>
+    private bool adAsked;
+
+    private int visitedLevel;
+    private float visitStart = -1f;
 
     public static AutoPlayer Create()
     {
@@ -38,12 +51,63 @@ public sealed class AutoPlayer : Behaviour
 
     private void Act()
     {
-        if (swiping || PressIfShown(AdSimulatorTemplate.CloseButtonName)) return;
+        if (swiping || VideoRunning() || PressIfShown(AdSimulatorTemplate.CloseButtonName)) return;
+        if (TakeReward() || EndVisit()) return;
         // The home panel stays in the scene off-screen once play has begun, so Play counts only before that.
         if (GameManager.instance == null || (GameManager.is_first && PressIfShown("PlayButton"))) return;
         if (PressIfShown("NextButton") || PressIfShown(LevelFailedScreen.SkipButtonName)) return;
+        if (StartVisit()) return;
         PlayBoard();
     }
+
+    private static bool VideoRunning()
+    {
+        var ads = FindObjectOfType<AdSimulatorView>();
+        return ads != null && ads.IsVideoRunning;
+    }
+
+    /// <summary>Takes the packet layer's reward on screen: plainly, else once through an ad, else closes it.</summary>
+    private bool TakeReward()
+    {
+        if (PressIfShown(ReceiveView.GetBtnName)) return true;
+        if (!adAsked && PressIfShown(ReceiveView.AdGetBtnName))
+        {
+            adAsked = true;
+            return true;
+        }
+        if (PressIfShown(ReceiveView.CloseBtnName)) return true;
+        // An offer waits for its close button; once it has gone, the next offer may be asked through an ad again.
+        if (IsShown(ReceiveView.AdGetBtnName)) return true;
+        adAsked = false;
+        return false;
+    }
+
+    /// <summary>Opens the packet view once on every fourth level, while the board is in play.</summary>
+    private bool StartVisit()
+    {
+        if (LevelLoading.Level % VisitEvery != 0 || visitedLevel == LevelLoading.Level) return false;
+        if (!IsShown(CommonCanvasTemplate.EntryButtonName)) return false;
+        visitedLevel = LevelLoading.Level;
+        visitStart = Time.UnscaledTime;
+        PressIfShown(CommonCanvasTemplate.EntryButtonName);
+        return true;
+    }
+
+    /// <summary>Leaves the packet view by its back button once it has been looked at for a few seconds.</summary>
+    private bool EndVisit()
+    {
+        if (visitStart < 0f) return false;
+        var view = PacketView.instance;
+        if (view == null || !view.GameObject.ActiveInHierarchy)
+        {
+            visitStart = -1f;
+            return false;
+        }
+        if (Time.UnscaledTime - visitStart >= VisitSeconds && PressIfShown(PacketViewTemplate.BackButtonName)) visitStart = -1f;
+        return true;
+    }
+
+    private static bool IsShown(string name) => FindObjectsOfType<Button>().Any(b => b.Name == name && b.GameObject.ActiveInHierarchy);
 
     /// <summary>Presses the button named <paramref name="name"/> if it shows and a tap reaches it; true whenever it shows.</summary>
     private static bool PressIfShown(string name)

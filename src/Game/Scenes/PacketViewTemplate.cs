@@ -15,6 +15,9 @@ public static class PacketViewTemplate
 {
     public const string Path = "Prefabs/PacketView";
 
+    /// <summary>The top bar's button that hides the view again.</summary>
+    public const string BackButtonName = "BackBtn";
+
     /// <summary>The view's pictures as the template loads them (the view looks them up by language).</summary>
     public const string Pictures = "En/" + PacketView.PicturePrefix;
 
@@ -61,7 +64,7 @@ public static class PacketViewTemplate
     {
         var bar = UiParts.Create("TopUI", root);
         UiParts.Place(bar, 0.5f, 0.5f, new Vector2(0f, 585f), new Vector2(700f, 100f));
-        ScreenParts.RoundButton(bar.Transform, "BackBtn", Pictures + "BackBtn", new Vector2(-300f, 0f), 88f, view.OnClickBackBtn);
+        ScreenParts.RoundButton(bar.Transform, BackButtonName, Pictures + "BackBtn", new Vector2(-300f, 0f), 88f, view.OnClickBackBtn);
         view.TopUI_diamondNum = Balance(bar.Transform, "Diamond", "En/P1/Coin", -105f);
         view.TopUI_coinNum = Balance(bar.Transform, "Gold", "En/P2/Coin", 135f);
         ScreenParts.RoundButton(bar.Transform, "HelpBtn", Pictures + "HelpBtn", new Vector2(300f, 0f), 88f, view.OnClickHelpBtn);

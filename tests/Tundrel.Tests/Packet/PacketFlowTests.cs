@@ -54,6 +54,22 @@ public sealed class PacketFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_bot_takes_every_packet_reward_it_is_offered_and_looks_into_the_packet_view_on_the_fourth_level()
+    {
+        Prefs.SetInt(LevelLoading.LevelKey, 3);
+        flow.Start();
+        Tundrel.AutoPlay.AutoPlayer.Create();
+
+        packet.RunUntil(() => LevelLoading.Level == 6);
+
+        Assert.Equal(3 * 50f, RdmApi.GetCash("Diamond"));
+        Assert.Equal(3, flow.Game.Log.Messages.Count(m => m == "<Tundrel>  GameManager PassDA taken: True"));
+        // The view is made when it is first opened, and the bot left it again.
+        Assert.True(PacketView.instance != null, "the packet view was never opened");
+        Assert.False(PacketView.instance.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_tips_overlays_test_hook_shows_with_the_ad_test_panel_and_offers_an_Amazon_reward_for_an_ad()
     {
         flow.Start();

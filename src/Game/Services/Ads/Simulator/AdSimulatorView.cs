@@ -28,6 +28,9 @@ public sealed class AdSimulatorView : Behaviour, ICancelHandler, ISubmitHandler
     /// <summary>True while a video or an interstitial covers the screen.</summary>
     public bool IsShowingAd => video.ActiveSelf || interstitial.ActiveSelf;
 
+    /// <summary>True while a video plays towards its reward: closing it now would skip the reward.</summary>
+    public bool IsVideoRunning => videoPlaying && video.ActiveSelf;
+
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, on the main thread.</summary>
     public void After(float seconds, Action action) => Invoke(action, seconds);
 
