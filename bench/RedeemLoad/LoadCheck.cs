@@ -29,7 +29,7 @@ public sealed record LoadCheck(int Count, int Clients, TimeSpan Elapsed, double 
     {
         var kinds = Enumerable.Range(0, Count).GroupBy(Workload.Kind).ToDictionary(g => g.Key, g => g.Count());
         yield return string.Create(CultureInfo.InvariantCulture,
-            $"{name}: {Count} submissions ({kinds[SubmissionKind.New]} new, {kinds[SubmissionKind.Copy]} copies, {kinds[SubmissionKind.Refused]} refused) "
+            $"{name}: {Count} submissions ({kinds.GetValueOrDefault(SubmissionKind.New)} new, {kinds.GetValueOrDefault(SubmissionKind.Copy)} copies, {kinds.GetValueOrDefault(SubmissionKind.Refused)} refused) "
             + $"from {Clients} clients in {Elapsed.TotalSeconds:0.00} s: median {MedianMs:0.0} ms, {Resends} sent again");
         foreach (var fault in Faults.Take(20)) yield return "FAULT: " + fault;
         if (Faults.Count > 20) yield return $"FAULT: and {Faults.Count - 20} more";

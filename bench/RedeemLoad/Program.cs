@@ -33,9 +33,9 @@ command.SetAction(async result =>
     int clients = result.GetValue(clientCount);
     bool scaled = result.GetValue(scale);
     int requests = result.GetValue(requestCount) ?? (scaled ? 10_000 : 1000);
-    if (clients < 1 || requests < 2 * clients)
+    if (clients < 1 || requests < 1)
     {
-        Console.Error.WriteLine("--clients must be at least 1 and --requests at least twice as many");
+        Console.Error.WriteLine("--clients and --requests must be at least 1");
         return 2;
     }
     if (result.GetValue(target) is Uri url)

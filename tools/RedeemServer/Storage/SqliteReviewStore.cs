@@ -28,12 +28,12 @@ public sealed class SqliteReviewStore : IReviewStore
     /// <exception cref="InvalidDataException">a newer server has changed the file's tables</exception>
     public SqliteReviewStore(string filePath)
     {
-        FilePath = Path.GetFullPath(filePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        RestrictToOwner(FilePath);
+        Location = Path.GetFullPath(filePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(Location)!);
+        RestrictToOwner(Location);
         connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = FilePath,
+            DataSource = Location,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         }.ToString());
@@ -52,9 +52,8 @@ public sealed class SqliteReviewStore : IReviewStore
         }
     }
 
-    public string FilePath { get; }
-
-    public string Location => FilePath;
+    /// <summary>The file's full path.</summary>
+    public string Location { get; }
 
     public async Task<ReviewReceipt> StoreOnceAsync(string requestHash, long sinceMs, string reviewId, long receivedMs, SubmissionRequest review)
     {

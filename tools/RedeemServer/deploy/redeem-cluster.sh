@@ -24,6 +24,8 @@ if [ -z "$dir" ] || { [ "$command" != start ] && [ "$command" != stop ]; }; then
 fi
 mkdir -p "$dir"
 dir=$(cd "$dir" && pwd)
+# Somewhere the user postgres may be, too.
+cd "$dir"
 pg_data=$dir/postgres/data
 pg_socket=$dir/postgres/socket
 pg_bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1)

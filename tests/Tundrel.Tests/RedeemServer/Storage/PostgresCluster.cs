@@ -73,11 +73,13 @@ public sealed class PostgresCluster : IDisposable
         Username = Superuser,
     }.ConnectionString;
 
-    private static void Run(string program, params string[] arguments)
+    private void Run(string program, params string[] arguments)
     {
         var start = new ProcessStartInfo(Path.Combine(binaries.Value!, program)) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         if (Environment.IsPrivilegedProcess) start = RunAsPostgres(start);
+        // Somewhere the user postgres may be: the tests' own folder may be closed to it.
+        start.WorkingDirectory = folder.Path;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEnd();
