@@ -44,7 +44,8 @@ public sealed class RedeemServerHost : IAsyncDisposable
     public IReviewStore Reviews { get; }
 
     /// <exception cref="OptionsValidationException">an option is unusable; the message says which (never the key)</exception>
-    /// <exception cref="InvalidDataException">the economy file is missing or unusable</exception>
+    /// <exception cref="InvalidDataException">the economy file is missing or unusable, or the database is of a newer server</exception>
+    /// <exception cref="System.Data.Common.DbException">the review database cannot be opened or migrated</exception>
     public static async Task<RedeemServerHost> StartAsync(RedeemServerOptions options, CancellationToken cancel = default)
     {
         var app = Build(options);
