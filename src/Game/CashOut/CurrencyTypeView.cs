@@ -32,6 +32,9 @@ public class CurrencyTypeView : Behaviour
     public List<RdmItem> _rdmitemList = new();
     public string _currencyType = "";
 
+    /// <summary>The condition panel's count-down, which tells whether a first task has run out; may be absent.</summary>
+    public CurrencyCountDown _currencyCountDown;
+
     private CurrencyView _currencyView;
 
     /// <summary>The redeem screen on the list's parent object.</summary>
@@ -47,10 +50,15 @@ public class CurrencyTypeView : Behaviour
     protected override void Start()
     {
         MessageCenter.AddMsgListener(CashOutInfo.SendReviewByItem, OnSendReviewByItem);
+        MessageCenter.AddMsgListener(CashOutInfo.IsTimeType, OnIsTimeType);
         _closeBtn.OnClick.AddListener(Close);
     }
 
-    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(CashOutInfo.SendReviewByItem, OnSendReviewByItem);
+    protected override void OnDestroy()
+    {
+        MessageCenter.RemoveMsgListener(CashOutInfo.SendReviewByItem, OnSendReviewByItem);
+        MessageCenter.RemoveMsgListener(CashOutInfo.IsTimeType, OnIsTimeType);
+    }
 
     protected override void OnEnable()
     {
@@ -135,6 +143,19 @@ public class CurrencyTypeView : Behaviour
         for (int i = 0; i < _rdmitemList.Count; i++)
             if (CurrencyRecord.Stage(_currencyType, i) == CurrencyRecord.Complete)
                 Prefs.SetString(CurrencyRecord.ReviewTimeKey(_currencyType, i), now);
+    }
+
+    /// <summary>After a paid video: every amount whose first task has run out is cleared, so it can be chosen again.</summary>
+    private void OnIsTimeType(MessageEntity _)
+    {
+        if (_currencyCountDown == null || _currencyType.Length == 0) return;
+        int count = RdmApi.GetAllItems(_currencyType)?.Count ?? 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (CurrencyRecord.Stage(_currencyType, i).Length < 4 || !_currencyCountDown.SetTime(_currencyType + i)) continue;
+            Prefs.DeleteKey(CurrencyRecord.StateKey(_currencyType, i));
+            Prefs.DeleteKey(CurrencyRecord.StageKey(_currencyType, i));
+        }
     }
 
     private void Close()

@@ -24,11 +24,8 @@ public class CurrencyView : Behaviour
     public CurrencyType _cashOutCurrency;
     public CurrencyTypeView _currency1;
 
-    /// <summary>
-    /// The slot of the condition panel. Its screen comes with the redeem conditions; until then a chosen amount
-    /// opens nothing, and the log says so.
-    /// </summary>
-    public GameObject _currency2;
+    /// <summary>The condition panel, which handles the chosen amount.</summary>
+    public CurrencyConditionView _currency2;
 
     public Text _myCashText;
     public float _myCash;
@@ -70,13 +67,13 @@ public class CurrencyView : Behaviour
     /// <summary>Counts a paid video towards the order queue of amount <paramref name="index"/> while its request runs.</summary>
     public void AddOrderAD(int index)
     {
-        if (CurrencyRecord.State(_currencyType, index) == CurrencyRecord.Requested) ConditionPanelMissing("count an ad for the order of amount " + index);
+        if (CurrencyRecord.State(_currencyType, index) == CurrencyRecord.Requested) _currency2._orderRequest.AddOrderAD(_currencyType, index);
     }
 
     /// <summary>Lets amount <paramref name="index"/> go on with its tasks while its request runs.</summary>
     public void CurrencyIsUnlocking(int index)
     {
-        if (CurrencyRecord.State(_currencyType, index) == CurrencyRecord.Requested) ConditionPanelMissing("resume the tasks of amount " + index);
+        if (CurrencyRecord.State(_currencyType, index) == CurrencyRecord.Requested) _currency2.SetCurrencyMoney2(_currencyType, index);
     }
 
     /// <summary>The balance with an enlarged currency sign; before the first showing of its currency, the empty currency's.</summary>
@@ -94,13 +91,17 @@ public class CurrencyView : Behaviour
             Log(" OnClickCurrencyBtn: '" + message.Value[0] + "' names no amount");
             return;
         }
+        _currency2.InitCurrencyCountDown();
+        _currency2.GameObject.SetActive(true);
         _moneyIndex = index;
-        ConditionPanelMissing("open amount " + index);
+        _currency2.SetCurrencyMoney(_currencyType, index);
     }
 
     private void OnOpenCurrencyConditionView(MessageEntity _)
     {
-        if (GameObject.ActiveInHierarchy) ConditionPanelMissing("open amount " + _moneyIndex);
+        if (!GameObject.ActiveInHierarchy) return;
+        _currency2.GameObject.SetActive(true);
+        _currency2.SetCurrencyMoney(_currencyType, _moneyIndex);
     }
 
     private void OnClickRedeemBtn(MessageEntity _)
@@ -117,11 +118,8 @@ public class CurrencyView : Behaviour
 
     private void OnCloseCurrency(MessageEntity _)
     {
-        if (GameObject.ActiveInHierarchy && _currency2 != null) _currency2.SetActive(false);
+        if (GameObject.ActiveInHierarchy) _currency2.GameObject.SetActive(false);
     }
-
-    private void ConditionPanelMissing(string what)
-        => Log(" the condition panel is not there yet; cannot " + what + " of " + _currencyType);
 
     private static void Log(string text) => LogUtility.instance.Log(TAG + text);
 }

@@ -7,8 +7,8 @@ namespace Tundrel.Scenes;
 /// <summary>
 /// A redeem screen ("PaypalView" or "AmazonView"): a tall card with the screen's title and close button, the
 /// payout badge beside the balance, and a scrolling list whose first item is the template amount button (the
-/// currency's amount card, the amount after a "$", the redeem caption and the hidden "Lock"), plus the hidden
-/// slot of the screen's condition panel.
+/// currency's amount card, the amount after a "$", the redeem caption and the hidden "Lock"), plus the screen's
+/// hidden condition panel.
 /// </summary>
 internal static class CurrencyViewLayout
 {
@@ -45,9 +45,8 @@ internal static class CurrencyViewLayout
 
         list._currencyBtn = Template(AmountList(t), currency, titleKey);
 
-        var condition = ScreenParts.FullPanel(form.Transform, ConditionSlotName);
-        condition.SetActive(false);
-        screen._currency2 = condition;
+        screen._currency2 = CurrencyConditionLayout.Build(form.Transform, ConditionSlotName);
+        list._currencyCountDown = screen._currency2._currencyCountDown;
         return screen;
     }
 

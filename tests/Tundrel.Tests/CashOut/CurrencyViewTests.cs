@@ -67,20 +67,19 @@ public class CurrencyViewTests
 
         var chosen = new List<string>();
         MessageCenter.AddMsgListener(CashOutInfo.OnClickCurrencyBtn, m => chosen.Add((string)m.Value[0]));
+        int entryAsked = 0;
+        MessageCenter.AddMsgListener(CashOutInfo.OnClickRedeemBtn, _ => entryAsked++);
         showcase.Game.Tap(buttons[1].GameObject);
         screen.GetComponentInChildren<ScrollRect>()!.NormalizedPosition = Vector2.Zero;
         showcase.Game.Tap(buttons[2].GameObject);
         Assert.Equal(["3"], chosen);
         Assert.Equal(3, screen._moneyIndex);
-        Assert.Contains(CurrencyView.TAG + " the condition panel is not there yet; cannot open amount 3 of Gold", showcase.Game.Log.Messages);
+        // No payout entries are stored yet: the panel hands the amount to the account entry.
+        Assert.Equal(1, entryAsked);
 
-        // After a paid video the wallet has both lists recount: only the amount whose request runs has tasks to go on with.
-        int before = showcase.Game.Log.Messages.Count();
-        CashOutInstance.Instance.CurrencyIsUnlocking();
-        Assert.Equal(
-            [CurrencyView.TAG + " the condition panel is not there yet; cannot count an ad for the order of amount 3 of Gold",
-                CurrencyView.TAG + " the condition panel is not there yet; cannot resume the tasks of amount 3 of Gold"],
-            showcase.Game.Log.Messages.Skip(before).Where(m => m.StartsWith(CurrencyView.TAG, StringComparison.Ordinal)));
+        // The list build let the running request go on: its first task started on the network clock.
+        Assert.True(CashOutTime.TryRead(CurrencyRecord.Stage(Gold, 3), out _), CurrencyRecord.Stage(Gold, 3));
+        Assert.Equal("", CurrencyRecord.Stage(Gold, 0));
     }
 
     [Fact]

@@ -17,5 +17,6 @@ public static class PictureCatalog
         .. PacketPictures.Entries,
         .. PacketViewPictures.Entries,
         .. CashOutScreenPictures.Entries,
+        .. ConditionPictures.Entries,
     ];
 }
