@@ -27,6 +27,9 @@ public class CurrencyView : Behaviour
     /// <summary>The condition panel, which handles the chosen amount.</summary>
     public CurrencyConditionView _currency2;
 
+    /// <summary>The account entry, which collects the payout entries of this screen's currency.</summary>
+    public CurrencyCashView _currencyLogin;
+
     public Text _myCashText;
     public float _myCash;
     public string _currencyType = "";
@@ -106,8 +109,10 @@ public class CurrencyView : Behaviour
 
     private void OnClickRedeemBtn(MessageEntity _)
     {
-        if (GameObject.ActiveInHierarchy)
-            Log(" OnClickRedeemBtn: the account entry is not there yet; nothing opens for amount " + _moneyIndex + " of " + _currencyType);
+        if (!GameObject.ActiveInHierarchy) return;
+        _currencyLogin.GetRdmItem(_currencyType, _moneyIndex);
+        _currencyLogin.GameObject.SetActive(true);
+        if (CurrencyEntries.Known(_currencyType)) _currencyLogin.OnClickRedeemBtn3();
     }
 
     private void OnCurrencyIsUnlocking(MessageEntity message)

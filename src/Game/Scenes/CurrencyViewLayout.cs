@@ -8,7 +8,7 @@ namespace Tundrel.Scenes;
 /// A redeem screen ("PaypalView" or "AmazonView"): a tall card with the screen's title and close button, the
 /// payout badge beside the balance, and a scrolling list whose first item is the template amount button (the
 /// currency's amount card, the amount after a "$", the redeem caption and the hidden "Lock"), plus the screen's
-/// hidden condition panel.
+/// hidden condition panel and account entry.
 /// </summary>
 internal static class CurrencyViewLayout
 {
@@ -47,6 +47,7 @@ internal static class CurrencyViewLayout
 
         screen._currency2 = CurrencyConditionLayout.Build(form.Transform, ConditionSlotName);
         list._currencyCountDown = screen._currency2._currencyCountDown;
+        screen._currencyLogin = CurrencyCashLayout.Build(form.Transform, gold);
         return screen;
     }
 
