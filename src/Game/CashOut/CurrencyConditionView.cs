@@ -48,10 +48,42 @@ public class CurrencyConditionView : Behaviour
         _lookADText.Value = LanguageMgr.Instance.GetValueToKey(LookAdText, "<color=#F0A53D>50</color>");
     }
 
+    /// <summary>The phone prize's item.</summary>
+    public const string Phone = "iPhone12";
+
+    /// <summary>Spacing of the phone prize's bars, and of its redeem button per bar.</summary>
+    public const float PhoneBarStep = 180f, PhoneButtonStep = 200f;
+
     protected override void OnEnable()
     {
         Transform.LocalScale = new Vector3(0.7f);
         Transform.TweenScale(1f, 0.3f).SetEase(Ease.InOutBack);
+        if (_IPhoneBool) SetCurrencyMoney1(Phone, 0);
+    }
+
+    /// <summary>The phone prize: one bar per condition of its item, each below the last; the redeem button below them all.</summary>
+    public void SetCurrencyMoney1(string currency, int index)
+    {
+        _isOnCilck = true;
+        RemoveExtraBars();
+        var item = RdmApi.GetRdmItemByIndex(currency, index);
+        _progressbar.GameObject.SetActive(false);
+        if (item == null)
+        {
+            Log(" the redeem client has no " + currency + " item " + index);
+            _isOnCilck = false;
+            return;
+        }
+        _redeemBtn.Transform.LocalPosition = new Vector3(0f, -PhoneButtonStep * (item.conditions.Count + 1), 0f);
+        var position = _progressbar.Transform.LocalPosition;
+        foreach (var condition in item.conditions)
+        {
+            var bar = Instantiate(_progressbar, _progressbar.Transform.Parent);
+            bar.GameObject.SetActive(true);
+            position.Y -= PhoneBarStep;
+            bar.Transform.LocalPosition = position;
+            if (!bar.SetPhoneCondition(condition.name, condition.value)) _isOnCilck = false;
+        }
     }
 
     public void InitCurrencyCountDown() => _currencyCountDown.GameObject.SetActive(false);
@@ -199,7 +231,8 @@ public class CurrencyConditionView : Behaviour
     private void Close()
     {
         MusicUtil.Instance.PlayEffectMusic("DL_Btn", false);
-        Transform.TweenScale(0f, 0.3f).SetEase(Ease.InBack).OnComplete(() => GameObject.SetActive(false));
+        // The phone prize's panel sits in a holder of its own, which goes with it.
+        Transform.TweenScale(0f, 0.3f).SetEase(Ease.InBack).OnComplete(() => (_IPhoneBool ? Transform.Parent.GameObject : GameObject).SetActive(false));
     }
 
     private void WatchAd()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using RdmNS;
 using Tundrel.Platform;
 
 namespace Tundrel.CashOut;
@@ -12,7 +13,10 @@ public class CurrencyProgressbar : Behaviour
     public const string TAG = "<Tundrel>  CurrencyProgressbar:::";
 
     /// <summary>Captions by kind: 0 money or level, 1 active days, 2 advertisements.</summary>
-    public const int AdCaption = 2;
+    public const int LevelCaption = 0, DayCaption = 1, AdCaption = 2;
+
+    /// <summary>The level the phone prize's level bar reads; nothing stores it, so it reads 0.</summary>
+    public const string LevelKey = "MarrowickLevel";
 
     public Text _progressbarText;
     public GameObject[] _textType = [];
@@ -21,12 +25,32 @@ public class CurrencyProgressbar : Behaviour
     public Image _rogressbarImg;
 
     /// <summary>Shows <paramref name="count"/> ads of <paramref name="target"/>; whether the target is reached.</summary>
-    public bool SetShowAdNumber(int count, int target)
+    public bool SetShowAdNumber(int count, int target) => Show(AdCaption, _parShowAdNumbeText, count, target);
+
+    /// <summary>
+    /// A bar of the phone prize for its condition <paramref name="name"/> of <paramref name="target"/>; whether it
+    /// is reached. A condition of another name gets an empty bar and is not counted (true).
+    /// </summary>
+    public bool SetPhoneCondition(string name, int target)
+    {
+        switch (name)
+        {
+            case "active_day": return Show(DayCaption, _activeDayText, RdmApi.GetDayActive(), target);
+            case CurrencyConditionView.AdCondition: return Show(AdCaption, _parShowAdNumbeText, RdmApi.GetShowAdNumber(), target);
+            case "cp_level": return Show(LevelCaption, _iphone12Text, Prefs.GetInt(LevelKey, 0), target);
+            default:
+                _rogressbarImg.FillAmount = 0f;
+                foreach (var caption in _textType) caption.SetActive(false);
+                return true;
+        }
+    }
+
+    private bool Show(int kind, Text targetText, int count, int target)
     {
         _rogressbarImg.FillAmount = 0f;
         foreach (var caption in _textType) caption.SetActive(false);
-        _textType[AdCaption].SetActive(true);
-        _parShowAdNumbeText.Value = Number(target);
+        _textType[kind].SetActive(true);
+        targetText.Value = Number(target);
         _progressbarText.Value = Number(count) + "/" + Number(target);
         // A target of 0 is met at once; the bar is shown full rather than divided by zero.
         _rogressbarImg.TweenFillAmount(target <= 0 ? 1f : (float)count / target, 0.5f);

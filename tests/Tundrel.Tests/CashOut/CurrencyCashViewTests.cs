@@ -90,6 +90,34 @@ public class CurrencyCashViewTests
         => Assert.Equal(tip, CurrencyEntries.Check(email, account));
 
     [Fact]
+    public void The_phone_order_submits_its_request_itself_and_keeps_the_entries_without_a_currency_locking_a_record_no_list_reads()
+    {
+        using var showcase = new ShowcaseGame(PhoneConditionTests.Economy(0, 0, 0));
+        RdmNS.RdmApi.AddCashWithType(RdmNS.CoinRuleType.Fixed, "iPhone12", 1f);
+        ShowcaseGame.Send(CashOutInfo.OpenAmazonView);
+        var entry = showcase.Router._amazonView.GetComponent<CurrencyView>()!._currencyLogin;
+        entry.SetIPhone12RdmItem();
+        Assert.Equal("Phone", entry._rdmItem.name);
+        entry.GameObject.SetActive(true);
+        showcase.Game.Step();
+        int opened = 0;
+        MessageCenter.AddMsgListener(CashOutInfo.OpenCurrencyConditionView, _ => opened++);
+        foreach (var (field, text) in new[] { (entry._accountEMail1, EMail), (entry._accountEMail2, Account) })
+        {
+            showcase.Game.Tap(field.GameObject);
+            showcase.Game.Type(text);
+        }
+        showcase.Game.Tap(entry._redeemBtn.GameObject);
+
+        Assert.True(showcase.Game.RunUntil(() => showcase.Server.Host.Reviews.All().Any(), 5f));
+        Assert.Equal("Phone", showcase.Server.Host.Reviews.All().Single().ItemName);
+        Assert.True(showcase.Game.RunUntil(() => CurrencyRecord.State("", 0) == CurrencyRecord.Locked, 5f));
+        Assert.Equal((EMail, Account), (CurrencyEntries.EMail(""), CurrencyEntries.Account("")));
+        Assert.Equal(0, opened);
+        Assert.False(entry.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Closing_the_form_keeps_nothing_and_opens_no_panel()
     {
         using var c = new ConditionShowcase(entries: false);

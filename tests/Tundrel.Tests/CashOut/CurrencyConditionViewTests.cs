@@ -176,3 +176,60 @@ public class CurrencyConditionViewTests
         Assert.False(c.Panel.GameObject.ActiveSelf);
     }
 }
+
+/// <summary>The phone prize's form of the condition panel: one bar per condition of the phone item.</summary>
+public class PhoneConditionTests
+{
+    private const string AmazonCurrency = "\"currency\": \"Amazon\",";
+
+    internal static string Economy(int days, int ads, int level) => ShowcaseEconomy.Json().Replace(AmazonCurrency, $$"""
+        "currency": "iPhone12", "is_float": "0",
+          "item_configs": [{"item_name": "Phone", "value": "1", "item_conditions": [
+            {"name": "active_day", "param": "{{days}}", "op": ">="}, {"name": "show_ad_number", "param": "{{ads}}", "op": ">="},
+            {"name": "cp_level", "param": "{{level}}", "op": ">="}, {"name": "friends", "param": "3", "op": ">="}]}],
+          "pop_rules": [],
+          "cash_rule": {"name": "rand_cost_total", "params": [{"param": "0,1,2"}]}
+        },
+        {
+        """ + AmazonCurrency, StringComparison.Ordinal);
+
+    private static CurrencyConditionView PhonePanel(ShowcaseGame showcase)
+    {
+        ShowcaseGame.Send(CashOutInfo.OpenAmazonView);
+        var template = showcase.Router._amazonView.GetComponent<CurrencyView>()!._currency2;
+        var holder = new GameObject("PhoneHolder");
+        holder.Transform.SetParent(template.Transform.Parent, false);
+        var panel = EngineObject.Instantiate(template, holder.Transform);
+        panel._IPhoneBool = true;
+        panel.GameObject.SetActive(true);
+        return panel;
+    }
+
+    [Theory]
+    // targets of active days, ads, level; whether every condition is met
+    [InlineData(5, 2, 1, false)]
+    [InlineData(0, 0, 0, true)]
+    public void Each_condition_of_the_phone_item_gets_its_bar_180_below_the_last_and_the_redeem_button_moves_below_them(int days, int ads, int level, bool met)
+    {
+        using var showcase = new ShowcaseGame(Economy(days, ads, level));
+        var panel = PhonePanel(showcase);
+        var bars = panel._progressbar.Transform.Parent!.Children.Skip(1).Select(t => t.GetComponent<CurrencyProgressbar>()!).ToArray();
+
+        Assert.Equal(4, bars.Length);
+        float top = panel._progressbar.Transform.LocalPosition.Y;
+        Assert.Equal([top - 180f, top - 360f, top - 540f, top - 720f], bars.Select(b => b.Transform.LocalPosition.Y));
+        Assert.Equal(-1000f, panel._redeemBtn.Transform.LocalPosition.Y);
+        Assert.False(panel._progressbar.GameObject.ActiveSelf);
+        // The first day of play is an active day already.
+        Assert.Equal(["1/" + days, "0/" + ads, "0/" + level], bars.Take(3).Select(b => b._progressbarText.Value));
+        Assert.Equal([1, 2, 0], bars.Take(3).Select(b => Array.FindIndex(b._textType, t => t.ActiveSelf)));
+        Assert.All(bars[3]._textType, t => Assert.False(t.ActiveSelf));
+        Assert.Equal(met, panel._isOnCilck);
+
+        // Shown again, the bars are built afresh rather than added to.
+        panel.GameObject.SetActive(false);
+        panel.GameObject.SetActive(true);
+        showcase.Game.Step();
+        Assert.Equal(5, panel._progressbar.Transform.Parent!.Children.Count());
+    }
+}
