@@ -17,11 +17,7 @@ public static class GameScene
 
     private static readonly Color Background = new(0.93f, 0.95f, 0.98f);
 
-    /// <summary>
-    /// Far enough that a 6 x 6 x 6 board (the largest the pack holds), turned about its vertical axis, fits across
-    /// a 720 x 1280 screen at the widest view the camera manager picks (50 degrees): its 8.5-unit diagonal needs
-    /// about 18 units; a little above the board so its top layer shows.
-    /// </summary>
+    /// <summary>Where the camera waits until the camera manager frames the first board.</summary>
     private static readonly Vector3 CameraPosition = new(0f, 5.9f, -18.1f);
 
     public static void Build(Scene scene)
@@ -37,10 +33,13 @@ public static class GameScene
         managers.AddComponent<DataManager>();
         managers.AddComponent<ADManager>();
         var skins = managers.AddComponent<SkinManager>();
-        managers.AddComponent<CameraManager>().camera = camera;
+        var framing = managers.AddComponent<CameraManager>();
+        framing.camera = camera;
         var flow = managers.AddComponent<GameManager>();
 
         var canvas = GameScreen.Build(board.Transform);
+        framing.canvas = canvas.GetComponent<Canvas>();
+        framing.topInset = GameScreen.BoardTop;
         var screens = canvas.GameObject.AddComponent<UIManager>();
         canvas.GameObject.AddComponent<Tundrel.Ad.BannerView>();
         loading.Level_txt = GameScreen.Bar(canvas, screens);

@@ -16,6 +16,10 @@ internal static class GameScreen
     public const string DragAreaName = "DragArea";
 
     private const float BarY = -86f;
+    private const float BarHeight = 120f;
+
+    /// <summary>Canvas units from the top of the screen that the bar and the counters under it cover: the board keeps below.</summary>
+    public const float BoardTop = 205f;
     private const float PillShift = 50f;
 
     /// <summary>The canvas with its full-screen drag area, which turns <paramref name="board"/> and lets taps through.</summary>
@@ -43,7 +47,7 @@ internal static class GameScreen
         UiParts.Place(bar, 0.5f, 1f, new Vector2(0f, BarY), Vector2.Zero);
         bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
         bar.RectTransform.AnchorMax = Vector2.One;
-        bar.RectTransform.SizeDelta = new Vector2(0f, 120f);
+        bar.RectTransform.SizeDelta = new Vector2(0f, BarHeight);
         bar.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
 
         // A little right of the middle, so the pill sits evenly between the two buttons at the left and the one at the right.
