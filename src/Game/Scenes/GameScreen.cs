@@ -22,7 +22,7 @@ internal static class GameScreen
     public const float BoardTop = 205f;
     private const float PillShift = 50f;
 
-    /// <summary>The canvas with its full-screen drag area, which turns <paramref name="board"/> and lets taps through.</summary>
+    /// <summary>The canvas with its full-screen drag area, which turns <paramref name="board"/> (by drag, keys and wheel) and lets taps through.</summary>
     public static Transform Build(Transform board)
     {
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
@@ -35,7 +35,9 @@ internal static class GameScreen
         var dragArea = UiParts.Create(DragAreaName, canvas.Transform, typeof(Image));
         UiParts.Stretch(dragArea);
         dragArea.GetComponent<Image>().Color = Color.Clear;
-        dragArea.AddComponent<Cube_controll>().Cube_ = board;
+        var turning = dragArea.AddComponent<Cube_controll>();
+        turning.Cube_ = board;
+        dragArea.AddComponent<BoardDesktopControls>().turning = turning;
         return canvas.Transform;
     }
 
