@@ -6,7 +6,7 @@ namespace Tundrel.Scenes;
 
 /// <summary>
 /// The game scene: the cash-out layer's root (kept from the first load on), camera, board root, the managers (woken
-/// in the order the flow needs) and the screens: drag area and top bar, hints, success screen, level-failed screen,
+/// in the order the flow needs) and the screens: drag area and top bar, hints, success screen, level-failed screen, deadlock notice,
 /// dimming mask, home, settings and skin panels, and the hidden ad test panel, drawn in that order. All but the bar
 /// keep out of the banner's strip.
 /// </summary>
@@ -46,6 +46,7 @@ public static class GameScene
         screens.Fingers = GameHints.Build(canvas);
         screens.Success = SuccessScreen.Build(canvas, screens, flow);
         screens.Level_failed = LevelFailedScreen.Build(canvas, flow);
+        var deadlock = DeadlockScreen.Build(canvas, screens);
         screens.Mask = ScreenParts.DimLayer(canvas, MaskName);
         // Shown by the screen manager on a run's first start; every later load goes straight to the board.
         screens.Mask.SetActive(false);
@@ -56,7 +57,7 @@ public static class GameScene
         var demo = DemoPanel.Build(canvas);
         LayOutOffScreen(screens, canvas.GetComponent<Canvas>().Size.X);
         KeepOutOfTheBanner(canvas, canvas.Find(GameScreen.DragAreaName).GameObject, screens.Fingers, screens.Success, screens.Mask,
-            screens.Index, screens.Setting, screens.Skin, demo.GameObject);
+            screens.Index, screens.Setting, screens.Skin, demo.GameObject, deadlock);
     }
 
     /// <summary>Everything over the board but its bar stops at the banner, so no caption or button lies under it.</summary>
