@@ -28,6 +28,9 @@ public class BoardDeadlockTests
         // X up, Y left, W down, V right each block the next; only Y sliding one cell out of X's way opens it.
         { "a ring that only a slide opens", 3, 4, 1,
             [Cube(1, U, 0, 2), Cube(2, L, 1, 2), Cube(3, D, 1, 0), Cube(4, R, 0, 0)], false },
+        // Two cubes may slide into the one free cell; either slide closes a ring, so only the search sees it.
+        { "every slide closes a ring", 3, 3, 1,
+            [Cube(1, U, 0, 1), Cube(2, L, 0, 2), Cube(3, R, 1, 0), Cube(4, D, 1, 2), Cube(5, D, 2, 0), Cube(6, L, 2, 1), Cube(7, L, 2, 2)], true },
         { "parallel cubes in a row", 1, 3, 1, [Cube(1, R, 0, 0), Cube(2, R, 0, 1), Cube(3, R, 0, 2)], false },
     };
 
