@@ -67,9 +67,38 @@ public class Cube_controll : Behaviour, IDragHandler, IEndDragHandler
         _startPos = new Vector3(pointer.X, pointer.Y, 0f);
         _direction = _endPos - _startPos;
         _endPos = _startPos;
-        smooth = Math.Clamp(_direction.Length() * DegreesPerPixel, MinTurn, MaxTurn);
+        Turn(_direction);
+    }
+
+    /// <summary>
+    /// Turns the board as a drag whose pointer moved by <paramref name="movement"/> pixels this frame would
+    /// (x right, y up), held by the same per-frame bounds; a tutorial level shakes instead when
+    /// <paramref name="firstStep"/> starts the gesture.
+    /// </summary>
+    public void Turn_As_Drag(Vector2 movement, bool firstStep)
+    {
+        if (IsTutorialLevel())
+        {
+            if (firstStep) Shake_Locked();
+            return;
+        }
+        Turn(new Vector3(-movement.X, -movement.Y, 0f));
+    }
+
+    /// <summary>Back to the board's unturned orientation, as it was built.</summary>
+    public void Reset_Turn()
+    {
+        if (Cube_ == null || IsTutorialLevel()) return;
+        Tweening.Kill(Cube_, complete: true);
+        Cube_.Rotation = Quaternion.Identity;
+    }
+
+    /// <summary>One frame's turn for a pointer movement of <paramref name="direction"/> (previous minus current).</summary>
+    private void Turn(Vector3 direction)
+    {
+        smooth = Math.Clamp(direction.Length() * DegreesPerPixel, MinTurn, MaxTurn);
         // A still pointer gives a zero axis, which turns nothing.
-        var axis = Vector3.Cross(Vector3.UnitZ, _direction);
+        var axis = Vector3.Cross(Vector3.UnitZ, direction);
         if (Cube_ != null) Cube_.Rotate(axis, smooth, Space.World);
     }
 

@@ -28,6 +28,9 @@ public class DataManager : Behaviour
     public bool Out;
     public int check_num;
 
+    /// <summary>Raised after every tap that moved a cube (an exit or a slide), once the cells show where it went.</summary>
+    public event Action Board_Moved;
+
     protected override void Awake() => instance = this;
 
     public void Add_Cells(Cell_ cell) => cells.Add(cell);
@@ -86,6 +89,7 @@ public class DataManager : Behaviour
         if (distance == OutDistance)
         {
             cube.Cube_Move_out();
+            Board_Moved?.Invoke();
             return;
         }
 
@@ -93,6 +97,7 @@ public class DataManager : Behaviour
         Clear_Cells_by_id(cube.Cube_id);
         foreach (var cell in Cube_cell) Set_Cells_inner_id_Move(cell, cube, distance, dir_bool);
         cube.Cube_Move_to(distance);
+        Board_Moved?.Invoke();
     }
 
     /// <summary>Reduces <see cref="Cube_cell"/> to the cells on the cube's face that leads along <paramref name="Dir"/>.</summary>

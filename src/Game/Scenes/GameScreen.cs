@@ -16,9 +16,13 @@ internal static class GameScreen
     public const string DragAreaName = "DragArea";
 
     private const float BarY = -86f;
+    private const float BarHeight = 120f;
+
+    /// <summary>Canvas units from the top of the screen that the bar and the counters under it cover: the board keeps below.</summary>
+    public const float BoardTop = 205f;
     private const float PillShift = 50f;
 
-    /// <summary>The canvas with its full-screen drag area, which turns <paramref name="board"/> and lets taps through.</summary>
+    /// <summary>The canvas with its full-screen drag area, which turns <paramref name="board"/> (by drag, keys and wheel) and lets taps through.</summary>
     public static Transform Build(Transform board)
     {
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
@@ -31,7 +35,9 @@ internal static class GameScreen
         var dragArea = UiParts.Create(DragAreaName, canvas.Transform, typeof(Image));
         UiParts.Stretch(dragArea);
         dragArea.GetComponent<Image>().Color = Color.Clear;
-        dragArea.AddComponent<Cube_controll>().Cube_ = board;
+        var turning = dragArea.AddComponent<Cube_controll>();
+        turning.Cube_ = board;
+        dragArea.AddComponent<BoardDesktopControls>().turning = turning;
         return canvas.Transform;
     }
 
@@ -43,7 +49,7 @@ internal static class GameScreen
         UiParts.Place(bar, 0.5f, 1f, new Vector2(0f, BarY), Vector2.Zero);
         bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
         bar.RectTransform.AnchorMax = Vector2.One;
-        bar.RectTransform.SizeDelta = new Vector2(0f, 120f);
+        bar.RectTransform.SizeDelta = new Vector2(0f, BarHeight);
         bar.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
 
         // A little right of the middle, so the pill sits evenly between the two buttons at the left and the one at the right.

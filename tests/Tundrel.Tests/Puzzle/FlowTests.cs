@@ -247,7 +247,10 @@ internal sealed class FlowGame : IDisposable
             Assert.True(taps < 400, "the board did not clear");
             var cube = ExitPath.FindLeaving();
             Assert.NotNull(cube);
-            Game.Tap(cube.GameObject);
+            // A tap that would land on a cube in front would slide that one instead.
+            var seen = Physics.Raycast(Camera.Main!.ScreenPointToRay(Game.ScreenPointOf(cube.GameObject)), out var hit)
+                && hit.GameObject.GetComponentInParent<Cube_>() == cube;
+            if (seen) Game.Tap(cube.GameObject);
             if (DataManager.instance.cells.Any(cell => cell.Cube_id_inner == cube.Cube_id)) cube.OnPointerClick(null!);
         }
     }
