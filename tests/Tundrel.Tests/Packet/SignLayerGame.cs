@@ -13,11 +13,12 @@ namespace Tundrel.Tests.Packet;
 /// </summary>
 internal sealed class SignLayerGame : IDisposable
 {
-    public SignLayerGame(DateTime networkNow)
+    /// <param name="pick">How the receive view offers the day reward.</param>
+    public SignLayerGame(DateTime networkNow, string pick = "direct")
     {
         Packet = new PacketLayerGame(economy: document => ReferenceServer.Currency(document, "Diamond")["pop_rules"]!.AsArray().Add(new JsonObject
         {
-            ["name"] = "event_with_interval", ["event"] = nameof(EventName.SignDA), ["param"] = "0", ["pick_condition"] = "direct",
+            ["name"] = "event_with_interval", ["event"] = nameof(EventName.SignDA), ["param"] = "0", ["pick_condition"] = pick,
             ["coin_rule_name"] = "fixed_coin", ["coin_num"] = "20",
         }));
         SetNetworkNow(networkNow);
