@@ -20,11 +20,13 @@ public class OnlineOften : Singleton<OnlineOften>
 
     private static DateTime Now => TimestampNetwork.Instance.getDataTimeNetwork();
 
+    private static TimeSpan Running => TimeSpan.FromTicks(Engine.Current.Time.RealTicks);
+
     protected override void Awake() => Counter = new OnlineCounter(MinutesKey, SecondsKey, BadgeKey);
 
     protected override void Start() => InvokeRepeating(OnlineOftenUpdate, 0f, 1f);
 
-    protected override void OnEnable() => Counter.Shown(Now);
+    protected override void OnEnable() => Counter.Shown(Now, Running);
 
     protected override void OnDisable() => Counter.Store();
 
@@ -32,11 +34,11 @@ public class OnlineOften : Singleton<OnlineOften>
 
     public TimeSpan GetOnlineOftenTime() => Counter.GetOnlineOftenTime();
 
-    public void DesInfo() => Counter.DesInfo(Now);
+    public void DesInfo() => Counter.DesInfo(Now, Running);
 
     private void OnlineOftenUpdate()
     {
-        bool badge = Counter.Tick(Now);
+        bool badge = Counter.Tick(Now, Running);
         if (_signTips != null) _signTips.SetActive(badge);
     }
 }

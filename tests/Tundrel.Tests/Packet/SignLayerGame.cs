@@ -41,6 +41,12 @@ internal sealed class SignLayerGame : IDisposable
         Packet.RunUntil(() => TimestampNetwork.Instance.timestampNetwork > 0);
     }
 
+    /// <summary>Lets online time pass in frames of a tenth of a second, the track's own pace.</summary>
+    public void Pass(TimeSpan time)
+    {
+        for (long step = 0; step < time.Ticks / TimeSpan.TicksPerSecond * 10; step++) Game.StepBy(TimeSpan.FromSeconds(0.1));
+    }
+
     public void Open()
     {
         PacketLayerGame.Manager.ShowSignView();
@@ -78,6 +84,7 @@ internal sealed class SignLayerGame : IDisposable
     public void Dispose()
     {
         OnlineOften.RemoveInstance();
+        CashOutInstance.RemoveInstance();
         Packet.Dispose();
     }
 }

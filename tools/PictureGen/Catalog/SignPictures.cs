@@ -20,7 +20,7 @@ public static class SignPictures
         new("Sign/Check", 48, 48, Check),
         new("Sign/ClaimBtn", 250, 84, p => PacketPictures.Pill(p, Palette.Mint.Darker(0.12f), withVideo: false)),
         new("Sign/ClaimAdBtn", 250, 84, p => PacketPictures.Pill(p, Palette.GoldDeep.Lighter(0.08f), withVideo: true)),
-        new("Sign/BarBg", 480, 28, p => Bar(p, Palette.Ink.WithAlpha(0.25f))),
+        new("Sign/BarBg", 480, 28, p => Bar(p, Palette.PaperEdge.Darker(0.1f))),
         new("Sign/Bar", 480, 28, p => Bar(p, Palette.Mint.Darker(0.05f))),
         new("En/Sign/Online5", 72, 72, p => OnlineMark(p, 1)),
         new("En/Sign/Online10", 72, 72, p => OnlineMark(p, 2)),
