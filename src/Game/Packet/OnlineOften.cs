@@ -15,14 +15,18 @@ public class OnlineOften : Singleton<OnlineOften>
 
     public GameObject _signTips;
 
-    /// <summary>Made on waking, so a copy of the layer's template counts on its own.</summary>
-    public OnlineCounter Counter { get; private set; }
+    private OnlineCounter counter;
+
+    /// <summary>Made anew on waking, so a copy of the layer's template counts on its own; asked before that, made then.</summary>
+    public OnlineCounter Counter => counter ??= NewCounter();
 
     private static DateTime Now => TimestampNetwork.Instance.getDataTimeNetwork();
 
     private static TimeSpan Running => TimeSpan.FromTicks(Engine.Current.Time.RealTicks);
 
-    protected override void Awake() => Counter = new OnlineCounter(MinutesKey, SecondsKey, BadgeKey);
+    protected override void Awake() => counter = NewCounter();
+
+    private static OnlineCounter NewCounter() => new(MinutesKey, SecondsKey, BadgeKey);
 
     protected override void Start() => InvokeRepeating(OnlineOftenUpdate, 0f, 1f);
 

@@ -109,13 +109,7 @@ internal static class CommonCanvasTemplate
         UiParts.Place(caption.GameObject, 0.5f, 0f, new Vector2(0f, -2f), new Vector2(150f, 40f));
         caption.RectTransform.Pivot = new Vector2(0.5f, 1f);
 
-        var counter = UiParts.Create("OnlineOften", go.Transform);
-        UiParts.Stretch(counter);
-        var online = counter.AddComponent<OnlineOften>();
-        var badge = ScreenParts.Picture(counter.Transform, "SignTips", "Packet/Marker", Vector2.Zero);
-        UiParts.Place(badge, 1f, 1f, new Vector2(-4f, -4f), badge.RectTransform.SizeDelta);
-        badge.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        badge.SetActive(false);
-        online._signTips = badge;
+        var counter = SignViewTemplate.CounterObject(go.Transform, out var badge);
+        counter.AddComponent<OnlineOften>()._signTips = badge;
     }
 }

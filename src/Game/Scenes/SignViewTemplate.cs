@@ -7,7 +7,7 @@ using Tundrel.ToolUtil;
 namespace Tundrel.Scenes;
 
 /// <summary>
-/// The packet layer's sign-in screen on the standard panel: the title, the seven day cards (four above, the
+/// The sign-in screen of either layer on the standard panel: the title, the seven day cards (four above, the
 /// wide seventh card closing the row of three below) each with its claimed check, the plain and the ad claim
 /// buttons, and the online track with its four marks over the progress bar, the time left and its claim
 /// button. Its own language tool labels its captions, since the manager makes it long after the canvas started.
@@ -23,12 +23,16 @@ internal static class SignViewTemplate
     private static readonly Vector2 ClaimSize = new(250f, 84f);
     private const float BarWidth = 480f;
 
-    public static GameObject Build()
+    /// <summary>The packet layer's template; the manager makes its screen from it.</summary>
+    public static GameObject Build() => Build<Tundrel.CashOutGame.SignView>(null).GameObject;
+
+    /// <summary>The screen, hidden, under <paramref name="parent"/> (a root when null).</summary>
+    public static T Build<T>(Transform parent) where T : SignViewBase, new()
     {
-        SignView view = null;
+        T view = null;
         Engine.Current.SceneManager.Build(() =>
         {
-            view = UITemplateLayout.Build<SignView>("SignView", null);
+            view = UITemplateLayout.Build<T>(CashOutLayerTemplate.SignViewName, parent);
             view.GameObject.AddComponent<LanguageTool>();
             var all = view._all;
             var title = ScreenParts.KeyLabel(all, "Title", "Daily Bonus", 46, ScreenParts.Ink);
@@ -44,12 +48,24 @@ internal static class SignViewTemplate
             OnlineTrack(view, all);
             view.GameObject.SetActive(false);
         });
-        return view.GameObject;
+        return view;
+    }
+
+    /// <summary>An online counter's object filling <paramref name="button"/>, with the badge at its top right, hidden.</summary>
+    public static GameObject CounterObject(Transform button, out GameObject badge)
+    {
+        var counter = UiParts.Create(CashOutLayerTemplate.OnlineOftenName, button);
+        UiParts.Stretch(counter);
+        badge = ScreenParts.Picture(counter.Transform, "SignTips", "Packet/Marker", Vector2.Zero);
+        UiParts.Place(badge, 1f, 1f, new Vector2(-4f, -4f), badge.RectTransform.SizeDelta);
+        badge.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        badge.SetActive(false);
+        return counter;
     }
 
     private static Sprite Load(string picture) => Resources.Load<Sprite>("Imgs/" + picture);
 
-    private static void DayCard(SignView view, int index)
+    private static void DayCard(SignViewBase view, int index)
     {
         bool seventh = index == SignCalendar.WeekDays - 1;
         var go = UiParts.Create("Day" + (index + 1), view._all, typeof(Image), typeof(Button));
@@ -78,7 +94,7 @@ internal static class SignViewTemplate
     }
 
     /// <summary>The marks stand over the bar at a quarter of its length each, so a mark sits where its minutes fall.</summary>
-    private static void OnlineTrack(SignView view, Transform all)
+    private static void OnlineTrack(SignViewBase view, Transform all)
     {
         var heading = ScreenParts.KeyLabel(all, "Online", "Online Rewards", 32, ScreenParts.Ink);
         UiParts.Place(heading.GameObject, 0.5f, 0.5f, new Vector2(0f, -160f), new Vector2(480f, 44f));

@@ -3,6 +3,9 @@ using Tundrel.CashOutGame;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
 
+using OnlineOften = Tundrel.CashOutGame.OnlineOften;
+using SignView = Tundrel.CashOutGame.SignView;
+
 namespace Tundrel.Tests.Packet;
 
 /// <summary>

@@ -5,6 +5,9 @@ using Tundrel.Platform;
 using Tundrel.Tests.Redeem;
 using Tundrel.ToolUtil;
 
+using OnlineOften = Tundrel.CashOutGame.OnlineOften;
+using SignView = Tundrel.CashOutGame.SignView;
+
 namespace Tundrel.Tests.Packet;
 
 /// <summary>
