@@ -38,6 +38,8 @@ internal sealed class SignLayerGame : IDisposable
     /// <summary>Moves the server's clock and lets the network clock ask it again, as after a restart.</summary>
     public void SetNetworkNow(DateTime local)
     {
+        // A request under way (the clock's own first one) would answer with the server's earlier time.
+        Packet.Settle();
         Packet.Server.Clock.Now = new DateTimeOffset(local.ToUniversalTime());
         TimestampNetwork.Instance.timestampNetwork = 0;
         TimestampNetwork.Instance.reqTime();
