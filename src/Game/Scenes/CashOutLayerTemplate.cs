@@ -52,13 +52,34 @@ public static class CashOutLayerTemplate
         router._amazonView = amazon.GameObject;
         wallet._currencyTypeViews = [paypal._currency1, amazon._currency1];
         router._Iphone12View = Slot(root.Transform, Iphone12ViewName);
-        router._signView = Slot(root.Transform, SignViewName);
-        router._onlineOften = Slot(root.Transform, OnlineOftenName);
+        var sign = SignViewTemplate.Build<SignView>(root.Transform);
+        sign._cashOutManger = router;
+        sign._signBtn = router._cashOutView.GetComponent<CashOutView>()._signBtn.GameObject;
+        sign._onlineOften = OnlineCounter(sign._signBtn.Transform);
+        router._signView = sign.GameObject;
+        router._onlineOften = sign._onlineOften.GameObject;
         router._cash = Slot(root.Transform, ReasureChestsName);
         router._timeleftView = TimeleftViewLayout.Build(root.Transform);
         router._flyCash = FlyingNote(root.Transform);
         router._RecvieView = RecvieViewLayout.Build(root.Transform);
         return root;
+    }
+
+    /// <summary>
+    /// The wallet's online counter beside its sign-in button, with the badge on the button's corner; the router
+    /// shows it with the layer. Not under the button, which hides while the sign-in screen shows.
+    /// </summary>
+    private static OnlineOften OnlineCounter(Transform signButton)
+    {
+        var counter = SignViewTemplate.CounterObject(signButton.Parent, out var badge);
+        var button = signButton.GameObject.RectTransform;
+        var corner = badge.RectTransform;
+        corner.AnchorMin = corner.AnchorMax = button.AnchorMin;
+        corner.AnchoredPosition = button.AnchoredPosition + (Vector2.One - button.Pivot) * button.SizeDelta - new Vector2(4f, 4f);
+        var online = counter.AddComponent<OnlineOften>();
+        online._signTips = badge;
+        counter.SetActive(false);
+        return online;
     }
 
     private static GameObject Slot(Transform root, string name)

@@ -15,6 +15,7 @@ internal static class CommonCanvasTemplate
 {
     public const string EntryButtonName = "PacketBtn";
     public const string EntryCaptionKey = "Free Gifts";
+    public const string SignButtonName = "SignBtn", SignCaptionKey = "Sign in";
 
     /// <summary>
     /// The pills sit in the band between the game's top bar and the success screen's ribbon, and the entry button at
@@ -36,6 +37,7 @@ internal static class CommonCanvasTemplate
         manager.PacketBtn = EntryButton(root.Transform);
         manager.receiveTemplate = Resources.Load<GameObject>(PacketLayerTemplates.ReceiveView).GetComponent<ReceiveView>();
         manager.PacketTemplate = Resources.Load<GameObject>(PacketViewTemplate.Path);
+        manager.signTemplate = Resources.Load<GameObject>(SignViewTemplate.Path);
         return root;
     }
 
@@ -84,7 +86,30 @@ internal static class CommonCanvasTemplate
         var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", EntryCaptionKey, 26);
         UiParts.Place(caption.GameObject, 0.5f, 0f, new Vector2(0f, -2f), new Vector2(150f, 40f));
         caption.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        SignButton(go.Transform);
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>
+    /// The sign-in button below the gift button, shown with it. It carries the layer's online counter, whose
+    /// badge marks a reward waiting on the online track.
+    /// </summary>
+    private static void SignButton(Transform entry)
+    {
+        var go = UiParts.Create(SignButtonName, entry, typeof(Image), typeof(Button));
+        var image = UiParts.Picture(go, "Sign/EntryBtn");
+        image.PreserveAspect = true;
+        UiParts.Place(go, 0.5f, 0f, new Vector2(0f, -170f), EntrySize);
+        go.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var tap = go.AddComponent<AddBtn>();
+        go.GetComponent<Button>().OnClick.AddListener(tap.OnClickSignBtn);
+
+        var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", SignCaptionKey, 26);
+        UiParts.Place(caption.GameObject, 0.5f, 0f, new Vector2(0f, -2f), new Vector2(150f, 40f));
+        caption.RectTransform.Pivot = new Vector2(0.5f, 1f);
+
+        var counter = SignViewTemplate.CounterObject(go.Transform, out var badge);
+        counter.AddComponent<OnlineOften>()._signTips = badge;
     }
 }

@@ -26,6 +26,7 @@ public static class PacketLayerTemplates
         scenes.RegisterTemplate(CommonCanvas, CommonCanvasTemplate.Build);
         scenes.RegisterTemplate(EffectCanvas, BuildEffectCanvas);
         scenes.RegisterTemplate(ReceiveView, ReceiveViewTemplate.Build);
+        scenes.RegisterTemplate(SignViewTemplate.Path, SignViewTemplate.Build);
         scenes.RegisterTemplate(CoinPiece, () => Piece("GoldEffect", "En/P2/EffectCoin"));
         scenes.RegisterTemplate(DiamondPiece, () => Piece("DiaEffect", "En/P1/EffectCoin"));
     }

@@ -113,7 +113,7 @@ public static class PacketPictures
     }
 
     /// <summary>A raised pill on a darker base; the ad button carries a video mark at its left end.</summary>
-    private static void Pill(Picture p, Rgba colour, bool withVideo)
+    internal static void Pill(Picture p, Rgba colour, bool withVideo)
     {
         var c = p.Centre - new Vector2(0f, 4f);
         var size = new Vector2(p.Width - 28f, p.Height - 36f);

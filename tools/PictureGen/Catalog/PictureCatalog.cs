@@ -16,6 +16,7 @@ public static class PictureCatalog
         .. CashOutPictures.Entries,
         .. PacketPictures.Entries,
         .. PacketViewPictures.Entries,
+        .. SignPictures.Entries,
         .. CashOutScreenPictures.Entries,
         .. ConditionPictures.Entries,
     ];
