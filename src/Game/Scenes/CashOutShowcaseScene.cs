@@ -49,6 +49,7 @@ public static class CashOutShowcaseScene
             ("PaypalButton", "PayPal screen", () => MessageCenter.DispatchMessage(CashOutInfo.OpenPaypalView)),
             ("AmazonButton", "Amazon screen", () => MessageCenter.DispatchMessage(CashOutInfo.OpenAmazonView)),
             ("WaitButton", "PayPal wait", showcase.ShowWaitScreen),
+            ("SignButton", "Sign-in", () => MessageCenter.DispatchMessage(CashOutInfo.OpenSignView)),
             ("FlyCashButton", "Flying note", showcase.ShowFlyingNote),
             ("RibbonButton", "Ribbon", showcase.ToggleRibbon),
             ("RollingButton", "Rolling number", showcase.ToggleRollingNumber),

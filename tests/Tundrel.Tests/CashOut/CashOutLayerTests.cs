@@ -99,7 +99,7 @@ public class CashOutLayerTests
         [
             ("BarButton", showcase.Router._cashOutView), ("GoldRewardButton", showcase.Router._RecvieView.GameObject),
             ("PaypalButton", showcase.Router._paypalView), ("AmazonButton", showcase.Router._amazonView),
-            ("WaitButton", showcase.Router._timeleftView.GameObject),
+            ("WaitButton", showcase.Router._timeleftView.GameObject), ("SignButton", showcase.Router._signView),
         ];
         foreach (var (button, screen) in screens)
         {

@@ -107,6 +107,12 @@ public sealed class CashOutWindowTests(TextFontsFixture fonts)
                 var wait = shots.Draw(showcase.Game, Shot("paypal-wait"));
                 AssertDrawn(wait, showcase, router._timeleftView._exchangeBtn.GameObject, c => c.G > c.R + 30, new Vector2(-150f, 0f));
                 Raylib.UnloadImage(wait);
+                router._timeleftView.GameObject.SetActive(false);
+
+                showcase.Press("SignButton");
+                showcase.Game.Advance(1f);
+                Raylib.UnloadImage(shots.Draw(showcase.Game, Shot("sign")));
+                Assert.True(router._signView.ActiveInHierarchy);
             });
         }
     }
