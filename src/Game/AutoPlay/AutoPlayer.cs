@@ -27,6 +27,10 @@ public sealed class AutoPlayer : Behaviour
     private bool swiping;
     private int swipes;
 
+    // Reused by every act, so the bot's search allocates nothing.
+    private readonly List<UiDrawItem> shown = [];
+    private readonly List<Cube_> leaving = [];
+
     public static AutoPlayer Create()
     {
         var go = new GameObject(ObjectName);
@@ -38,7 +42,10 @@ public sealed class AutoPlayer : Behaviour
 
     private void Act()
     {
-        if (swiping || PressIfShown(AdSimulatorTemplate.CloseButtonName)) return;
+        if (swiping) return;
+        // The buttons are looked for among what the UI draws, which is far less than the whole scene with its board.
+        UiDrawOrder.Collect(shown);
+        if (PressIfShown(AdSimulatorTemplate.CloseButtonName)) return;
         // The home panel stays in the scene off-screen once play has begun, so Play counts only before that.
         if (GameManager.instance == null || (GameManager.is_first && PressIfShown("PlayButton"))) return;
         if (PressIfShown("NextButton") || PressIfShown(LevelFailedScreen.SkipButtonName)) return;
@@ -46,17 +53,21 @@ public sealed class AutoPlayer : Behaviour
     }
 
     /// <summary>Presses the button named <paramref name="name"/> if it shows and a tap reaches it; true whenever it shows.</summary>
-    private static bool PressIfShown(string name)
+    private bool PressIfShown(string name)
     {
-        var button = FindObjectsOfType<Button>().FirstOrDefault(b => b.Name == name && b.GameObject.ActiveInHierarchy);
-        if (button == null) return false;
-        TapIfReached(button.GameObject);
-        return true;
+        foreach (var item in shown)
+        {
+            var go = item.Graphic.GameObject;
+            if (go.Name != name || go.GetComponent<Button>() is not { Enabled: true }) continue;
+            TapIfReached(go);
+            return true;
+        }
+        return false;
     }
 
     private void PlayBoard()
     {
-        var leaving = ExitPath.Leaving().ToList();
+        ExitPath.Leaving(leaving);
         // Closed colliders mean the board is still flying in.
         if (leaving.Count == 0 || !leaving[0].GetComponent<BoxCollider>().Enabled) return;
         foreach (var cube in leaving)
