@@ -11,16 +11,80 @@ public class BoxCollider : Component
     internal int physicsSlot = -1;
     internal int physicsId;
 
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    // Whether it took part in the last contact pass, and whether its box had moved (or it joined) then.
+    internal bool inPass, boxMoved;
+
+    // The world box as last worked out, and the placement epoch it was read at (-1: none). A box under a UI
+    // rectangle is worked out afresh each time, since a rectangle's placement follows its parent's size.
+    private OrientedBox worldBox;
+    private long boxEpoch = -1;
+
+    // The placement epoch of the last contact pass (-1: changed since, or none).
+    private long passEpoch = -1;
+
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
+    private bool isTrigger;
+
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            Changed();
+        }
+    }
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            Changed();
+        }
+    }
 
     /// <summary>A trigger reports overlaps (enter, stay, exit) with every other collider.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            Changed();
+        }
+    }
     public bool Enabled { get; set; } = true;
 
     internal bool Participates => !destroyed && Enabled && gameObject.activeInHierarchy;
 
-    internal OrientedBox WorldBox() => new(Center, Size, Transform.LocalToWorld);
+    /// <summary>The box in world space; worked out again only when the object or an ancestor has moved since.</summary>
+    internal OrientedBox WorldBox()
+    {
+        if (boxEpoch >= 0 && Transform.PlacedSince(boxEpoch)) return worldBox;
+        worldBox = new OrientedBox(center, size, Transform.LocalToWorld);
+        boxEpoch = UnderRectangle() ? -1 : Transform.ReadPlacement();
+        return worldBox;
+    }
+
+    /// <summary>Whether the box may have moved or changed since the last contact pass; notes this pass.</summary>
+    internal bool ChangedSincePass()
+    {
+        bool changed = passEpoch < 0 || !Transform.PlacedSince(passEpoch) || UnderRectangle();
+        passEpoch = Transform.ReadPlacement();
+        return changed;
+    }
+
+    private void Changed() => boxEpoch = passEpoch = -1;
+
+    private bool UnderRectangle()
+    {
+        for (var t = Transform; t is not null; t = t.parent)
+            if (t is RectTransform) return true;
+        return false;
+    }
 
     /// <summary>Ray (unit direction) against the box in its local frame; from inside, the exit face counts.</summary>
     internal bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)
@@ -75,5 +139,7 @@ public class BoxCollider : Component
         base.ResetEngineState();
         physicsSlot = -1;
         physicsId = 0;
+        boxEpoch = passEpoch = -1;
+        inPass = boxMoved = false;
     }
 }

@@ -34,6 +34,30 @@ internal readonly struct OrientedBox
            Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
 
     /// <summary>
+    /// Whether the ray meets the world-aligned bounds (padded a little) within <paramref name="maxDistance"/>: a
+    /// cheap first test, since a ray that misses the bounds misses the box.
+    /// </summary>
+    public bool BoundsHitBy(in Ray ray, float maxDistance)
+    {
+        const float pad = 1e-3f;
+        float enter = 0f, exit = maxDistance;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = ray.Origin[axis], d = ray.Direction[axis], min = Min[axis] - pad, max = Max[axis] + pad;
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < min || o > max) return false;
+                continue;
+            }
+            float toMin = (min - o) / d, toMax = (max - o) / d;
+            enter = MathF.Max(enter, MathF.Min(toMin, toMax));
+            exit = MathF.Min(exit, MathF.Max(toMin, toMax));
+            if (enter > exit) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Separating-axis test: the boxes overlap only if they sink into each other by more than
     /// <paramref name="tolerance"/> along every axis, so boxes that merely touch do not count.
     /// </summary>

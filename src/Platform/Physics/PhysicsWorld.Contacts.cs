@@ -10,11 +10,18 @@ internal sealed partial class PhysicsWorld
     private Dictionary<long, Contact> previousContacts = new();
     private Dictionary<long, Contact> currentContacts = new();
 
+    /// <summary>At most this many colliders moving (or joining) in a frame are tested one by one against the rest; more, and the whole sweep runs.</summary>
+    private const int MovedAlone = 8;
+
     // This frame's participants, sorted by the left edge of their bounds for the sweep; reused every frame.
     private BoxCollider[] sweepColliders = new BoxCollider[64];
     private OrientedBox[] sweepBoxes = new OrientedBox[64];
     private float[] sweepKeys = new float[64];
     private int[] sweepOrder = new int[64];
+    private readonly int[] movedSlots = new int[MovedAlone];
+
+    // A collider left the world since the last frame, so its contacts must end.
+    private bool membershipChanged;
 
     // One delegate per hook, reading the other collider from a field, so delivering a contact allocates nothing.
     private readonly Action<Behaviour> enterHook, stayHook, exitHook;
@@ -23,19 +30,16 @@ internal sealed partial class PhysicsWorld
     /// <summary>
     /// Finds the overlapping pairs in which at least one collider is a trigger and tells both objects: enter
     /// on the first frame of overlap, stay while it lasts, exit when it ends or a collider stops taking part.
+    /// Two colliders that have both stayed where they were keep last frame's answer, so a resting board costs
+    /// little: only what moved is tested again, and the whole sweep runs only when much has moved.
     /// </summary>
     public void DetectContacts()
     {
-        int count = GatherParticipants();
-        Array.Sort(sweepKeys, sweepOrder, 0, count);
+        int count = GatherParticipants(out int moved, out bool left);
         currentContacts.Clear();
-        for (int i = 0; i < count; i++)
-        {
-            int a = sweepOrder[i];
-            float right = sweepBoxes[a].Max.X;
-            for (int j = i + 1; j < count && sweepKeys[j] <= right; j++)
-                ConsiderPair(a, sweepOrder[j]);
-        }
+        if (moved == 0 && !left) CarryOver();
+        else if (moved <= MovedAlone) TestMoved(count, moved);
+        else Sweep(count);
 
         foreach (var (key, contact) in currentContacts)
         {
@@ -48,7 +52,43 @@ internal sealed partial class PhysicsWorld
         (previousContacts, currentContacts) = (currentContacts, previousContacts);
     }
 
-    private int GatherParticipants()
+    /// <summary>Keeps last frame's contacts between colliders that still take part and have not moved.</summary>
+    private void CarryOver()
+    {
+        foreach (var (key, contact) in previousContacts)
+            if (contact.A.inPass && contact.B.inPass && !contact.A.boxMoved && !contact.B.boxMoved) currentContacts[key] = contact;
+    }
+
+    /// <summary>Last frame's contacts among the colliders that stayed, and each moved collider tested against every other.</summary>
+    private void TestMoved(int count, int moved)
+    {
+        CarryOver();
+        for (int m = 0; m < moved; m++)
+        {
+            int a = movedSlots[m];
+            for (int b = 0; b < count; b++)
+                // A pair of two moved colliders is tested once, from the earlier of them.
+                if (b != a && (!sweepColliders[b].boxMoved || b > a)) ConsiderPair(a, b);
+        }
+    }
+
+    private void Sweep(int count)
+    {
+        Array.Sort(sweepKeys, sweepOrder, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            int a = sweepOrder[i];
+            float right = sweepBoxes[a].Max.X;
+            for (int j = i + 1; j < count && sweepKeys[j] <= right; j++)
+                ConsiderPair(a, sweepOrder[j]);
+        }
+    }
+
+    /// <summary>
+    /// This frame's participants with their world boxes; <paramref name="moved"/> counts those whose box changed or
+    /// that joined, <paramref name="left"/> tells whether any stopped taking part.
+    /// </summary>
+    private int GatherParticipants(out int moved, out bool left)
     {
         if (sweepColliders.Length < colliders.Count)
         {
@@ -59,12 +99,25 @@ internal sealed partial class PhysicsWorld
             Array.Resize(ref sweepOrder, size);
         }
         int count = 0;
+        moved = 0;
+        left = membershipChanged;
+        membershipChanged = false;
         foreach (var collider in colliders)
         {
-            if (!collider.Participates) continue;
+            if (!collider.Participates)
+            {
+                left |= collider.inPass;
+                collider.inPass = false;
+                continue;
+            }
+            var box = collider.WorldBox();
+            bool changed = collider.ChangedSincePass() || !collider.inPass;
+            collider.inPass = true;
+            collider.boxMoved = changed;
+            if (changed && moved++ < MovedAlone) movedSlots[moved - 1] = count;
             sweepColliders[count] = collider;
-            sweepBoxes[count] = collider.WorldBox();
-            sweepKeys[count] = sweepBoxes[count].Min.X;
+            sweepBoxes[count] = box;
+            sweepKeys[count] = box.Min.X;
             sweepOrder[count] = count;
             count++;
         }
@@ -76,8 +129,8 @@ internal sealed partial class PhysicsWorld
         var first = sweepColliders[a];
         var second = sweepColliders[b];
         if (!first.IsTrigger && !second.IsTrigger) return;
-        if (ReferenceEquals(first.gameObject, second.gameObject)) return;
-        if (!sweepBoxes[a].BoundsOverlap(sweepBoxes[b]) || !sweepBoxes[a].Overlaps(sweepBoxes[b], ContactTolerance)) return;
+        if (!sweepBoxes[a].BoundsOverlap(sweepBoxes[b]) || ReferenceEquals(first.gameObject, second.gameObject)) return;
+        if (!sweepBoxes[a].Overlaps(sweepBoxes[b], ContactTolerance)) return;
         if (first.physicsId > second.physicsId) (first, second) = (second, first);
         currentContacts[((long)first.physicsId << 32) | (uint)second.physicsId] = new Contact(first, second);
     }

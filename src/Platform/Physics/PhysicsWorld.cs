@@ -38,6 +38,8 @@ internal sealed partial class PhysicsWorld
         last.physicsSlot = slot;
         colliders.RemoveAt(colliders.Count - 1);
         collider.physicsSlot = -1;
+        if (collider.inPass) membershipChanged = true;
+        collider.inPass = false;
     }
 
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit nearest)
@@ -47,7 +49,7 @@ internal sealed partial class PhysicsWorld
         bool found = false;
         foreach (var collider in colliders)
         {
-            if (!collider.Participates || !collider.Raycast(ray, maxDistance, out var hit)) continue;
+            if (!collider.Participates || !collider.WorldBox().BoundsHitBy(ray, maxDistance) || !collider.Raycast(ray, maxDistance, out var hit)) continue;
             if (found && ByDistance(hit, nearest) >= 0) continue;
             nearest = hit;
             found = true;
@@ -61,7 +63,8 @@ internal sealed partial class PhysicsWorld
         results.Clear();
         if (!Normalize(ref ray)) return;
         foreach (var collider in colliders)
-            if (collider.Participates && collider.Raycast(ray, maxDistance, out var hit)) results.Add(hit);
+            if (collider.Participates && collider.WorldBox().BoundsHitBy(ray, maxDistance) && collider.Raycast(ray, maxDistance, out var hit))
+                results.Add(hit);
         results.Sort(ByDistance);
     }
 
