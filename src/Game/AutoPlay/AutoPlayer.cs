@@ -11,7 +11,7 @@ namespace Tundrel.AutoPlay;
 /// Plays the game by itself (--autoplay: demonstrations, soak runs) through the engine's input, tapping what a
 /// player would tap where it is seen, so it plays the same headless and in a window. Every 0.4 s it closes an ad
 /// once the ad lets it, else presses Play, Next or the skip of a level that cannot be loaded when one shows, else
-/// taps a cube whose way out is free and that a tap reaches, else swipes the board round to bring one into view.
+/// taps a cube whose way out is free and that a tap reaches (at its centre, else on a face), else swipes the board round to bring one into view.
 /// A button that shows but is covered makes it wait. It outlives the scene loads between levels.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
@@ -23,6 +23,13 @@ public sealed class AutoPlayer : Behaviour
 
     /// <summary>Half a swipe's length, as a share of the screen width: about 45 degrees of turn.</summary>
     private const float SwipeReach = 0.15f;
+
+    /// <summary>
+    /// Where on a cube a tap is tried, in the cube's own box: the middle of each face, a little inside. A cube deep
+    /// in the stack may show a face where its centre is hidden from every turn the swipes bring.
+    /// </summary>
+    private static readonly Vector3[] FaceAims =
+        [new(0.4f, 0f, 0f), new(-0.4f, 0f, 0f), new(0f, 0.4f, 0f), new(0f, -0.4f, 0f), new(0f, 0f, 0.4f), new(0f, 0f, -0.4f)];
 
     private bool swiping;
     private int swipes;
@@ -72,13 +79,30 @@ public sealed class AutoPlayer : Behaviour
         if (leaving.Count == 0 || !leaving[0].GetComponent<BoxCollider>().Enabled) return;
         foreach (var cube in leaving)
             if (TapIfReached(cube.GameObject)) return;
+        foreach (var cube in leaving)
+            if (TapFaceIfReached(cube)) return;
         StartCoroutine(Swipe());
     }
 
     /// <summary>Taps the object where it is seen, if a tap there would click it and not something in front of it.</summary>
-    private static bool TapIfReached(GameObject target)
+    private static bool TapIfReached(GameObject target) => ScreenPoint.Of(target) is Vector2 point && TapIfReached(point, target);
+
+    private static bool TapFaceIfReached(Cube_ cube)
     {
-        if (ScreenPoint.Of(target) is not Vector2 point || !ReferenceEquals(Input.ClickTargetAt(point), target)) return false;
+        var camera = Camera.Main;
+        var collider = cube.GetComponent<BoxCollider>();
+        if (camera == null || collider == null) return false;
+        foreach (var aim in FaceAims)
+        {
+            var screen = camera.WorldToScreenPoint(cube.Transform.TransformPoint(collider.Center + aim * collider.Size));
+            if (TapIfReached(new Vector2(screen.X, screen.Y), cube.GameObject)) return true;
+        }
+        return false;
+    }
+
+    private static bool TapIfReached(Vector2 point, GameObject target)
+    {
+        if (!ReferenceEquals(Input.ClickTargetAt(point), target)) return false;
         Input.Simulated.Tap(point);
         return true;
     }
