@@ -11,7 +11,7 @@ namespace Tundrel.AutoPlay;
 /// Plays the game by itself (--autoplay: demonstrations, soak runs) through the engine's input, tapping what a
 /// player would tap where it is seen, so it plays the same headless and in a window. Every 0.4 s it closes an ad
 /// once the ad lets it, else presses Play, Next or the skip of a level that cannot be loaded when one shows, else
-/// taps a cube whose way out is free and that a tap reaches (at its centre, else on a face), else swipes the board round to bring one into view.
+/// taps a cube whose way out is free and that a tap reaches (the nearest first, at its centre, else on a face), else swipes the board round to bring one into view.
 /// A button that shows but is covered makes it wait. It outlives the scene loads between levels.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
@@ -31,12 +31,17 @@ public sealed class AutoPlayer : Behaviour
     private static readonly Vector3[] FaceAims =
         [new(0.4f, 0f, 0f), new(-0.4f, 0f, 0f), new(0f, 0.4f, 0f), new(0f, -0.4f, 0f), new(0f, 0f, 0.4f), new(0f, 0f, -0.4f)];
 
+    /// <summary>How many of the nearest free cubes have their faces tried before the bot swipes instead.</summary>
+    private const int FaceTries = 3;
+
     private bool swiping;
     private int swipes;
 
     // Reused by every act, so the bot's search allocates nothing.
     private readonly List<UiDrawItem> shown = [];
     private readonly List<Cube_> leaving = [];
+    private Cube_[] nearestFirst = [];
+    private float[] distances = [];
 
     public static AutoPlayer Create()
     {
@@ -77,11 +82,35 @@ public sealed class AutoPlayer : Behaviour
         ExitPath.Leaving(leaving);
         // Closed colliders mean the board is still flying in.
         if (leaving.Count == 0 || !leaving[0].GetComponent<BoxCollider>().Enabled) return;
-        foreach (var cube in leaving)
-            if (TapIfReached(cube.GameObject)) return;
-        foreach (var cube in leaving)
-            if (TapFaceIfReached(cube)) return;
+        int count = SortNearestFirst();
+        for (int i = 0; i < count; i++)
+            if (TapIfReached(nearestFirst[i].GameObject)) return;
+        for (int i = 0; i < Math.Min(count, FaceTries); i++)
+            if (TapFaceIfReached(nearestFirst[i])) return;
         StartCoroutine(Swipe());
+    }
+
+    /// <summary>
+    /// Orders the free cubes by their distance from the camera, nearest first: the nearest are the likeliest to be
+    /// in view, so the first tries mostly reach one and a big board costs few hit tests.
+    /// </summary>
+    private int SortNearestFirst()
+    {
+        int count = leaving.Count;
+        if (nearestFirst.Length < count)
+        {
+            nearestFirst = new Cube_[Math.Max(count, 2 * nearestFirst.Length)];
+            distances = new float[nearestFirst.Length];
+        }
+        var camera = Camera.Main;
+        var eye = camera == null ? Vector3.Zero : camera.Transform.Position;
+        for (int i = 0; i < count; i++)
+        {
+            nearestFirst[i] = leaving[i];
+            distances[i] = Vector3.DistanceSquared(leaving[i].Transform.Position, eye);
+        }
+        Array.Sort(distances, nearestFirst, 0, count);
+        return count;
     }
 
     /// <summary>Taps the object where it is seen, if a tap there would click it and not something in front of it.</summary>

@@ -103,8 +103,10 @@ public sealed partial class Engine : IDisposable
         try { action(); }
         catch (Exception e)
         {
-            Log.Error($"{what} failed: {e}");
+            ReportFailure(what, e);
             if (RethrowHookExceptions) throw;
         }
     }
+
+    internal void ReportFailure(string what, Exception e) => Log.Error($"{what} failed: {e}");
 }

@@ -32,10 +32,11 @@ public partial class Transform
         Stamp();
     }
 
-    // A node already stamped in this epoch had its whole subtree stamped with it.
+    // A node already stamped in this epoch had its whole subtree stamped with it. UI rectangles are left out: a
+    // rectangle's placement follows its parent's size, so nothing below one is kept by stamp.
     private void Stamp()
     {
-        if (placementStamp == placementEpoch) return;
+        if (placementStamp == placementEpoch || this is RectTransform) return;
         placementStamp = placementEpoch;
         for (int i = 0; i < children.Count; i++) children[i].Stamp();
     }

@@ -114,7 +114,11 @@ internal sealed partial class EventSystem
         foreach (var hit in worldHits) hits.Add(hit.Collider.gameObject);
     }
 
-    /// <summary>Calls every live, enabled component of <paramref name="target"/> that takes the event.</summary>
+    /// <summary>
+    /// Calls every live, enabled component of <paramref name="target"/> that takes the event. The call is made here
+    /// rather than through a closure, and the description for the log is built only when a handler fails, so a
+    /// drag frame or a tap allocates nothing for its events.
+    /// </summary>
     private void Send<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call, string eventName) where T : class
     {
         if (target is null || target.destroyed || !target.activeInHierarchy) return;
@@ -122,7 +126,12 @@ internal sealed partial class EventSystem
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not T handler || !PointerTargets.Receives(components[i])) continue;
-            engine.RunCallback(() => call(handler, data), $"{handler.GetType().Name}.{eventName} on '{target.Name}'");
+            try { call(handler, data); }
+            catch (Exception e)
+            {
+                engine.ReportFailure($"{handler.GetType().Name}.{eventName} on '{target.Name}'", e);
+                if (engine.RethrowHookExceptions) throw;
+            }
         }
     }
 }

@@ -69,10 +69,13 @@ public class BoxCollider : Component
         return worldBox;
     }
 
-    /// <summary>Whether the box may have moved or changed since the last contact pass; notes this pass.</summary>
+    /// <summary>
+    /// Whether the box may have moved or changed since the last contact pass; notes this pass. Asked right after
+    /// <see cref="WorldBox()"/>, which leaves no epoch for a box under a UI rectangle.
+    /// </summary>
     internal bool ChangedSincePass()
     {
-        bool changed = passEpoch < 0 || !Transform.PlacedSince(passEpoch) || UnderRectangle();
+        bool changed = passEpoch < 0 || !Transform.PlacedSince(passEpoch) || boxEpoch < 0;
         passEpoch = Transform.ReadPlacement();
         return changed;
     }
