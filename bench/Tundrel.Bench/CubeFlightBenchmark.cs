@@ -28,13 +28,7 @@ public class CubeFlightBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        game = new HeadlessGame(resourceRoot: ResourceFolder.Find());
-        TundrelScenes.Register(game.Scenes);
-        int level = Enumerable.Range(LevelLoading.FirstLevel, LevelLoading.LastLevel)
-            .MaxBy(n => LevelCubes.Measure(LevelFile.Load(n)).Count);
-        Prefs.SetInt(LevelLoading.LevelKey, level);
-        // Past the first start, a load builds the board at once.
-        GameManager.is_first = false;
+        game = LargestBoard.NewGame();
         game.LoadScene(GameManager.GameScene);
         game.Step();
         game.Advance(MapManager.instance.Max_delay + MapManager.Settle_time + 0.1f);

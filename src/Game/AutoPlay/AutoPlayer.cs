@@ -84,9 +84,9 @@ public sealed class AutoPlayer : Behaviour
         if (leaving.Count == 0 || !leaving[0].GetComponent<BoxCollider>().Enabled) return;
         int count = SortNearestFirst();
         for (int i = 0; i < count; i++)
-            if (TapIfReached(nearestFirst[i].GameObject)) return;
+            if (TapCubeIfReached(nearestFirst[i], faces: false)) return;
         for (int i = 0; i < Math.Min(count, FaceTries); i++)
-            if (TapFaceIfReached(nearestFirst[i])) return;
+            if (TapCubeIfReached(nearestFirst[i], faces: true)) return;
         StartCoroutine(Swipe());
     }
 
@@ -116,17 +116,28 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Taps the object where it is seen, if a tap there would click it and not something in front of it.</summary>
     private static bool TapIfReached(GameObject target) => ScreenPoint.Of(target) is Vector2 point && TapIfReached(point, target);
 
-    private static bool TapFaceIfReached(Cube_ cube)
+    /// <summary>Taps the cube at its centre or, failing that, on the middle of a face, where nothing stands in front of it.</summary>
+    private static bool TapCubeIfReached(Cube_ cube, bool faces)
     {
         var camera = Camera.Main;
         var collider = cube.GetComponent<BoxCollider>();
         if (camera == null || collider == null) return false;
+        if (!faces) return InView(camera, collider, collider.Center);
         foreach (var aim in FaceAims)
-        {
-            var screen = camera.WorldToScreenPoint(cube.Transform.TransformPoint(collider.Center + aim * collider.Size));
-            if (TapIfReached(new Vector2(screen.X, screen.Y), cube.GameObject)) return true;
-        }
+            if (InView(camera, collider, collider.Center + aim * collider.Size)) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Taps a point of the cube's box if the cube is the first collider seen there and a tap would click it. The
+    /// first test reads the colliders alone, which is cheap, so most points the bot tries cost no UI hit test.
+    /// </summary>
+    private static bool InView(Camera camera, BoxCollider collider, Vector3 local)
+    {
+        var screen = camera.WorldToScreenPoint(collider.Transform.TransformPoint(local));
+        var point = new Vector2(screen.X, screen.Y);
+        if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, camera.FarClipPlane) || !ReferenceEquals(hit.Collider, collider)) return false;
+        return TapIfReached(point, collider.GameObject);
     }
 
     private static bool TapIfReached(Vector2 point, GameObject target)

@@ -69,15 +69,13 @@ public class BoxCollider : Component
         return worldBox;
     }
 
-    /// <summary>
-    /// Whether the box may have moved or changed since the last contact pass; notes this pass. Asked right after
-    /// <see cref="WorldBox()"/>, which leaves no epoch for a box under a UI rectangle.
-    /// </summary>
+    /// <summary>Whether the box may have moved or changed since the last contact pass; notes this pass.</summary>
     internal bool ChangedSincePass()
     {
-        bool changed = passEpoch < 0 || !Transform.PlacedSince(passEpoch) || boxEpoch < 0;
-        passEpoch = Transform.ReadPlacement();
-        return changed;
+        if (passEpoch >= 0 && Transform.PlacedSince(passEpoch)) return false;
+        // A box under a UI rectangle counts as moved every time: nothing below a rectangle is kept by stamp.
+        passEpoch = UnderRectangle() ? -1 : Transform.ReadPlacement();
+        return true;
     }
 
     private void Changed() => boxEpoch = passEpoch = -1;

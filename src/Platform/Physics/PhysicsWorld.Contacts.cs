@@ -18,7 +18,6 @@ internal sealed partial class PhysicsWorld
     private OrientedBox[] sweepBoxes = new OrientedBox[64];
     private float[] sweepKeys = new float[64];
     private int[] sweepOrder = new int[64];
-    private readonly int[] movedSlots = new int[MovedAlone];
 
     // A collider left the world since the last frame, so its contacts must end.
     private bool membershipChanged;
@@ -35,11 +34,15 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     public void DetectContacts()
     {
-        int count = GatherParticipants(out int moved, out bool left);
+        int moved = NoteChanges(out bool left);
         currentContacts.Clear();
         if (moved == 0 && !left) CarryOver();
-        else if (moved <= MovedAlone) TestMoved(count, moved);
-        else Sweep(count);
+        else
+        {
+            int count = GatherParticipants();
+            if (moved <= MovedAlone) TestMoved(count);
+            else Sweep(count);
+        }
 
         foreach (var (key, contact) in currentContacts)
         {
@@ -52,6 +55,31 @@ internal sealed partial class PhysicsWorld
         (previousContacts, currentContacts) = (currentContacts, previousContacts);
     }
 
+    /// <summary>
+    /// Marks which colliders take part this frame and which of those moved or joined since the last pass; gives how
+    /// many moved, and in <paramref name="left"/> whether any stopped taking part.
+    /// </summary>
+    private int NoteChanges(out bool left)
+    {
+        int moved = 0;
+        left = membershipChanged;
+        membershipChanged = false;
+        foreach (var collider in colliders)
+        {
+            if (!collider.Participates)
+            {
+                left |= collider.inPass;
+                collider.inPass = false;
+                continue;
+            }
+            bool changed = collider.ChangedSincePass() || !collider.inPass;
+            collider.inPass = true;
+            collider.boxMoved = changed;
+            if (changed) moved++;
+        }
+        return moved;
+    }
+
     /// <summary>Keeps last frame's contacts between colliders that still take part and have not moved.</summary>
     private void CarryOver()
     {
@@ -60,12 +88,12 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Last frame's contacts among the colliders that stayed, and each moved collider tested against every other.</summary>
-    private void TestMoved(int count, int moved)
+    private void TestMoved(int count)
     {
         CarryOver();
-        for (int m = 0; m < moved; m++)
+        for (int a = 0; a < count; a++)
         {
-            int a = movedSlots[m];
+            if (!sweepColliders[a].boxMoved) continue;
             for (int b = 0; b < count; b++)
                 // A pair of two moved colliders is tested once, from the earlier of them.
                 if (b != a && (!sweepColliders[b].boxMoved || b > a)) ConsiderPair(a, b);
@@ -84,11 +112,8 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>
-    /// This frame's participants with their world boxes; <paramref name="moved"/> counts those whose box changed or
-    /// that joined, <paramref name="left"/> tells whether any stopped taking part.
-    /// </summary>
-    private int GatherParticipants(out int moved, out bool left)
+    /// <summary>This frame's participants (as <see cref="NoteChanges"/> marked them) with their world boxes.</summary>
+    private int GatherParticipants()
     {
         if (sweepColliders.Length < colliders.Count)
         {
@@ -99,25 +124,12 @@ internal sealed partial class PhysicsWorld
             Array.Resize(ref sweepOrder, size);
         }
         int count = 0;
-        moved = 0;
-        left = membershipChanged;
-        membershipChanged = false;
         foreach (var collider in colliders)
         {
-            if (!collider.Participates)
-            {
-                left |= collider.inPass;
-                collider.inPass = false;
-                continue;
-            }
-            var box = collider.WorldBox();
-            bool changed = collider.ChangedSincePass() || !collider.inPass;
-            collider.inPass = true;
-            collider.boxMoved = changed;
-            if (changed && moved++ < MovedAlone) movedSlots[moved - 1] = count;
+            if (!collider.inPass) continue;
             sweepColliders[count] = collider;
-            sweepBoxes[count] = box;
-            sweepKeys[count] = box.Min.X;
+            sweepBoxes[count] = collider.WorldBox();
+            sweepKeys[count] = sweepBoxes[count].Min.X;
             sweepOrder[count] = count;
             count++;
         }
