@@ -31,8 +31,8 @@ public sealed class AutoPlayer : Behaviour
     private static readonly Vector3[] FaceAims =
         [new(0.4f, 0f, 0f), new(-0.4f, 0f, 0f), new(0f, 0.4f, 0f), new(0f, -0.4f, 0f), new(0f, 0f, 0.4f), new(0f, 0f, -0.4f)];
 
-    /// <summary>How many of the nearest free cubes have their faces tried before the bot swipes instead.</summary>
-    private const int FaceTries = 3;
+    /// <summary>How many of the nearest free cubes are tried at their centres, and then on their faces, before the bot swipes instead.</summary>
+    private const int CentreTries = 8, FaceTries = 3;
 
     private bool swiping;
     private int swipes;
@@ -83,7 +83,7 @@ public sealed class AutoPlayer : Behaviour
         // Closed colliders mean the board is still flying in.
         if (leaving.Count == 0 || !leaving[0].GetComponent<BoxCollider>().Enabled) return;
         int count = SortNearestFirst();
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < Math.Min(count, CentreTries); i++)
             if (TapCubeIfReached(nearestFirst[i], faces: false)) return;
         for (int i = 0; i < Math.Min(count, FaceTries); i++)
             if (TapCubeIfReached(nearestFirst[i], faces: true)) return;

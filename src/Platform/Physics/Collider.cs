@@ -61,12 +61,12 @@ public class BoxCollider : Component
     internal bool Participates => !destroyed && Enabled && gameObject.activeInHierarchy;
 
     /// <summary>The box in world space; worked out again only when the object or an ancestor has moved since.</summary>
-    internal OrientedBox WorldBox()
+    internal ref readonly OrientedBox WorldBox()
     {
-        if (boxEpoch >= 0 && Transform.PlacedSince(boxEpoch)) return worldBox;
+        if (boxEpoch >= 0 && Transform.PlacedSince(boxEpoch)) return ref worldBox;
         worldBox = new OrientedBox(center, size, Transform.LocalToWorld);
         boxEpoch = UnderRectangle() ? -1 : Transform.ReadPlacement();
-        return worldBox;
+        return ref worldBox;
     }
 
     /// <summary>Whether the box may have moved or changed since the last contact pass; notes this pass.</summary>

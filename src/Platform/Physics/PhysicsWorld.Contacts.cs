@@ -19,9 +19,6 @@ internal sealed partial class PhysicsWorld
     private float[] sweepKeys = new float[64];
     private int[] sweepOrder = new int[64];
 
-    // A collider left the world since the last frame, so its contacts must end.
-    private bool membershipChanged;
-
     // One delegate per hook, reading the other collider from a field, so delivering a contact allocates nothing.
     private readonly Action<Behaviour> enterHook, stayHook, exitHook;
     private BoxCollider hookOther = null!;
@@ -34,15 +31,11 @@ internal sealed partial class PhysicsWorld
     /// </summary>
     public void DetectContacts()
     {
-        int moved = NoteChanges(out bool left);
+        int moved = NoteChanges();
         currentContacts.Clear();
-        if (moved == 0 && !left) CarryOver();
-        else
-        {
-            int count = GatherParticipants();
-            if (moved <= MovedAlone) TestMoved(count);
-            else Sweep(count);
-        }
+        if (moved == 0) CarryOver();
+        else if (moved <= MovedAlone) TestMoved();
+        else Sweep(GatherParticipants());
 
         foreach (var (key, contact) in currentContacts)
         {
@@ -55,20 +48,14 @@ internal sealed partial class PhysicsWorld
         (previousContacts, currentContacts) = (currentContacts, previousContacts);
     }
 
-    /// <summary>
-    /// Marks which colliders take part this frame and which of those moved or joined since the last pass; gives how
-    /// many moved, and in <paramref name="left"/> whether any stopped taking part.
-    /// </summary>
-    private int NoteChanges(out bool left)
+    /// <summary>Marks which colliders take part this frame and which of those moved or joined since the last pass; gives how many moved.</summary>
+    private int NoteChanges()
     {
         int moved = 0;
-        left = membershipChanged;
-        membershipChanged = false;
         foreach (var collider in colliders)
         {
             if (!collider.Participates)
             {
-                left |= collider.inPass;
                 collider.inPass = false;
                 continue;
             }
@@ -80,7 +67,7 @@ internal sealed partial class PhysicsWorld
         return moved;
     }
 
-    /// <summary>Keeps last frame's contacts between colliders that still take part and have not moved.</summary>
+    /// <summary>Keeps last frame's contacts between colliders that still take part (a removed one takes no part) and have not moved.</summary>
     private void CarryOver()
     {
         foreach (var (key, contact) in previousContacts)
@@ -88,15 +75,21 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Last frame's contacts among the colliders that stayed, and each moved collider tested against every other.</summary>
-    private void TestMoved(int count)
+    private void TestMoved()
     {
         CarryOver();
-        for (int a = 0; a < count; a++)
+        for (int a = 0; a < colliders.Count; a++)
         {
-            if (!sweepColliders[a].boxMoved) continue;
-            for (int b = 0; b < count; b++)
+            var first = colliders[a];
+            if (!first.inPass || !first.boxMoved) continue;
+            ref readonly var box = ref first.WorldBox();
+            for (int b = 0; b < colliders.Count; b++)
+            {
+                var second = colliders[b];
                 // A pair of two moved colliders is tested once, from the earlier of them.
-                if (b != a && (!sweepColliders[b].boxMoved || b > a)) ConsiderPair(a, b);
+                if (b == a || !second.inPass || (second.boxMoved && b < a)) continue;
+                ConsiderPair(first, box, second, second.WorldBox());
+            }
         }
     }
 
@@ -108,7 +101,7 @@ internal sealed partial class PhysicsWorld
             int a = sweepOrder[i];
             float right = sweepBoxes[a].Max.X;
             for (int j = i + 1; j < count && sweepKeys[j] <= right; j++)
-                ConsiderPair(a, sweepOrder[j]);
+                ConsiderPair(sweepColliders[a], sweepBoxes[a], sweepColliders[sweepOrder[j]], sweepBoxes[sweepOrder[j]]);
         }
     }
 
@@ -136,13 +129,11 @@ internal sealed partial class PhysicsWorld
         return count;
     }
 
-    private void ConsiderPair(int a, int b)
+    private void ConsiderPair(BoxCollider first, in OrientedBox firstBox, BoxCollider second, in OrientedBox secondBox)
     {
-        var first = sweepColliders[a];
-        var second = sweepColliders[b];
         if (!first.IsTrigger && !second.IsTrigger) return;
-        if (!sweepBoxes[a].BoundsOverlap(sweepBoxes[b]) || ReferenceEquals(first.gameObject, second.gameObject)) return;
-        if (!sweepBoxes[a].Overlaps(sweepBoxes[b], ContactTolerance)) return;
+        if (!firstBox.BoundsOverlap(secondBox) || ReferenceEquals(first.gameObject, second.gameObject)) return;
+        if (!firstBox.Overlaps(secondBox, ContactTolerance)) return;
         if (first.physicsId > second.physicsId) (first, second) = (second, first);
         currentContacts[((long)first.physicsId << 32) | (uint)second.physicsId] = new Contact(first, second);
     }
