@@ -79,20 +79,26 @@ internal sealed class ObjectRegistry
                 if (!scene.roots[i].destroyed) yield return scene.roots[i];
     }
 
+    /// <summary>
+    /// Every object of the live scenes, depth first (an object before its children, children first to last). Each
+    /// object's children are read when the walk reaches them, after the object itself was handed out.
+    /// </summary>
     public IEnumerable<GameObject> AllObjects(bool includeInactive)
     {
+        // One stack for the walk rather than an iterator per level, so a walk costs the same at any depth.
+        var pending = new Stack<GameObject>();
         foreach (var root in LiveRoots())
-            foreach (var go in Walk(root, includeInactive))
+        {
+            pending.Push(root);
+            while (pending.Count > 0)
+            {
+                var go = pending.Pop();
+                if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;
                 yield return go;
-    }
-
-    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
-    {
-        if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) yield break;
-        yield return go;
-        foreach (var child in go.Transform.children.ToArray())
-            foreach (var x in Walk(child.gameObject, includeInactive))
-                yield return x;
+                var children = go.Transform.children;
+                for (int i = children.Count - 1; i >= 0; i--) pending.Push(children[i].gameObject);
+            }
+        }
     }
 
     public GameObject? FindByPath(string path)
