@@ -136,9 +136,9 @@ internal sealed partial class EventSystem
     }
 
     /// <summary>
-    /// Calls every live, enabled component of <paramref name="target"/> that takes the event. The call is made here
-    /// rather than through a closure, and the description for the log is built only when a handler fails, so a
-    /// drag frame or a tap allocates nothing for its events.
+    /// Calls every live, enabled component of <paramref name="target"/> that takes the event, with no closure and
+    /// with the description for the log made only if a handler fails, so a drag frame or a tap allocates nothing
+    /// for its events.
     /// </summary>
     private void Send<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call, string eventName) where T : class
     {
@@ -147,16 +147,10 @@ internal sealed partial class EventSystem
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not T handler || !PointerTargets.Receives(components[i])) continue;
-            try { call(handler, data); }
-            catch (Exception e)
-            {
-                engine.ReportFailure($"{handler.GetType().Name}.{eventName} on '{target.Name}'", e);
-                if (engine.RethrowHookExceptions) throw;
-            }
-            finally
-            {
-                hitsFresh = false;
-            }
+            engine.RunCallback((handler, data, call, eventName, target),
+                static s => s.call(s.handler, s.data),
+                static s => $"{s.handler.GetType().Name}.{s.eventName} on '{s.target.Name}'");
+            hitsFresh = false;
         }
     }
 }

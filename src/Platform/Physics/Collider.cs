@@ -17,6 +17,8 @@ public class BoxCollider : Component
     // The world box as last worked out, and the placement epoch it was read at (-1: none). A box under a UI
     // rectangle is worked out afresh each time, since a rectangle's placement follows its parent's size.
     private OrientedBox worldBox;
+    private Matrix4x4 worldToLocal;
+    private bool invertible;
     private long boxEpoch = -1;
 
     // The placement epoch of the last contact pass (-1: changed since, or none).
@@ -63,10 +65,18 @@ public class BoxCollider : Component
     /// <summary>The box in world space; worked out again only when the object or an ancestor has moved since.</summary>
     internal ref readonly OrientedBox WorldBox()
     {
-        if (boxEpoch >= 0 && Transform.PlacedSince(boxEpoch)) return ref worldBox;
-        worldBox = new OrientedBox(center, size, Transform.LocalToWorld);
-        boxEpoch = UnderRectangle() ? -1 : Transform.ReadPlacement();
+        Place();
         return ref worldBox;
+    }
+
+    /// <summary>Works out the world box and the matrix back into local space, unless neither can have changed.</summary>
+    private void Place()
+    {
+        if (boxEpoch >= 0 && Transform.PlacedSince(boxEpoch)) return;
+        var localToWorld = Transform.LocalToWorld;
+        worldBox = new OrientedBox(center, size, localToWorld);
+        invertible = Matrix4x4.Invert(localToWorld, out worldToLocal);
+        boxEpoch = UnderRectangle() ? -1 : Transform.ReadPlacement();
     }
 
     /// <summary>Whether the box may have moved or changed since the last contact pass; notes this pass.</summary>
@@ -91,7 +101,9 @@ public class BoxCollider : Component
     internal bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)) return false;
+        Place();
+        if (!invertible) return false;
+        var toLocal = worldToLocal;
         var origin = Vector3.Transform(ray.Origin, toLocal);
         // The local ray keeps the world parameter: the local point at t maps to the world point at distance t.
         var direction = Vector3.TransformNormal(ray.Direction, toLocal);
