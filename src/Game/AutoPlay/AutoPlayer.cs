@@ -11,8 +11,9 @@ namespace Tundrel.AutoPlay;
 /// Plays the game by itself (--autoplay: demonstrations, soak runs) through the engine's input, tapping what a
 /// player would tap where it is seen, so it plays the same headless and in a window. Every 0.4 s it closes an ad
 /// once the ad lets it, else presses Play, Next or the skip of a level that cannot be loaded when one shows, else
-/// taps a cube whose way out is free and that a tap reaches (the nearest first, at its centre, else on a face), else swipes the board round to bring one into view.
-/// A button that shows but is covered makes it wait. It outlives the scene loads between levels.
+/// taps a cube whose way out is free and that a tap reaches (the nearest first, at its centre, else on a face),
+/// else swipes the board round to bring one into view. A button that shows but is covered makes it wait. It
+/// outlives the scene loads between levels.
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
