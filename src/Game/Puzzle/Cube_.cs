@@ -93,7 +93,7 @@ public class Cube_ : Behaviour, IPointerClickHandler
         };
     }
 
-    /// <summary>Colours the cube, stores its extents and id, grows it from nothing and marks its cells.</summary>
+    /// <summary>Colours the cube, stores its extents and id, grows it from nothing, marks its cells and registers it with the board.</summary>
     public void SetData(Cell_ cell_, int width_, int height_, int long_, int id_)
     {
         Create_Skin();
@@ -104,6 +104,7 @@ public class Cube_ : Behaviour, IPointerClickHandler
         Transform.LocalScale = Vector3.Zero;
         Transform.TweenScale(SizedScale(), FlyInSeconds).SetEase(Ease.OutBack);
         DataManager.instance.Set_Cell_inner_id(cell_, width_, long_, height_, id_);
+        DataManager.instance.Add_Cube(this);
     }
 
     /// <summary>
