@@ -7,6 +7,7 @@ public static class CashOutInfo
     public const string OpenRecvieView = nameof(OpenRecvieView);
     public const string RecvieViewFinish = nameof(RecvieViewFinish);
     public const string ReasureChestsAnim = nameof(ReasureChestsAnim);
+    public const string ReasureChestSetStartTime = nameof(ReasureChestSetStartTime);
     public const string OpenPaypalView = nameof(OpenPaypalView);
     public const string OpenAmazonView = nameof(OpenAmazonView);
     public const string OpenSignView = nameof(OpenSignView);

@@ -71,7 +71,11 @@ public partial class CashOutManger
         Log(" RecvieViewFinish end");
     }
 
-    private void OnReasureChestsAnim(MessageEntity _) => SetShown(_cash, true);
+    private void OnReasureChestsAnim(MessageEntity _)
+    {
+        SetShown(_cash, true);
+        if (_cash != null) _cash.ReasureChestsAnim(Transform);
+    }
 
     /// <summary>Payload: whether a form was shown or hidden. A hide that was never shown leaves the count at 0.</summary>
     private static void OnFormCount(MessageEntity message)

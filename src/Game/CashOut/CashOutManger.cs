@@ -32,8 +32,11 @@ public partial class CashOutManger : Behaviour
 
     public GameObject _cashOutView, _amazonView, _paypalView, _Iphone12View, _signView, _onlineOften;
 
-    /// <summary>The treasure chest group and the flying cash note.</summary>
-    public GameObject _cash, _flyCash;
+    /// <summary>The flying cash note.</summary>
+    public GameObject _flyCash;
+
+    /// <summary>The treasure chest group.</summary>
+    public ReasureChestMrg _cash;
 
     public RecvieView _RecvieView;
 

@@ -31,6 +31,7 @@ public class CashOutShowcase : Behaviour
     {
         HoldSwitch();
         MessageCenter.AddMsgListener(CashOutInfo.OpenCashOutView, HoldSwitchAfterRouter);
+        MessageCenter.AddMsgListener(CashOutInfo.ReasureChestSetStartTime, OnChestsClosed);
         status.Value = "Starting the redeem client…";
         RdmSdk.Init(CAdVorna.BuildInitInfo(AdDeviceInfo.ThisInstall(), new AdAttribution(AdSimulator.Channel)), OnRedeemOpen, OnRedeemFail);
     }
@@ -38,6 +39,7 @@ public class CashOutShowcase : Behaviour
     protected override void OnDestroy()
     {
         MessageCenter.RemoveMsgListener(CashOutInfo.OpenCashOutView, HoldSwitchAfterRouter);
+        MessageCenter.RemoveMsgListener(CashOutInfo.ReasureChestSetStartTime, OnChestsClosed);
         CashOutManger.CashOutBool = false;
     }
 
@@ -77,6 +79,9 @@ public class CashOutShowcase : Behaviour
     private void HoldSwitchAfterRouter(MessageEntity message) => HoldSwitch();
 
     private static void HoldSwitch() => CashOutManger.CashOutBool = true;
+
+    // Nothing in the game answers the chests' close; the showcase says it came.
+    private void OnChestsClosed(MessageEntity message) => status.Value = "Treasure chests closed";
 
     private void OnRedeemOpen(RdmConfig config)
     {

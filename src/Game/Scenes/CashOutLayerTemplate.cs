@@ -9,8 +9,8 @@ namespace Tundrel.Scenes;
 /// <summary>
 /// The cash-out layer's root: its own canvas above the game's screens (below the tips and the ads) with the
 /// router and the wallet front, its screens (the cash-out bar, the two redeem screens, the PayPal wait screen
-/// and the reward popup, each built by its own layout), a hidden slot for each screen still to come, and the
-/// flying cash note, with the reward popup over everything else. The router keeps the root across scene loads;
+/// the treasure chests and the reward popup, each built by its own layout), a hidden slot for each screen still
+/// to come, and the flying cash note, with the reward popup over everything else. The router keeps the root across scene loads;
 /// the copy a reloaded game scene brings removes itself.
 /// </summary>
 public static class CashOutLayerTemplate
@@ -58,7 +58,7 @@ public static class CashOutLayerTemplate
         sign._onlineOften = OnlineCounter(sign._signBtn.Transform);
         router._signView = sign.GameObject;
         router._onlineOften = sign._onlineOften.GameObject;
-        router._cash = Slot(root.Transform, ReasureChestsName);
+        router._cash = ReasureChestsLayout.Build(root.Transform);
         router._timeleftView = TimeleftViewLayout.Build(root.Transform);
         router._flyCash = FlyingNote(root.Transform);
         router._RecvieView = RecvieViewLayout.Build(root.Transform);
