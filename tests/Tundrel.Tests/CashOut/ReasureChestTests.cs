@@ -204,6 +204,7 @@ public class ReasureChestTests
         chests.Wait(0.1f);
         Assert.False(chests.Group.GameObject.ActiveSelf);
         Assert.Equal(1, chests.Closes);
+        Assert.Equal("Treasure chests closed", chests.Showcase.Showcase.status.Value);
         Assert.Equal(0, CashOutManger.FormCount);
 
         // Shown again, each chest asks again and shows its amount, and none can be pressed before it has turned.
