@@ -19,6 +19,7 @@ public sealed class LevelCounterTests : IDisposable
     private static void ResetStatics()
     {
         LevelLoading.Level = 0;
+        LevelLoading.Replay = 0;
         LevelLoading.instance = null;
     }
 
