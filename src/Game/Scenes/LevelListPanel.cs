@@ -34,7 +34,7 @@ internal static class LevelListPanel
         list.tile = Tile(scroll.Content);
         list.star_on = Resources.Load<Sprite>("Imgs/" + StarOn);
         list.star_off = Resources.Load<Sprite>("Imgs/" + StarOff);
-        list.tile_colour = new Color(1f, 1f, 1f);
+        list.tile_colour = new Color(0.85f, 0.91f, 1f);
         list.number_colour = ScreenParts.Ink;
         list.current_colour = new Color(0.42f, 0.8f, 0.62f);
         list.current_number_colour = ScreenParts.Caption;

@@ -29,9 +29,9 @@ internal static class SuccessScreen
         // Written when the screen shows: the level just won.
         screens.Success_level = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Level", "", 52, ScreenParts.Caption));
         UiParts.Place(screens.Success_level.GameObject, 0.5f, 0.5f, new Vector2(0f, -40f), new Vector2(660f, 80f));
-        var praise = ScreenParts.ShadedCaption(screen.Transform, "Praise", "Excellent!", 44);
-        UiParts.Place(praise.GameObject, 0.5f, 0.5f, new Vector2(0f, -112f), new Vector2(660f, 70f));
-        // Written when the screen shows: the taps of the board and how many were wasted.
+        // Written when the screen shows: a praise for the stars, the taps of the board and how many were wasted.
+        result.praise = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Praise", "", 44, ScreenParts.Caption));
+        UiParts.Place(result.praise.GameObject, 0.5f, 0.5f, new Vector2(0f, -112f), new Vector2(660f, 70f));
         result.moves = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Moves", "", 34, ScreenParts.Caption));
         UiParts.Place(result.moves.GameObject, 0.5f, 0.5f, new Vector2(-150f, -178f), new Vector2(300f, 56f));
         result.wasted = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Wasted", "", 34, ScreenParts.Caption));
@@ -48,7 +48,7 @@ internal static class SuccessScreen
     {
         result.star_on = Resources.Load<Sprite>("Imgs/" + LevelListPanel.StarOn);
         result.star_off = Resources.Load<Sprite>("Imgs/" + LevelListPanel.StarOff);
-        (Vector2 Position, float Size, float Turn)[] places = [(new(-170f, 130f), 150f, 14f), (new(0f, 168f), 190f, 0f), (new(170f, 130f), 150f, -14f)];
+        (Vector2 Position, float Size, float Turn)[] places = [(new(-170f, 130f), 150f, -14f), (new(0f, 168f), 190f, 0f), (new(170f, 130f), 150f, 14f)];
         for (int s = 0; s < places.Length; s++)
         {
             var star = UiParts.Create("Star" + s.ToString(System.Globalization.CultureInfo.InvariantCulture), screen, typeof(Image));

@@ -11,7 +11,7 @@ namespace Tundrel.Tests.Puzzle;
 public sealed class LevelStarsTests
 {
     /// <summary>A cube on the board whose neighbour ahead blocks it at once: a tap on it only bumps.</summary>
-    private static Cube_ Bumping()
+    internal static Cube_ Bumping()
     {
         var data = DataManager.instance;
         foreach (var cube in GameObject.FindObjectsOfType<Cube_>())
@@ -27,7 +27,7 @@ public sealed class LevelStarsTests
     }
 
     /// <summary>Opens the board, wastes <paramref name="wasted"/> taps on a bumping cube, clears it and waits for the success screen.</summary>
-    private static void Play(FlowGame flow, int wasted)
+    internal static void Play(FlowGame flow, int wasted)
     {
         flow.Settle();
         var cube = Bumping();
@@ -64,6 +64,7 @@ public sealed class LevelStarsTests
         var result = UIManager.instance.Success_result;
         Assert.Equal($"Moves: {cubes + wasted}", result.moves.Value);
         Assert.Equal($"Wasted: {wasted}", result.wasted.Value);
+        Assert.Equal(new[] { "Well done!", "Great!", "Excellent!" }[stars - 1], result.praise.Value);
     }
 
     [Fact]

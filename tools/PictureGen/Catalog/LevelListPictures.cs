@@ -37,14 +37,15 @@ public static class LevelListPictures
         p.Gloss(star, Shape.Ellipse(c + new Vector2(-14f * s, -34f * s), new(60f * s, 32f * s)), c.Y - 72f * s, c.Y, opacity: 0.45f);
     }
 
-    /// <summary>The place of a star not earned: a dark, half-clear star with a light rim, readable over the dim and on a white tile.</summary>
+    /// <summary>The place of a star not earned: a pale blue-grey star sunk in, readable over the dim and on a white tile.</summary>
     private static void StarOff(Picture p)
     {
         var star = StarShape(p, out float s);
         var c = p.Centre;
-        p.Fill(star.Grow(3f * s), Palette.Ink, opacity: 0.55f);
-        p.Fill(star, Paint.Linear(new(0f, c.Y - 72f * s), new(0f, c.Y + 74f * s), Palette.Ink.Lighter(0.3f), Palette.InkDeep), opacity: 0.6f);
-        p.Fill(star.Grow(-2f * s).Outline(3f * s), Palette.PaperEdge, opacity: 0.6f);
+        p.Fill(star.Grow(3f * s), Palette.Ink, opacity: 0.3f);
+        // Darker at the top, as a hollow lit from above.
+        p.Fill(star, Paint.Linear(new(0f, c.Y - 72f * s), new(0f, c.Y + 74f * s), Palette.PaperEdge.Darker(0.3f), Palette.PaperEdge.Darker(0.12f)));
+        p.Fill(star.Grow(-2f * s).Outline(3f * s), Rgba.White, opacity: 0.35f);
     }
 
     /// <summary>Four rounded squares in a two-by-two grid: the tiles of the list.</summary>
