@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tundrel.CashOut;
 using Tundrel.Platform;
 using Tundrel.Platform.Testing;
 using Tundrel.Puzzle;
@@ -62,6 +63,7 @@ public sealed class LevelListTests : IDisposable
         Assert.Equal(LevelFile.Load(9).Length, DataManager.instance.cells.Count);
         Assert.Equal("Level 9", LevelLoading.instance.Level_txt.Value);
         Assert.Equal(7, Prefs.GetInt(LevelLoading.LevelKey));
+        Assert.Equal(6, Iphone12Panel.TestLevel);
         Assert.False(GameManager.is_first);
     }
 
