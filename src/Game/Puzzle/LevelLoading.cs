@@ -92,7 +92,7 @@ public partial class LevelLoading : Behaviour
         return true;
     }
 
-    /// <summary>The highest level reached: the stored mark or the counter, whichever is higher (the mark is younger than the counter).</summary>
+    /// <summary>The highest level reached: the stored mark or the counter, whichever is higher (a store kept before the list had only the counter).</summary>
     public static int Reached()
     {
         int reached = Prefs.GetInt(ReachedKey, 0);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
@@ -51,13 +52,7 @@ internal static class LevelListPanel
         var number = UiParts.Label(tile.Transform, LevelList.NumberName, "", 46, ScreenParts.Ink);
         UiParts.Place(number.GameObject, 0.5f, 0.5f, new Vector2(0f, 16f), new Vector2(TileSize, 60f));
         for (int s = 0; s < LevelStars.Most; s++)
-        {
-            var star = UiParts.Create(LevelList.StarPrefix + s.ToString(System.Globalization.CultureInfo.InvariantCulture), tile.Transform, typeof(Image));
-            UiParts.Place(star, 0.5f, 0.5f, new Vector2((s - 1) * (TileStar + 2f), -32f), new Vector2(TileStar, TileStar));
-            var image = star.GetComponent<Image>();
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-        }
+            ScreenParts.StarSlot(tile.Transform, LevelList.StarPrefix + s.ToString(CultureInfo.InvariantCulture), new Vector2((s - 1) * (TileStar + 2f), -32f), TileStar);
         tile.SetActive(false);
         return tile;
     }

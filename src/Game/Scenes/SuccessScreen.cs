@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
@@ -51,13 +52,9 @@ internal static class SuccessScreen
         (Vector2 Position, float Size, float Turn)[] places = [(new(-170f, 130f), 150f, -14f), (new(0f, 168f), 190f, 0f), (new(170f, 130f), 150f, 14f)];
         for (int s = 0; s < places.Length; s++)
         {
-            var star = UiParts.Create("Star" + s.ToString(System.Globalization.CultureInfo.InvariantCulture), screen, typeof(Image));
-            UiParts.Place(star, 0.5f, 0.5f, places[s].Position, new Vector2(places[s].Size, places[s].Size));
+            var star = ScreenParts.StarSlot(screen, "Star" + s.ToString(CultureInfo.InvariantCulture), places[s].Position, places[s].Size);
             star.Transform.LocalEulerAngles = new Vector3(0f, 0f, places[s].Turn);
-            var image = star.GetComponent<Image>();
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            result.stars.Add(image);
+            result.stars.Add(star);
         }
     }
 }

@@ -1,6 +1,7 @@
 using Tundrel.Platform;
 using Tundrel.Platform.Testing;
 using Tundrel.Puzzle;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Tests.Puzzle;
 
@@ -65,6 +66,26 @@ public sealed class LevelStarsTests
         Assert.Equal($"Moves: {cubes + wasted}", result.moves.Value);
         Assert.Equal($"Wasted: {wasted}", result.wasted.Value);
         Assert.Equal(new[] { "Well done!", "Great!", "Excellent!" }[stars - 1], result.praise.Value);
+    }
+
+    [Fact]
+    public void The_result_follows_a_language_chosen_while_it_shows()
+    {
+        using var flow = new FlowGame();
+        Prefs.SetInt(LevelLoading.LevelKey, 5);
+        flow.Start();
+        Play(flow, 1);
+        try
+        {
+            LanguageManager.Instance.SetLanguage(LanguageType.De);
+            flow.Game.Step();
+            var result = UIManager.instance.Success_result;
+            Assert.Equal(["Super!", "Züge: 12", "Vergeudet: 1"], new[] { result.praise.Value, result.moves.Value, result.wasted.Value });
+        }
+        finally
+        {
+            LanguageManager.Instance.SetLanguage(LanguageType.En);
+        }
     }
 
     [Fact]
