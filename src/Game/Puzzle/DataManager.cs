@@ -34,6 +34,9 @@ public class DataManager : Behaviour
     public bool Out;
     public int check_num;
 
+    /// <summary>The taps of this board; a scene load makes a fresh board and a fresh count.</summary>
+    public readonly MoveCount Moves = new();
+
     /// <summary>Raised after every tap that moved a cube (an exit or a slide), once the cells show where it went.</summary>
     public event Action Board_Moved;
 
@@ -116,6 +119,7 @@ public class DataManager : Behaviour
 
         int distance = OutDistance;
         foreach (var cell in Cube_cell) distance = Math.Min(distance, Check_Head_Cell(cell, dir_bool, dir));
+        Moves.Count(left: distance == OutDistance);
         if (distance == 0) return;
         if (distance == OutDistance)
         {

@@ -91,7 +91,13 @@ public class GameManager : Behaviour
     {
         if (DataManager.instance.cells.Any(cell => cell.Cube_id_inner != Cell_.Empty)) return;
         Log("成功");
-        if (Is_game()) CData.GameEnd(LevelGameType, LevelId(), 1);
+        if (Is_game())
+        {
+            CData.GameEnd(LevelGameType, LevelId(), 1);
+            // Kept at once, so a best made here survives the app closing before the success screen.
+            var moves = DataManager.instance.Moves;
+            LevelStars.Record(LevelLoading.Level, LevelStars.Rate(moves.Wasted, moves.Exits));
+        }
         MusicUtil.Instance.PlayEffectMusic("Bling", true);
         StartCoroutine(Regame_Delay());
     }
@@ -147,6 +153,18 @@ public class GameManager : Behaviour
         Log("Regame");
         CAd.instance.ad.ShowAdAnyway(CDataEvenName.C_S_PP, CDataEvenName.C_Replay, () => Log("replay ad closed"));
         SceneManager.LoadScene(GameScene);
+    }
+
+    /// <summary>
+    /// The level list's tiles: builds <paramref name="level"/> at once if it is reached (a replay unless it is the
+    /// counter's own level); false, changing nothing, if it is not.
+    /// </summary>
+    public bool Play_Level(int level)
+    {
+        if (!LevelLoading.Choose(level)) return false;
+        is_first = false;
+        SceneManager.LoadScene(GameScene);
+        return true;
     }
 
     public void Pre_Level()

@@ -21,7 +21,8 @@ public partial class LevelLoading
     public void Init_Map()
     {
         Check_level();
-        Iphone12Panel.TestLevel = Level - 1;
+        // The prize panel counts the levels passed: a level played again from the list passes none.
+        Iphone12Panel.TestLevel = Stored_counter() - 1;
         map_data = LevelFile.Load(Level);
         if (map_data is null) return;
         Max_i = map_data.GetLength(0);

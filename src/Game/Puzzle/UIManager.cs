@@ -4,8 +4,8 @@ using Tundrel.ToolUtil;
 namespace Tundrel.Puzzle;
 
 /// <summary>
-/// The screens over the board: the home panel, the settings and skin panels that slide in from the sides, the
-/// dimming mask and the success screen. It forwards the start, replay and previous-level buttons to the flow.
+/// The screens over the board: the home panel, the settings, skin and level-list panels that slide in from the
+/// sides, the dimming mask and the success screen. It forwards the start, replay and previous-level buttons to the flow.
 /// Escape goes back from whatever panel is open, and from the board or the success screen to the home panel;
 /// Enter presses Play on the home panel and Next on the success screen.
 /// </summary>
@@ -24,6 +24,9 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
     public GameObject Setting;
     public GameObject Skin;
 
+    /// <summary>The level list; its grid is laid out each time it opens.</summary>
+    public GameObject Levels;
+
     /// <summary>Hidden until the board is cleared.</summary>
     public GameObject Success;
 
@@ -32,6 +35,9 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
 
     /// <summary>The success screen's caption of the level just won.</summary>
     public Text Success_level;
+
+    /// <summary>The success screen's stars and taps of the board just cleared.</summary>
+    public SuccessResult Success_result;
 
     /// <summary>The logo of the first start of a run.</summary>
     public GameObject Logo;
@@ -54,7 +60,7 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
     public float move_distance;
 
     // Which panels are in (or sliding in): panels stay active off-screen, so their objects cannot tell.
-    private bool homeOpen, settingOpen, skinOpen;
+    private bool homeOpen, settingOpen, skinOpen, levelsOpen;
 
     private bool? hintsVisible;
 
@@ -73,6 +79,7 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
         homeOpen = true;
         Place(Setting, -move_distance);
         Place(Skin, move_distance);
+        Place(Levels, move_distance);
         Place(Index, 0f);
     }
 
@@ -89,7 +96,7 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
 
     /// <summary>True while the mask, the success screen or a panel (also one sliding) is in front of the board.</summary>
     public bool Board_Covered() =>
-        Mask.ActiveSelf || Success.ActiveSelf || On_Screen(Index) || On_Screen(Setting) || On_Screen(Skin);
+        Mask.ActiveSelf || Success.ActiveSelf || On_Screen(Index) || On_Screen(Setting) || On_Screen(Skin) || On_Screen(Levels);
 
     /// <summary>A resized window changes the home panel's width: panels waiting off-screen move out with it.</summary>
     private void Follow_Width()
@@ -97,7 +104,7 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
         float width = Width_of(Index);
         if (width <= 0f || move_distance <= 0f || MathF.Abs(width - move_distance) < 0.5f) return;
         float scale = width / move_distance;
-        foreach (var panel in new[] { Index, Setting, Skin })
+        foreach (var panel in new[] { Index, Setting, Skin, Levels })
         {
             Tweening.Kill(panel.RectTransform, complete: true);
             Place(panel, panel.RectTransform.AnchoredPosition.X * scale);
@@ -150,6 +157,30 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
         skinOpen = false;
     }
 
+    public void Levels_Show()
+    {
+        Click();
+        Levels.GetComponent<LevelList>().Fill();
+        Mask.SetActive(true);
+        Slide(Levels, 0f);
+        levelsOpen = true;
+    }
+
+    public void Levels_Close()
+    {
+        Click();
+        Mask.SetActive(false);
+        Slide(Levels, move_distance);
+        levelsOpen = false;
+    }
+
+    /// <summary>A tile of the level list: plays that level at once, if it is reached.</summary>
+    public void Level_Pick(int level)
+    {
+        Click();
+        GameManager.instance.Play_Level(level);
+    }
+
     public void Setting_Show()
     {
         Click();
@@ -173,7 +204,8 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
     /// </summary>
     public bool OnCancel()
     {
-        if (skinOpen) Skin_close();
+        if (levelsOpen) Levels_Close();
+        else if (skinOpen) Skin_close();
         else if (settingOpen) Setting_Close();
         else if (homeOpen) { if (!GameManager.is_first) Index_Close(); }
         else Index_Show();
@@ -183,7 +215,7 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
     /// <summary>Enter: Play on the home panel, Next on the success screen; nothing elsewhere.</summary>
     public bool OnSubmit()
     {
-        if (skinOpen || settingOpen) return false;
+        if (skinOpen || settingOpen || levelsOpen) return false;
         if (homeOpen) return Press(Index, "PlayButton");
         return Success.ActiveSelf && Press(Success, "NextButton");
     }
@@ -205,6 +237,7 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
     public void Show_Success()
     {
         if (Success_level != null) Success_level.Value = LevelLoading.Caption(LevelLoading.Level);
+        if (Success_result != null) Success_result.Show(DataManager.instance.Moves);
         Success.SetActive(true);
     }
 

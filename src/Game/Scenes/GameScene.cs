@@ -7,7 +7,7 @@ namespace Tundrel.Scenes;
 /// <summary>
 /// The game scene: the cash-out layer's root (kept from the first load on), camera, board root, the managers (woken
 /// in the order the flow needs) and the screens: drag area and top bar, hints, success screen, level-failed screen, deadlock notice,
-/// dimming mask, home, settings and skin panels, and the hidden ad test panel, drawn in that order. All but the bar
+/// dimming mask, home, settings, skin and level-list panels, and the hidden ad test panel, drawn in that order. All but the bar
 /// keep out of the banner's strip.
 /// </summary>
 public static class GameScene
@@ -53,11 +53,12 @@ public static class GameScene
         screens.Index = HomePanel.Build(canvas, screens);
         screens.Setting = SettingPanel.Build(canvas, screens);
         screens.Skin = SkinPanel.Build(canvas, screens);
+        screens.Levels = LevelListPanel.Build(canvas, screens);
         SkinPanelContent.Build(screens.Skin.Transform.Find("Card/" + SkinPanel.ContentName), skins);
         var demo = DemoPanel.Build(canvas);
         LayOutOffScreen(screens, canvas.GetComponent<Canvas>().Size.X);
         KeepOutOfTheBanner(canvas, canvas.Find(GameScreen.DragAreaName).GameObject, screens.Fingers, screens.Success, screens.Mask,
-            screens.Index, screens.Setting, screens.Skin, demo.GameObject, deadlock);
+            screens.Index, screens.Setting, screens.Skin, screens.Levels, demo.GameObject, deadlock);
     }
 
     /// <summary>Everything over the board but its bar stops at the banner, so no caption or button lies under it.</summary>
@@ -68,13 +69,14 @@ public static class GameScene
     }
 
     /// <summary>
-    /// The panels' places in the scene, one screen width away: home and skins off to the right, settings off to
+    /// The panels' places in the scene, one screen width away: home, skins and levels off to the right, settings off to
     /// the left. The first start of a run brings the home panel in.
     /// </summary>
     private static void LayOutOffScreen(UIManager screens, float width)
     {
         screens.Index.RectTransform.AnchoredPosition = new Vector2(width, 0f);
         screens.Skin.RectTransform.AnchoredPosition = new Vector2(width, 0f);
+        screens.Levels.RectTransform.AnchoredPosition = new Vector2(width, 0f);
         screens.Setting.RectTransform.AnchoredPosition = new Vector2(-width, 0f);
     }
 

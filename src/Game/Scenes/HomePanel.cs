@@ -6,7 +6,7 @@ namespace Tundrel.Scenes;
 
 /// <summary>
 /// The home panel "Index" over its own backdrop: the logo with the game's title, the start button, and the
-/// buttons that bring in the settings and skin panels. "Logo" (with a first hint for new players) shows on a run's first start,
+/// buttons that bring in the settings, level-list and skin panels. "Logo" (with a first hint for new players) shows on a run's first start,
 /// "LogoImg" on later visits; the screen manager picks one.
 /// </summary>
 internal static class HomePanel
@@ -24,6 +24,7 @@ internal static class HomePanel
 
         ScreenParts.RoundButton(panel.Transform, "PlayButton", "Screens/BtnPlay", new Vector2(0f, -160f), 232f, screens.GameStart, "Play", 48);
         ScreenParts.RoundButton(panel.Transform, "SettingsButton", "Screens/BtnSettings", new Vector2(-170f, -430f), 136f, screens.Setting_Show, "Settings");
+        ScreenParts.RoundButton(panel.Transform, "LevelsButton", "Screens/BtnLevels", new Vector2(0f, -430f), 136f, screens.Levels_Show, LevelListPanel.TitleKey);
         ScreenParts.RoundButton(panel.Transform, "SkinsButton", "Screens/BtnSkins", new Vector2(170f, -430f), 136f, screens.Skin_Show, "Skins");
         return panel;
     }

@@ -91,6 +91,17 @@ internal static class ScreenParts
         return go;
     }
 
+    /// <summary>An empty image for a star of a result, centred at <paramref name="position"/>; the result sets its picture.</summary>
+    public static Image StarSlot(Transform parent, string name, Vector2 position, float size)
+    {
+        var star = UiParts.Create(name, parent, typeof(Image));
+        UiParts.Place(star, 0.5f, 0.5f, position, new Vector2(size, size));
+        var image = star.GetComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>
     /// A card picture centred on <paramref name="panel"/>, with the caption of <paramref name="titleKey"/> in its
     /// title band and a close button at the band's right end.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
@@ -6,8 +7,8 @@ namespace Tundrel.Scenes;
 
 /// <summary>
 /// The success screen "Success", hidden until the board is cleared: a dim over the board, the two confetti
-/// poppers of the flow (over the dim, under everything else), the ribbon with its title, the star, the level just
-/// won, and the replay and next-level buttons.
+/// poppers of the flow (over the dim, under everything else), the ribbon with its title, the three stars of the
+/// result, the level just won, its taps, and the replay and next-level buttons.
 /// </summary>
 internal static class SuccessScreen
 {
@@ -20,19 +21,40 @@ internal static class SuccessScreen
         // From near the bottom corners, leaning inwards; drawn under the buttons, so their captions stay readable.
         flow.success01 = ScreenParts.Confetti(screen.Transform, "Confetti Left", new Vector2(0.12f, 0f), -22f, 28f, 90, 2900f);
         flow.success02 = ScreenParts.Confetti(screen.Transform, "Confetti Right", new Vector2(0.88f, 0f), 22f, 28f, 90, 2900f);
-        ScreenParts.Picture(screen.Transform, "Star", "Screens/Star", new Vector2(0f, 150f));
+        var result = screen.AddComponent<SuccessResult>();
+        screens.Success_result = result;
+        Stars(screen.Transform, result);
         var ribbon = ScreenParts.Picture(screen.Transform, "Ribbon", "Screens/Ribbon", new Vector2(0f, 380f));
         var title = ScreenParts.ShadedCaption(ribbon.Transform, "Title", "Level Complete!", 48);
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 8f), new Vector2(500f, 96f));
         // Written when the screen shows: the level just won.
         screens.Success_level = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Level", "", 52, ScreenParts.Caption));
         UiParts.Place(screens.Success_level.GameObject, 0.5f, 0.5f, new Vector2(0f, -40f), new Vector2(660f, 80f));
-        var praise = ScreenParts.ShadedCaption(screen.Transform, "Praise", "Excellent!", 44);
-        UiParts.Place(praise.GameObject, 0.5f, 0.5f, new Vector2(0f, -120f), new Vector2(660f, 70f));
+        // Written when the screen shows: a praise for the stars, the taps of the board and how many were wasted.
+        result.praise = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Praise", "", 44, ScreenParts.Caption));
+        UiParts.Place(result.praise.GameObject, 0.5f, 0.5f, new Vector2(0f, -112f), new Vector2(660f, 70f));
+        result.moves = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Moves", "", 34, ScreenParts.Caption));
+        UiParts.Place(result.moves.GameObject, 0.5f, 0.5f, new Vector2(-150f, -178f), new Vector2(300f, 56f));
+        result.wasted = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Wasted", "", 34, ScreenParts.Caption));
+        UiParts.Place(result.wasted.GameObject, 0.5f, 0.5f, new Vector2(150f, -178f), new Vector2(300f, 56f));
 
         ScreenParts.RoundButton(screen.Transform, "ReplayButton", "Screens/BtnReplay", new Vector2(-150f, -290f), 150f, screens.ReGame, "Replay", 38);
         ScreenParts.RoundButton(screen.Transform, "NextButton", "Screens/BtnNext", new Vector2(150f, -290f), 150f, flow.Next_Level, "Next", 38);
         screen.SetActive(false);
         return screen;
+    }
+
+    /// <summary>Three stars in an arc, the middle one larger and higher; the result sets which of them are earned.</summary>
+    private static void Stars(Transform screen, SuccessResult result)
+    {
+        result.star_on = Resources.Load<Sprite>("Imgs/" + LevelListPanel.StarOn);
+        result.star_off = Resources.Load<Sprite>("Imgs/" + LevelListPanel.StarOff);
+        (Vector2 Position, float Size, float Turn)[] places = [(new(-170f, 130f), 150f, -14f), (new(0f, 168f), 190f, 0f), (new(170f, 130f), 150f, 14f)];
+        for (int s = 0; s < places.Length; s++)
+        {
+            var star = ScreenParts.StarSlot(screen, "Star" + s.ToString(CultureInfo.InvariantCulture), places[s].Position, places[s].Size);
+            star.Transform.LocalEulerAngles = new Vector3(0f, 0f, places[s].Turn);
+            result.stars.Add(star);
+        }
     }
 }

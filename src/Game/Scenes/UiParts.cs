@@ -62,6 +62,31 @@ public static class UiParts
         return image;
     }
 
+    /// <summary>
+    /// A view placed as <see cref="Place"/> places it that scrolls its content up and down (wheel or drag) and
+    /// clips it; the content hangs from the view's top, full width, <paramref name="contentHeight"/> tall.
+    /// </summary>
+    public static ScrollRect VerticalScroll(Transform parent, string name, Vector2 position, Vector2 size, float contentHeight)
+    {
+        var view = Create(name, parent, typeof(Image), typeof(RectMask), typeof(ScrollRect));
+        Place(view, 0.5f, 0.5f, position, size);
+        // Clear but a raycast target, so a drag between the buttons still scrolls.
+        view.GetComponent<Image>().Color = Color.Clear;
+
+        var content = Create("Content", view.Transform);
+        var rect = content.RectTransform;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(0f, contentHeight);
+
+        var scroll = view.GetComponent<ScrollRect>();
+        scroll.Content = rect;
+        scroll.Horizontal = false;
+        return scroll;
+    }
+
     /// <summary>Fills the parent's rectangle, less the margins at the sides and at the top and bottom.</summary>
     public static void Stretch(GameObject go, float sides = 0f, float topAndBottom = 0f)
     {

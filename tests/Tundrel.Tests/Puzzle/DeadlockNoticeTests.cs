@@ -63,4 +63,26 @@ public sealed class DeadlockNoticeTests : IDisposable
         flow.Game.Advance(5f);
         Assert.True(UIManager.instance.Success.ActiveSelf);
     }
+
+    [Fact]
+    public void A_dead_attempt_leaves_no_result_and_its_Replay_counts_from_nothing()
+    {
+        CubeAt(0, 0).OnPointerClick(null!);
+        flow.Game.Advance(1f);
+        Assert.True(Notice.ActiveSelf);
+        flow.Press("Replay");
+        flow.Game.Step();
+        Assert.Equal(0, LevelStars.Best(Level));
+        Assert.Equal(0, DataManager.instance.Moves.Taps);
+
+        flow.Settle();
+        foreach (var (i, j) in new[] { (1, 2), (1, 3), (0, 3), (0, 0) })
+        {
+            CubeAt(i, j).OnPointerClick(null!);
+            flow.Game.Advance(0.6f);
+        }
+        flow.Game.Advance(5f);
+        Assert.True(UIManager.instance.Success.ActiveSelf);
+        Assert.Equal(LevelStars.Most, LevelStars.Best(Level));
+    }
 }

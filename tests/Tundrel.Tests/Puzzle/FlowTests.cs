@@ -202,6 +202,7 @@ internal sealed class FlowGame : IDisposable
         CashOutManger.CashOutBool = false;
         CashOutManger.CashOutMangerBool = false;
         LevelLoading.Level = 0;
+        LevelLoading.Replay = 0;
         GameManager.is_first = true;
         GameManager.instance = null;
         UIManager.instance = null;
@@ -277,6 +278,7 @@ internal sealed class FlowGame : IDisposable
         GameManager.instance = null;
         UIManager.instance = null;
         GameManager.is_first = true;
+        LevelLoading.Replay = 0;
         if (ownsGame) Game.Dispose();
     }
 }

@@ -19,6 +19,7 @@ public sealed class LevelCounterTests : IDisposable
     private static void ResetStatics()
     {
         LevelLoading.Level = 0;
+        LevelLoading.Replay = 0;
         LevelLoading.instance = null;
     }
 
@@ -99,5 +100,50 @@ public sealed class LevelCounterTests : IDisposable
         var counter = new GameObject("LevelLoading").AddComponent<LevelLoading>();
         counter.Check_level();
         Assert.Equal(9, LevelLoading.Level);
+    }
+
+    [Theory]
+    [InlineData(7, 7, 5, true, 6)]
+    [InlineData(7, 7, 6, true, 7)]     // meets the counter: the replay ends
+    [InlineData(7, 9, 9, true, 7)]     // past the reach: back to the counter
+    [InlineData(50, 200, 200, true, 3)] // the wrap, still a replay
+    [InlineData(3, 200, 200, true, 3)]  // the wrap meets the counter
+    [InlineData(7, 7, 5, false, 4)]
+    [InlineData(7, 7, 1, false, 1)]
+    [InlineData(4, 7, 5, false, 4)]
+    public void During_a_replay_next_and_previous_move_through_the_reached_levels_and_never_the_stored_counter(
+        int counter, int reached, int replay, bool next, int moved)
+    {
+        using var game = new HeadlessGame();
+        Prefs.SetInt("Level", counter);
+        Prefs.SetInt(LevelLoading.ReachedKey, reached);
+        Assert.True(LevelLoading.Choose(replay));
+        var loading = Counter();
+        loading.Check_level();
+        Assert.Equal(replay, LevelLoading.Level);
+
+        if (next) loading.Set_Add_level();
+        else loading.Set_Sub_level();
+        loading.Check_level();
+
+        Assert.Equal(moved, LevelLoading.Level);
+        Assert.Equal(moved == counter ? 0 : moved, LevelLoading.Replay);
+        Assert.Equal(counter, Prefs.GetInt("Level"));
+        Assert.Equal(reached, LevelLoading.Reached());
+    }
+
+    [Fact]
+    public void Stepping_back_keeps_the_levels_reached_and_a_stored_mark_below_the_counter_does_not_hide_any()
+    {
+        using var game = new HeadlessGame();
+        Prefs.SetInt("Level", 12);
+        LevelLoading.Level = 12;
+        Counter().Set_Sub_level();
+        Assert.Equal(11, Prefs.GetInt("Level"));
+        Assert.Equal(12, LevelLoading.Reached());
+
+        // A counter stored without the mark (before the list existed, or by --level) counts as reached.
+        Prefs.SetInt("Level", 40);
+        Assert.Equal(40, LevelLoading.Reached());
     }
 }

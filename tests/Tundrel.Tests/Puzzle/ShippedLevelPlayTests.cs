@@ -28,6 +28,8 @@ public class ShippedLevelPlayTests
             Coarse(flow, 1.2f);
 
             Assert.True(UIManager.instance.Success.ActiveSelf, $"level {level} was not won");
+            // Free cubes alone clear it: three stars are in reach on every level.
+            Assert.Equal(LevelStars.Most, LevelStars.Best(level));
         }
         Assert.DoesNotContain(flow.Game.Log.Lines, line => line.Level >= LogLevel.Warning);
     }

@@ -20,5 +20,6 @@ public static class PictureCatalog
         .. CashOutScreenPictures.Entries,
         .. ConditionPictures.Entries,
         .. ChestPictures.Entries,
+        .. LevelListPictures.Entries,
     ];
 }

@@ -6,7 +6,7 @@ namespace Tundrel.PictureGen.Catalog;
 
 /// <summary>
 /// The game screens' larger pictures: the logo's cube stack (the title is drawn over it as text), the cards of
-/// the settings, skin and test panels, the success ribbon and star, the level label's pill and the hint hand.
+/// the settings, skin and test panels, the success ribbon, the level label's pill and the hint hand.
 /// </summary>
 public static class ScreenPictures
 {
@@ -16,7 +16,6 @@ public static class ScreenPictures
         new("Screens/SkinCard", 660, 1000, PanelPictures.Card),
         new("Screens/DemoCard", 560, 520, PanelPictures.Card),
         new("Screens/Ribbon", 680, 190, Ribbon),
-        new("Screens/Star", 300, 300, Star),
         new("Screens/LevelPill", 320, 104, LevelPill),
         new("Screens/Hand", 112, 140, Hand),
     ];
@@ -105,20 +104,6 @@ public static class ScreenPictures
         p.Body(band, colour, c.Y - 8f - bandHeight / 2f, c.Y - 8f + bandHeight / 2f, lift: 0.3f, sink: 0.12f);
         p.Fill(band.Grow(-7f).Outline(2.5f), Rgba.White, opacity: 0.45f);
         p.Gloss(band, Shape.RoundedBox(c - new Vector2(0f, 38f), new(bandWidth - 30f, 40f), 18f), c.Y - 60f, c.Y - 8f, opacity: 0.4f);
-    }
-
-    private static void Star(Picture p)
-    {
-        var c = p.Centre;
-        p.Glow(c, 148f, Palette.Lemon.WithAlpha(0.65f));
-        var star = Shape.Star(c + new Vector2(0f, 8f), 104f, 50f, 5).Grow(10f);
-        p.DropShadow(star, drop: 5f, blur: 10f, opacity: 0.3f);
-        p.Fill(star, Paint.Linear(new(0f, c.Y - 100f), new(0f, c.Y + 110f), Palette.GoldLight, Palette.Gold, Palette.GoldDeep));
-        var inner = Shape.Star(c + new Vector2(0f, 10f), 70f, 34f, 5).Grow(6f);
-        p.Fill(inner, Paint.Linear(new(0f, c.Y - 70f), new(0f, c.Y + 80f), Palette.GoldLight.Lighter(0.4f), Palette.Gold.Lighter(0.1f)), opacity: 0.85f);
-        p.Gloss(star, Shape.Ellipse(c + new Vector2(-20f, -50f), new(90f, 50f)), c.Y - 100f, c.Y, opacity: 0.45f);
-        p.Sparkle(c + new Vector2(96f, -92f), 20f);
-        p.Sparkle(c + new Vector2(-104f, 62f), 12f, opacity: 0.85f);
     }
 
     private static void LevelPill(Picture p)
