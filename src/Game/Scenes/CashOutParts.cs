@@ -67,6 +67,30 @@ internal static class CashOutParts
     public static Button AdButton(Transform parent, string name, Vector2 position, string captionKey)
         => MarkedButton(parent, name, "CashOut/BtnOrange", position, new Vector2(380f, 116f), captionKey, "Skins/AD", new Vector2(84f, 52f));
 
+    /// <summary>
+    /// A vertical scrolling area of <paramref name="size"/> centred at <paramref name="position"/>, and its content,
+    /// anchored along its top; the caller sizes the content to what it holds.
+    /// </summary>
+    public static (GameObject View, Transform Content) ScrollList(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var view = UiParts.Create(name, parent, typeof(Image), typeof(RectMask), typeof(ScrollRect));
+        UiParts.Place(view, 0.5f, 0.5f, position, size);
+        // Clear but a raycast target, so a drag between the buttons still scrolls.
+        view.GetComponent<Image>().Color = Color.Clear;
+
+        var content = UiParts.Create("Content", view.Transform);
+        var rect = content.RectTransform;
+        rect.AnchorMin = new Vector2(0f, 1f);
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = Vector2.Zero;
+
+        var scroll = view.GetComponent<ScrollRect>();
+        scroll.Content = rect;
+        scroll.Horizontal = false;
+        return (view, content.Transform);
+    }
+
     /// <summary>The round close button of the panels.</summary>
     public static Button CloseButton(Transform parent, Vector2 position)
     {

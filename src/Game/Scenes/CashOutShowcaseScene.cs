@@ -54,6 +54,7 @@ public static class CashOutShowcaseScene
             ("RibbonButton", "Ribbon", showcase.ToggleRibbon),
             ("RollingButton", "Rolling number", showcase.ToggleRollingNumber),
             ("MoneyButton", "Money texts", showcase.ToggleMoneyTexts),
+            ("PhoneButton", "Phone prize", showcase.OpenPhonePanel),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {

@@ -54,22 +54,8 @@ internal static class CurrencyViewLayout
     /// <summary>The scrolling area; returns its content, which grows by one button step per amount from the top.</summary>
     private static Transform AmountList(Transform card)
     {
-        var view = UiParts.Create("Amounts", card, typeof(Image), typeof(RectMask), typeof(ScrollRect));
-        UiParts.Place(view, 0.5f, 0.5f, new Vector2(0f, -145f), new Vector2(640f, 770f));
-        // Clear but a raycast target, so a drag between the buttons still scrolls.
-        view.GetComponent<Image>().Color = Color.Clear;
-
-        var content = UiParts.Create("Content", view.Transform);
-        var rect = content.RectTransform;
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.SizeDelta = new Vector2(0f, CurrencyTypeView.ButtonStep);
-
-        var scroll = view.GetComponent<ScrollRect>();
-        scroll.Content = rect;
-        scroll.Horizontal = false;
+        var content = CashOutParts.ScrollList(card, "Amounts", new Vector2(0f, -145f), new Vector2(640f, 770f)).Content;
+        content.RectTransform.SizeDelta = new Vector2(0f, CurrencyTypeView.ButtonStep);
         return content.Transform;
     }
 

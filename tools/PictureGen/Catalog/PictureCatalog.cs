@@ -19,5 +19,6 @@ public static class PictureCatalog
         .. SignPictures.Entries,
         .. CashOutScreenPictures.Entries,
         .. ConditionPictures.Entries,
+        .. PhonePictures.Entries,
     ];
 }
