@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using RdmNS;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
@@ -62,7 +61,7 @@ public partial class Iphone12Panel
         _targetAD = target?.value ?? 0f;
         _targetADText.Value = LanguageMgr.Instance.GetValueToKey(AdTargetKey, Number(_targetAD));
         int count = Prefs.GetInt(PlayerPrefsKey.OrderDeliveryShowAD, 0);
-        _orderTask.RectTransform.SizeDelta = new Vector2(BarPart(count, _targetAD), BarHeight);
+        SetBar(_orderTask, BarPart(count, _targetAD));
         _adText.Value = count.ToString(CultureInfo.InvariantCulture) + "/" + Number(_targetAD);
         if (count < _targetAD) return;
         Prefs.SetInt(PlayerPrefsKey.IPhone12RdmItem, 1);

@@ -119,7 +119,9 @@ public partial class Iphone12Panel : Behaviour
             return;
         }
         _fillText.Value = Decimals(pieces) + "/" + Number(item.value);
-        _fillImg.RectTransform.TweenSizeDelta(new Vector2(BarPart(pieces, item.value), BarHeight), BarSeconds);
+        float width = BarPart(pieces, item.value);
+        _fillImg.Enabled = width > 0f;
+        _fillImg.RectTransform.TweenSizeDelta(new Vector2(width, BarHeight), BarSeconds);
         _acquireBtn.Interactable = pieces >= item.value;
     }
 
@@ -130,7 +132,7 @@ public partial class Iphone12Panel : Behaviour
         {
             float level = taske[i];
             var bar = iphoneTasks[i];
-            bar.RectTransform.SizeDelta = new Vector2(BarPart(TestLevel, level), BarHeight);
+            SetBar(bar, BarPart(TestLevel, level));
             bar.Transform.Parent.GetComponentInChildren<Text>(includeInactive: true).Value = TestLevel.ToString(CultureInfo.InvariantCulture) + "/" + Number(level);
             var button = iphoneTasksBtns[i];
             button.Transform.Parent.GetComponentInChildren<Text>(includeInactive: true).Value
@@ -156,6 +158,13 @@ public partial class Iphone12Panel : Behaviour
     /// </summary>
     public static float BarPart(float count, float target)
         => target <= 0f ? BarWidth : Math.Clamp(count / target * BarWidth, 0f, BarWidth);
+
+    /// <summary>A bar's fill at <paramref name="width"/>; an empty one is not drawn at all, not even as a sliver.</summary>
+    private static void SetBar(Image fill, float width)
+    {
+        fill.Enabled = width > 0f;
+        fill.RectTransform.SizeDelta = new Vector2(width, BarHeight);
+    }
 
     private static DateTime Now => CashOutManger.getDataTimeNetwork();
 

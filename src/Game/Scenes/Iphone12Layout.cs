@@ -29,7 +29,7 @@ internal static class Iphone12Layout
         var view = entry.AddComponent<Iphone12View>();
         var button = UiParts.Create("PhoneButton", entry.Transform, typeof(Image), typeof(Button));
         UiParts.Picture(button, "CashOut/PhoneBtn");
-        UiParts.Place(button, 0.5f, 1f, new Vector2(-272f, -372f), new Vector2(116f, 136f));
+        UiParts.Place(button, 0.5f, 1f, new Vector2(-272f, -456f), new Vector2(116f, 136f));
         view._iphoneBtn = button.GetComponent<Button>();
 
         view._iphoneView = Panel(entry.Transform, cashOutView);
@@ -112,20 +112,20 @@ internal static class Iphone12Layout
     private static void Delivery(Transform section, Iphone12Panel panel)
     {
         var window = UiParts.Create("OrderDelivery", section, typeof(Image));
-        UiParts.Place(window, 0.5f, 0.5f, new Vector2(0f, -168f), new Vector2(592f, 188f));
+        UiParts.Place(window, 0.5f, 0.5f, new Vector2(0f, -160f), new Vector2(592f, 204f));
         var backing = window.GetComponent<Image>();
         backing.Color = new Color(1f, 0.9f, 0.72f);
         backing.CornerRadius = 20f;
         var t = window.Transform;
         var title = ScreenParts.KeyLabel(t, "Title", "Order Delivery Time", 30, ScreenParts.Ink);
         title.Alignment = TextAlignment.MiddleLeft;
-        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(-90f, 62f), new Vector2(380f, 46f));
+        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(-90f, 72f), new Vector2(380f, 46f));
         panel._orderText = UiParts.Label(t, "TimeLeft", "", 34, CashOutParts.CardInk);
         panel._orderText.Alignment = TextAlignment.MiddleRight;
-        UiParts.Place(panel._orderText.GameObject, 0.5f, 0.5f, new Vector2(190f, 62f), new Vector2(180f, 46f));
-        panel._targetADText = UiParts.Label(t, "Target", "", 24, ScreenParts.Ink.WithAlpha(0.8f));
-        UiParts.Place(panel._targetADText.GameObject, 0.5f, 0.5f, new Vector2(0f, 10f), new Vector2(560f, 56f));
-        (panel._orderTask, panel._adText) = Bar(t, "AdBar", new Vector2(0f, -54f), 0.74f);
+        UiParts.Place(panel._orderText.GameObject, 0.5f, 0.5f, new Vector2(190f, 72f), new Vector2(180f, 46f));
+        panel._targetADText = UiParts.Label(t, "Target", "", 22, ScreenParts.Ink.WithAlpha(0.8f));
+        UiParts.Place(panel._targetADText.GameObject, 0.5f, 0.5f, new Vector2(0f, 18f), new Vector2(570f, 58f));
+        (panel._orderTask, panel._adText) = Bar(t, "AdBar", new Vector2(0f, -64f), 0.74f);
         panel._orderDeliveryTime = window;
         window.SetActive(false);
     }
