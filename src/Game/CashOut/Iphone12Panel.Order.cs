@@ -23,9 +23,10 @@ public partial class Iphone12Panel
     public bool _isOrderTime;
     public DateTime _orderLastTime;
 
-    /// <summary>Starts the delivery window of an order just submitted.</summary>
+    /// <summary>Starts the delivery window of an order just submitted; the pieces it spent leave the bar at once.</summary>
     public void OrderDelivery()
     {
+        RefreshPieces();
         _orderDeliveryTime.SetActive(true);
         _isOrderTime = true;
         _orderLastTime = Now;

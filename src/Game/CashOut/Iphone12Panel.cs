@@ -61,6 +61,7 @@ public partial class Iphone12Panel : Behaviour
 
     protected override void Start()
     {
+        MessageCenter.AddMsgListener(LanguageManager.LanguageChangedMessage, OnLanguageChanged);
         RestoreOrderDelivery();
         _spinCount = DaysSince(SpinTimeKey) is int days && days < 1 ? 0 : 1;
         ShowSpinMarkers();
@@ -85,6 +86,8 @@ public partial class Iphone12Panel : Behaviour
             iphoneTasksBtns[i].OnClick.AddListener(() => OnClickTask(task));
         }
     }
+
+    protected override void OnDestroy() => MessageCenter.RemoveMsgListener(LanguageManager.LanguageChangedMessage, OnLanguageChanged);
 
     protected override void OnEnable()
     {
@@ -139,6 +142,14 @@ public partial class Iphone12Panel : Behaviour
                 = LanguageMgr.Instance.GetValueToKey(ReachLevelKey, Number(level));
             button.Interactable = Prefs.GetInt(TaskKey + i, 0) != 1 && level <= TestLevel;
         }
+    }
+
+    /// <summary>The texts the panel writes itself follow a change of language at once.</summary>
+    private void OnLanguageChanged(MessageEntity _)
+    {
+        RefreshTasks();
+        if (!_isShowTimer) _getText.Value = LanguageMgr.Instance.GetValueToKey(GetKey);
+        _targetADText.Value = LanguageMgr.Instance.GetValueToKey(AdTargetKey, Number(_targetAD));
     }
 
     private void OnClickTask(int task)

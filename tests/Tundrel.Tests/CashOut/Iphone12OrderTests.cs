@@ -54,6 +54,7 @@ public class Iphone12OrderTests
         Assert.True(prize.Game.RunUntil(() => panel._orderDeliveryTime.ActiveSelf, 5f));
         Assert.Equal("Phone", prize.Showcase.Server.Host.Reviews.All().Single().ItemName);
         Assert.Equal((0, "0/3"), (Count, panel._adText.Value));
+        Assert.Equal(("14.00", false), (panel._puzzleAmountText.Value, panel._acquireBtn.Interactable));
         Assert.Equal("Activating the order need to watch ads for 3 times.", panel._targetADText.Value);
         prize.Game.Step();
         Assert.StartsWith("71:59:", panel._orderText.Value, StringComparison.Ordinal);
