@@ -9,15 +9,18 @@ namespace Tundrel.Tests.CashOut;
 public class Iphone12ViewTests
 {
     [Fact]
-    public void The_entry_shows_or_hides_its_button_and_opens_the_order_form_only_while_the_panel_shows()
+    public void The_panel_hides_the_cash_out_bar_and_the_entry_opens_the_order_form_only_while_the_panel_shows()
     {
         using var prize = new PhonePrize();
         var entry = prize.Entry;
+        var bar = prize.Showcase.Router._cashOutView;
+        Assert.False(bar.ActiveSelf);
         ShowcaseGame.Send(CashOutInfo.OnClickRedeemBtn);
         Assert.True(entry._shoppingView.GameObject.ActiveSelf);
         entry._shoppingView.GameObject.SetActive(false);
 
         prize.Tap(prize.Panel.backBtn);
+        Assert.True(bar.ActiveSelf);
         ShowcaseGame.Send(CashOutInfo.OnClickRedeemBtn);
         Assert.False(entry._shoppingView.GameObject.ActiveSelf);
 
