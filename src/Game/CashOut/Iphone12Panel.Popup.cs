@@ -32,10 +32,10 @@ public partial class Iphone12Panel
         _currency = currency;
         _state = eventName;
         var result = RdmApi.ShowCollectWithEvent(currency, eventName);
-        if (result == null || !result.canShow)
+        if (!result.canShow)
         {
             // A refused claim must not be completed later by another reward: it stays to be claimed again.
-            Log(" " + eventName + " refused: " + result?.reason);
+            Log(" " + eventName + " refused: " + result.reason);
             _del = null;
             return;
         }
