@@ -15,7 +15,7 @@ public class CashOutShowcase : Behaviour
 {
     /// <summary>Balances credited on a store that holds none, as (currency, amount).</summary>
     public static readonly (string Currency, float Amount)[] SampleBalances =
-        [(CashOutCurrency.Currency_PayPal, 1234.56f), (CashOutCurrency.Currency_Amazon, 98765f)];
+        [(CashOutCurrency.Currency_PayPal, 1234.56f), (CashOutCurrency.Currency_Amazon, 98765f), (CashOutCurrency.Currency_iPhone12, 64f)];
 
     private const string LogTag = "<Tundrel>  CashOutShowcase ";
 
@@ -69,6 +69,13 @@ public class CashOutShowcase : Behaviour
         var fly = note.GetComponent<CurrencyFlyCash>();
         if (fly._flyCash != null) fly.OnFlyCashBtn();
         fly._isMove = true;
+    }
+
+    /// <summary>Shows the phone prize entry and opens its panel, as a press of its button does.</summary>
+    public void OpenPhonePanel()
+    {
+        router._Iphone12View.SetActive(true);
+        router._Iphone12View.GetComponent<Iphone12View>().OpenPanel();
     }
 
     public void ToggleMoneyTexts() => moneyTexts.SetActive(!moneyTexts.ActiveSelf);

@@ -99,8 +99,10 @@ public class CurrencyCashView : Behaviour
     }
 
     /// <summary>
-    /// The phone order: the request goes out with the entries; a failure is only logged. The phone form has no
-    /// currency, so the record it locks is one of its own that no list reads.
+    /// The phone order: the request goes out with the entries, and once the service has taken it the prize
+    /// panel's delivery window starts; a failure is only logged and starts nothing, so no order the service
+    /// never got can be confirmed. The phone form has no currency, so the record it locks is one of its own
+    /// that no list reads.
     /// </summary>
     private void Submit(string email, string account)
     {
@@ -115,6 +117,7 @@ public class CurrencyCashView : Behaviour
             MessageCenter.DispatchMessage(CashOutInfo.CloseCurrency);
             MessageCenter.DispatchMessage(CashOutInfo.IsCurrencyBtnOnClick);
             CurrencyEntries.Store(currency, email, account);
+            if (_iphone12Panel != null) _iphone12Panel.OrderDelivery();
         }, (code, message) => LogUtility.instance.Log(TAG + " the phone order failed: " + code + " " + message));
     }
 

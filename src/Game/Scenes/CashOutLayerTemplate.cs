@@ -8,9 +8,9 @@ namespace Tundrel.Scenes;
 
 /// <summary>
 /// The cash-out layer's root: its own canvas above the game's screens (below the tips and the ads) with the
-/// router and the wallet front, its screens (the cash-out bar, the two redeem screens, the PayPal wait screen
-/// the treasure chests and the reward popup, each built by its own layout), a hidden slot for each screen still
-/// to come, and the flying cash note, with the reward popup over everything else. The router keeps the root across scene loads;
+/// router and the wallet front, its screens (the cash-out bar, the two redeem screens, the phone prize entry,
+/// the PayPal wait screen, the treasure chests and the reward popup, each built by its own layout), a hidden slot
+/// for each screen still to come, and the flying cash note, with the reward popup over everything else. The router keeps the root across scene loads;
 /// the copy a reloaded game scene brings removes itself.
 /// </summary>
 public static class CashOutLayerTemplate
@@ -51,7 +51,7 @@ public static class CashOutLayerTemplate
         router._paypalView = paypal.GameObject;
         router._amazonView = amazon.GameObject;
         wallet._currencyTypeViews = [paypal._currency1, amazon._currency1];
-        router._Iphone12View = Slot(root.Transform, Iphone12ViewName);
+        router._Iphone12View = Iphone12Layout.Build(root.Transform, router._cashOutView);
         var sign = SignViewTemplate.Build<SignView>(root.Transform);
         sign._cashOutManger = router;
         sign._signBtn = router._cashOutView.GetComponent<CashOutView>()._signBtn.GameObject;

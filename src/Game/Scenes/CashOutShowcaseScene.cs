@@ -55,6 +55,7 @@ public static class CashOutShowcaseScene
             ("RollingButton", "Rolling number", showcase.ToggleRollingNumber),
             ("MoneyButton", "Money texts", showcase.ToggleMoneyTexts),
             ("ChestsButton", "Treasure chests", () => MessageCenter.DispatchMessage(CashOutInfo.ReasureChestsAnim)),
+            ("PhoneButton", "Phone prize", showcase.OpenPhonePanel),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {

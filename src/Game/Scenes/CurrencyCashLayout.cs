@@ -13,18 +13,22 @@ internal static class CurrencyCashLayout
     public const string Name = "CurrencyCashView";
 
     public static CurrencyCashView Build(Transform form, bool gold)
+        => Build(form, gold ? "PayPal Cash" : "Amazon Gift Card", gold ? "Please enter your PayPal account" : "Please enter your account ID");
+
+    /// <summary>The form with the title of <paramref name="titleKey"/> and the account field's placeholder of <paramref name="accountKey"/>.</summary>
+    public static CurrencyCashView Build(Transform form, string titleKey, string accountKey)
     {
         var panel = ScreenParts.DimLayer(form, Name, opacity: 0.5f);
         var view = panel.AddComponent<CurrencyCashView>();
         var card = ScreenParts.Picture(panel.Transform, "Card", "CashOut/WaitCard", Vector2.Zero);
         view._all = card.Transform;
         var t = card.Transform;
-        var title = ScreenParts.KeyLabel(t, "Title", gold ? "PayPal Cash" : "Amazon Gift Card", 44, ScreenParts.Ink);
+        var title = ScreenParts.KeyLabel(t, "Title", titleKey, 44, ScreenParts.Ink);
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 360f), new Vector2(480f, 64f));
         view._closeBtn = CashOutParts.CloseButton(t, new Vector2(262f, 392f));
 
         view._accountEMail1 = Field(t, "EMail", "Email", "Please enter your email", 200f, CurrencyEntries.MaxEMailLength);
-        view._accountEMail2 = Field(t, "Account", "Account", gold ? "Please enter your PayPal account" : "Please enter your account ID", 0f,
+        view._accountEMail2 = Field(t, "Account", "Account", accountKey, 0f,
             CurrencyEntries.MaxAccountLength);
         view._redeemBtn = CashOutParts.PictureButton(t, "RedeemButton", "CashOut/BtnGreen", new Vector2(0f, -300f), new Vector2(380f, 116f), "Redeem");
         panel.SetActive(false);

@@ -21,5 +21,6 @@ public static class PictureCatalog
         .. ConditionPictures.Entries,
         .. ChestPictures.Entries,
         .. LevelListPictures.Entries,
+        .. PhonePictures.Entries,
     ];
 }
