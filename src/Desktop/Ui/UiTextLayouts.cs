@@ -71,7 +71,7 @@ internal sealed class UiTextLayouts
         entry.Glyphs = laid.Glyphs.ToArray();
         entry.LaidColours = Array.ConvertAll(entry.Glyphs, g => g.Colour);
         // The drawn layout reads the glyph array that recolouring rewrites in place.
-        entry.Layout = new TextLayout(entry.Glyphs, laid.Size, laid.LineCount);
+        entry.Layout = new TextLayout(entry.Glyphs, laid.Size, laid.LineCount, laid.Characters);
         (entry.Value, entry.RichText, entry.FontSize, entry.ScaleFactor, entry.Box) = (text.Value, text.RichText, text.FontSize, scaleFactor, box);
         (entry.Alignment, entry.LineSpacing, entry.Wrap, entry.ColouredFor) = (text.Alignment, text.LineSpacing, wrap, null);
         entry.HanVariant = layouter.Catalog.HanVariant;
