@@ -16,6 +16,7 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
     private readonly XInputRawButtons? rawButtons;
     private readonly List<bool> rawEdges = new();
     private readonly StringBuilder typed = new();
+    private KeyModifiers heldAtLastPoll;
 
     /// <summary>Needs the window open: the raw button events are matched to it.</summary>
     public RaylibInput(Logger log)
@@ -64,10 +65,16 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
         pressed.Clear();
         editKeys.Clear();
         // The window queues every press in order, so a key tapped within one frame is still seen.
-        var modifiers = HeldModifiers();
+        // The window keeps only the state after its event poll, so a modifier let go in this frame was still held
+        // when a key of this frame went down if it was held at the last poll.
+        var heldNow = HeldModifiers();
+        var modifiers = heldNow | heldAtLastPoll;
+        heldAtLastPoll = heldNow;
         for (var windowKey = (KeyboardKey)Raylib.GetKeyPressed(); windowKey != KeyboardKey.Null; windowKey = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (KeyMap.FromWindow(windowKey) is Key key) pressed.Add(key);
+            // A modifier pressed earlier in this frame counts for the keys after it, even if it is up again by now.
+            modifiers |= KeyMap.ModifierOf(windowKey);
             if (KeyMap.EditFor(windowKey, modifiers) is EditKeyPress edit) editKeys.Add(edit);
         }
         foreach (var (_, windowKey) in KeyMap.EditKeys)
