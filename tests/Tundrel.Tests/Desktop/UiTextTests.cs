@@ -187,6 +187,27 @@ public sealed class UiTextTests(TextFontsFixture fonts)
         Assert.Equal(ligature.X, geometry.CaretX(2), 0.5f);
     }
 
+    [SystemFontFact]
+    public void A_shrink_to_fit_caption_stays_on_one_line_inside_its_box_and_a_short_one_keeps_its_size()
+    {
+        using var game = new HeadlessGame();
+        var layouts = new UiTextLayouts(fonts.Layouter);
+        var box = new Vector2(240, 116);
+        var plain = NewText("مشاهدة الإعلانات مشاهدة");
+        var shrunk = NewText(plain.Value);
+        shrunk.ShrinkToFit = true;
+        var wide = layouts.Get(plain, 1f, box, wrap: true);
+        var fitted = layouts.Get(shrunk, 1f, box, wrap: true);
+        Assert.True(wide.LineCount > 1);
+        Assert.Equal(1, fitted.LineCount);
+        Assert.InRange(fitted.Size.X, box.X * 0.9f, box.X);
+        Assert.True(fitted.Glyphs[0].Size < wide.Glyphs[0].Size);
+
+        var shortText = NewText("Go");
+        shortText.ShrinkToFit = true;
+        Assert.Equal(layouts.Get(NewText("Go"), 1f, box, true).Glyphs[0].Size, layouts.Get(shortText, 1f, box, true).Glyphs[0].Size);
+    }
+
     private static (InputField Field, Text Text) NewField(string value, TextAlignment alignment)
     {
         var field = Place<InputField>("Field", NewCanvas(), Vector2.Zero, Box);
