@@ -17,6 +17,7 @@ internal sealed class FieldTextGeometry
     private readonly List<(float Left, float Right, bool RightToLeft)> rooms = new();
     private readonly List<int> boundaries = new();
     private readonly Dictionary<int, int> codepointAt = new();
+    private readonly List<(float Left, float Right)> spans = new();
     private TextLayout? layout;
     private string value = "";
     private float emptyX;
@@ -65,7 +66,7 @@ internal sealed class FieldTextGeometry
     {
         into.Clear();
         int from = Math.Clamp(Codepoint(start), 0, rooms.Count), to = Math.Clamp(Codepoint(end), 0, rooms.Count);
-        var spans = new List<(float Left, float Right)>();
+        spans.Clear();
         for (int p = from; p < to; p++)
             if (rooms[p].Right > rooms[p].Left) spans.Add((rooms[p].Left, rooms[p].Right));
         spans.Sort();

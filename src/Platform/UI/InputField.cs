@@ -6,7 +6,8 @@ namespace Tundrel.Platform;
 /// <summary>
 /// A one-line text entry. A press gives it the keyboard and puts the caret at the character pressed; dragging
 /// selects, a double press selects a word and a triple press all of it. Typed or pasted text replaces the
-/// selection; Shift extends it and Control steps by words; copy and cut go to the engine's clipboard. Enter
+/// selection; Shift extends it and Control steps by words (the arrows move the way they point, also in a
+/// right-to-left line); copy and cut go to the engine's clipboard. Enter
 /// ends the edit and Escape ends it restoring the text it had when it got the keyboard. The caret moves, and
 /// the character limit counts, by whole characters as the reader sees them (text elements), so non-Latin
 /// scripts, combining marks and emoji edit as units.
@@ -239,13 +240,8 @@ public class InputField : Selectable, IPointerClickHandler
             case EditKey.Delete when caret < value.Length:
                 Replace(caret, key.Control ? TextBoundaries.WordEndAfter(value, boundaries, caret) : TextBoundaries.Next(boundaries, caret), "");
                 break;
-            case EditKey.Left:
-                MoveCaret(key.Control ? TextBoundaries.WordStartBefore(value, boundaries, caret)
-                    : HasSelection && !key.Shift ? SelectionStart : TextBoundaries.Previous(boundaries, caret), key.Shift);
-                break;
-            case EditKey.Right:
-                MoveCaret(key.Control ? TextBoundaries.WordEndAfter(value, boundaries, caret)
-                    : HasSelection && !key.Shift ? SelectionEnd : TextBoundaries.Next(boundaries, caret), key.Shift);
+            case EditKey.Left or EditKey.Right:
+                StepCaret((key.Key == EditKey.Right) != RunsRightToLeft(), key);
                 break;
             case EditKey.Home: MoveCaret(0, key.Shift); break;
             case EditKey.End: MoveCaret(value.Length, key.Shift); break;
@@ -283,6 +279,24 @@ public class InputField : Selectable, IPointerClickHandler
     }
 
     private void MoveCaret(int index, bool extend) => Select(extend ? anchor : index, index);
+
+    /// <summary>Moves the caret a character (a word with Control) towards the text's end or its start; without Shift a selection collapses to that side.</summary>
+    private void StepCaret(bool forward, EditKeyPress key)
+    {
+        TextBoundaries.Collect(value, boundaries);
+        int target = forward
+            ? key.Control ? TextBoundaries.WordEndAfter(value, boundaries, caret)
+                : HasSelection && !key.Shift ? SelectionEnd : TextBoundaries.Next(boundaries, caret)
+            : key.Control ? TextBoundaries.WordStartBefore(value, boundaries, caret)
+                : HasSelection && !key.Shift ? SelectionStart : TextBoundaries.Previous(boundaries, caret);
+        MoveCaret(target, key.Shift);
+    }
+
+    /// <summary>
+    /// Whether the shown line runs right to left (its end is drawn left of its start): then the arrow keys swap,
+    /// so each moves the caret the way it points.
+    /// </summary>
+    private bool RunsRightToLeft() => TryMeasure(out _, out _, out _) && caretXs.Count > 1 && caretXs[^1] < caretXs[0];
 
     private void DragCaretTo(Vector2 screenPoint)
     {

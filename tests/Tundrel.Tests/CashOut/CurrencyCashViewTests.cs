@@ -95,7 +95,6 @@ public class CurrencyCashViewTests
         using var showcase = new ShowcaseGame(PhoneConditionTests.Economy(0, 0, 0));
         RdmNS.RdmApi.AddCashWithType(RdmNS.CoinRuleType.Fixed, "iPhone12", 1f);
         ShowcaseGame.Send(CashOutInfo.OpenAmazonView);
-        showcase.Game.Step();
         var entry = showcase.Router._amazonView.GetComponent<CurrencyView>()!._currencyLogin;
         entry.SetIPhone12RdmItem();
         Assert.Equal("Phone", entry._rdmItem.name);
