@@ -131,10 +131,9 @@ public class InputField : Selectable, IPointerClickHandler
     public void SetValueWithoutNotify(string text)
     {
         value = Truncate(text ?? "", characterLimit);
-        caret = Math.Min(caret, value.Length);
-        anchor = Math.Min(anchor, value.Length);
         ShowValue();
-        MarkChanged();
+        // Text set by code may differ anywhere: the caret and anchor stay in it, on whole characters.
+        Select(anchor, caret);
     }
 
     /// <summary>Takes the keyboard (ending the edit of the field that had it), caret at the end.</summary>

@@ -89,6 +89,17 @@ public sealed class UiInputSelectionTests : IDisposable
     }
 
     [Fact]
+    public void Text_set_by_code_keeps_the_caret_and_selection_on_whole_characters_inside_it()
+    {
+        SetState("ab^cdef|");
+        field.Value = "a😀";
+        Assert.Equal("a^😀|", State());
+        SetState("abc|");
+        field.Value = "😀😀";
+        Assert.Equal("😀|😀", State());
+    }
+
+    [Fact]
     public void Enter_confirms_and_escape_cancels_with_a_selection_standing()
     {
         var ends = new List<string>();
