@@ -93,6 +93,8 @@ internal static class GameHost
             var audio = RaylibAudio.Open(log);
             using var store = SqliteKeyValueStore.InFolder(folder, log, clock);
             using var input = new RaylibInput(log);
+            var catalog = new FontCatalog(Path.Combine(folder.Path, FontCacheFolder), log);
+            var layouter = new TextLayouter(catalog);
             using var engine = new Engine(new EngineOptions
             {
                 Clock = clock,
@@ -102,15 +104,16 @@ internal static class GameHost
                 DataFolder = folder,
                 Audio = audio,
                 Input = input,
+                Clipboard = new RaylibClipboard(),
+                CaretMeasure = new FieldCaretMeasure(layouter),
                 ScreenWidth = Raylib.GetScreenWidth(),
                 ScreenHeight = Raylib.GetScreenHeight(),
             });
             GameScenes.Register(engine.SceneManager);
 
-            var catalog = new FontCatalog(Path.Combine(folder.Path, FontCacheFolder), log);
             using var fonts = new FontCache(log);
             using var world = new WorldRenderer(log, settings);
-            using var ui = new UiRenderer(log, new TextLayouter(catalog), fonts);
+            using var ui = new UiRenderer(log, layouter, fonts);
 
             using var quit = new QuitSignal();
             options.Launch.Apply();

@@ -8,6 +8,7 @@ internal static class KeyMap
 {
     public static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
+    /// <summary>The keys that edit by themselves, with or without modifiers (the shortcuts are in <see cref="EditFor"/>).</summary>
     public static readonly (EditKey Edit, KeyboardKey Window)[] EditKeys =
     [
         (EditKey.Backspace, KeyboardKey.Backspace),
@@ -24,12 +25,37 @@ internal static class KeyMap
 
     public static Key? FromWindow(KeyboardKey key) => FromWindowKeys.TryGetValue(key, out var found) ? found : null;
 
-    public static EditKey? EditKeyFor(KeyboardKey key)
+    /// <summary>
+    /// The editing key a window key makes with the modifiers held: the plain editing keys carry the modifiers
+    /// (Shift selects, Control steps by words); Control with A, C, X or V selects all, copies, cuts or pastes,
+    /// and so do the older Control+Insert (copy) and Shift+Insert (paste).
+    /// </summary>
+    public static EditKeyPress? EditFor(KeyboardKey key, KeyModifiers held)
     {
+        bool control = (held & KeyModifiers.Control) != 0;
+        bool shift = (held & KeyModifiers.Shift) != 0;
+        EditKey? shortcut = key switch
+        {
+            KeyboardKey.A when control => EditKey.SelectAll,
+            KeyboardKey.C or KeyboardKey.Insert when control => EditKey.Copy,
+            KeyboardKey.X when control => EditKey.Cut,
+            KeyboardKey.V when control => EditKey.Paste,
+            KeyboardKey.Insert when shift => EditKey.Paste,
+            _ => null,
+        };
+        if (shortcut is EditKey found) return new EditKeyPress(found);
         foreach (var (edit, window) in EditKeys)
-            if (window == key) return edit;
+            if (window == key) return new EditKeyPress(edit, held);
         return null;
     }
+
+    /// <summary>The modifier a window key is, or none.</summary>
+    public static KeyModifiers ModifierOf(KeyboardKey key) => key switch
+    {
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => KeyModifiers.Shift,
+        KeyboardKey.LeftControl or KeyboardKey.RightControl => KeyModifiers.Control,
+        _ => KeyModifiers.None,
+    };
 
     public static KeyboardKey ToWindow(Key key) => key switch
     {

@@ -16,6 +16,7 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
     private readonly XInputRawButtons? rawButtons;
     private readonly List<bool> rawEdges = new();
     private readonly StringBuilder typed = new();
+    private KeyModifiers heldAtLastPoll;
 
     /// <summary>Needs the window open: the raw button events are matched to it.</summary>
     public RaylibInput(Logger log)
@@ -64,14 +65,20 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
         pressed.Clear();
         editKeys.Clear();
         // The window queues every press in order, so a key tapped within one frame is still seen.
+        // The window keeps only the state after its event poll, so a modifier let go in this frame was still held
+        // when a key of this frame went down if it was held at the last poll.
+        var heldNow = HeldModifiers();
+        var modifiers = heldNow | heldAtLastPoll;
+        heldAtLastPoll = heldNow;
         for (var windowKey = (KeyboardKey)Raylib.GetKeyPressed(); windowKey != KeyboardKey.Null; windowKey = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (KeyMap.FromWindow(windowKey) is Key key) pressed.Add(key);
-            if (KeyMap.EditKeyFor(windowKey) is EditKey edit) editKeys.Add(edit);
-            if (IsPaste(windowKey)) typed.Append(Raylib.GetClipboardText_());
+            // A modifier pressed earlier in this frame counts for the keys after it, even if it is up again by now.
+            modifiers |= KeyMap.ModifierOf(windowKey);
+            if (KeyMap.EditFor(windowKey, modifiers) is EditKeyPress edit) editKeys.Add(edit);
         }
-        foreach (var (edit, windowKey) in KeyMap.EditKeys)
-            if (Raylib.IsKeyPressedRepeat(windowKey)) editKeys.Add(edit);
+        foreach (var (_, windowKey) in KeyMap.EditKeys)
+            if (Raylib.IsKeyPressedRepeat(windowKey) && KeyMap.EditFor(windowKey, modifiers) is EditKeyPress repeated) editKeys.Add(repeated);
 
         held.Clear();
         held.UnionWith(pressed);
@@ -79,14 +86,11 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
             if (Raylib.IsKeyDown(KeyMap.ToWindow(key))) held.Add(key);
     }
 
-    /// <summary>
-    /// Ctrl+V, or Shift+Insert: the clipboard's text is typed where the caret stands, so a field takes it as it
-    /// takes typing (line breaks and other control characters dropped, its length limit kept).
-    /// </summary>
-    private static bool IsPaste(KeyboardKey key)
+    private static KeyModifiers HeldModifiers()
     {
-        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        return (key == KeyboardKey.V && control) || (key == KeyboardKey.Insert && shift);
+        var held = KeyModifiers.None;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) held |= KeyModifiers.Shift;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)) held |= KeyModifiers.Control;
+        return held;
     }
 }

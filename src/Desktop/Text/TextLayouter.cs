@@ -13,10 +13,11 @@ namespace Tundrel.Desktop.Text;
 public sealed class TextLayouter
 {
     private readonly record struct Item(
-        int Codepoint, FontFace Face, float Size, float Advance, Color Colour, byte Level,
+        int Codepoint, int Source, FontFace Face, float Size, float Advance, Color Colour, byte Level,
         bool Space, bool Invisible, float? MarkCentre);
 
-    private sealed record Line(List<Item> Items, float Width, float Ascent, float Descent)
+    /// <summary>Trailing holds the blanks at the line's end: they take no width but a caret can stand after them.</summary>
+    private sealed record Line(List<Item> Items, List<Item> Trailing, bool RightToLeft, float Width, float Ascent, float Descent)
     {
         public float Height => Ascent + Descent;
     }
@@ -42,7 +43,7 @@ public sealed class TextLayouter
         {
             if (i < text.Length && text[i] != '\n') continue;
             var lineStyle = runs[styles[Math.Min(i, text.Length - 1)]];
-            LayParagraph(text.AsSpan(start, i - start), styles.AsSpan(start, i - start), runs, lineStyle, box, lines);
+            LayParagraph(text.AsSpan(start, i - start), start, styles.AsSpan(start, i - start), runs, lineStyle, box, lines);
             start = i + 1;
         }
         return Place(lines, box);
@@ -65,14 +66,14 @@ public sealed class TextLayouter
         return (text.ToArray(), styles.ToArray());
     }
 
-    private void LayParagraph(ReadOnlySpan<int> text, ReadOnlySpan<int> styles, IReadOnlyList<StyledRun> runs,
+    private void LayParagraph(ReadOnlySpan<int> text, int offset, ReadOnlySpan<int> styles, IReadOnlyList<StyledRun> runs,
         StyledRun emptyLineStyle, TextBox box, List<Line> lines)
     {
         if (text.IsEmpty)
         {
             var size = catalog.Latin.SizeFor(emptyLineStyle.FontSize);
             var ascent = size * BaselineRatio(catalog.Latin);
-            lines.Add(new Line([], 0, ascent, size - ascent));
+            lines.Add(new Line([], [], false, 0, ascent, size - ascent));
             return;
         }
 
@@ -97,7 +98,7 @@ public sealed class TextLayouter
             var centre = glyph.Mark && ScriptClassifier.Of(text[glyph.Source]) == Script.Arabic
                 ? InkCentre(face, codepoint, size)
                 : null;
-            items[i] = new Item(codepoint, face, size, advance, style.Colour, level, IsSpace(codepoint), invisible, centre);
+            items[i] = new Item(codepoint, offset + glyph.Source, face, size, advance, style.Colour, level, IsSpace(codepoint), invisible, centre);
             (advances[i], spaces[i], attached[i], marks[i]) = (advance, items[i].Space, glyph.Attached, glyph.Mark);
             if (i > 0)
                 breakBefore[i] = LineBreaker.CanBreakBetween(text[shaped[i - 1].Glyph.Source], spaces[i - 1],
@@ -124,7 +125,7 @@ public sealed class TextLayouter
                 visual.Add(items[start + k]);
                 width += items[start + k].Advance;
             }
-            lines.Add(new Line(visual, width, ascent, descent));
+            lines.Add(new Line(visual, items[visibleEnd..end].ToList(), rightToLeft, width, ascent, descent));
         }
     }
 
@@ -141,6 +142,7 @@ public sealed class TextLayouter
         };
 
         var glyphs = new List<PlacedGlyph>();
+        var characters = new List<PlacedCharacter>();
         var widest = 0f;
         foreach (var line in lines)
         {
@@ -152,6 +154,7 @@ public sealed class TextLayouter
                 _ => 0f,
             };
             var baseline = MathF.Round(top + line.Ascent);
+            var lineStart = pen;
             var baseMiddle = pen;
             foreach (var item in line.Items)
             {
@@ -160,12 +163,24 @@ public sealed class TextLayouter
                 if (!item.Space && !item.Invisible)
                     glyphs.Add(new PlacedGlyph(item.Face, item.Codepoint, x,
                         MathF.Round(baseline - item.Size * BaselineRatio(item.Face)), item.Size, item.Colour));
-                if (item.Advance > 0) baseMiddle = pen + item.Advance / 2;
+                if (item.Advance > 0)
+                {
+                    characters.Add(new PlacedCharacter(item.Source, pen, item.Advance, top, line.Height, item.Level % 2 == 1));
+                    baseMiddle = pen + item.Advance / 2;
+                }
                 pen += item.Advance;
+            }
+            // Blanks a line ends with go on past its end: to the right of a left-to-right line, to the left of a right-to-left one.
+            var trailing = line.RightToLeft ? lineStart : pen;
+            foreach (var item in line.Trailing)
+            {
+                if (line.RightToLeft) trailing -= item.Advance;
+                characters.Add(new PlacedCharacter(item.Source, trailing, item.Advance, top, line.Height, line.RightToLeft));
+                if (!line.RightToLeft) trailing += item.Advance;
             }
             top += line.Height * box.LineSpacing;
         }
-        return new TextLayout(glyphs, new Vector2(widest, height), lines.Count);
+        return new TextLayout(glyphs, new Vector2(widest, height), lines.Count, characters);
     }
 
     private static byte[] LevelsOf(Item[] items, int start, int end)

@@ -32,7 +32,6 @@ internal sealed class UiRenderer : IDisposable
         UiDrawOrder.Collect(items);
         int screenHeight = engine.Screen.Height;
         var focused = engine.Ui.FocusedField;
-        long now = engine.Time.RealTicks;
         foreach (var item in items)
         {
             scissor.Clear();
@@ -44,7 +43,7 @@ internal sealed class UiRenderer : IDisposable
                     DrawImage(image, screenHeight);
                     break;
                 case UiText text:
-                    texts.Draw(text, item.Canvas.ScaleFactor, screenHeight, scissor, focused, now);
+                    texts.Draw(text, item.Canvas.ScaleFactor, screenHeight, scissor, focused);
                     break;
                 case ParticleGraphic particles:
                     scissor.Apply(screenHeight);

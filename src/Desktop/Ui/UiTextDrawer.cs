@@ -10,30 +10,30 @@ namespace Tundrel.Desktop.Ui;
 /// <summary>
 /// Draws text components with the font layer: laid out at the canvas scale in the element's rectangle,
 /// with their outline; input field texts stay on one line, clipped to their rectangle, scrolled to keep the
-/// caret in view, and the focused field's caret is drawn after its text.
+/// caret in view, and the focused field's selection is drawn behind its text and its caret after it.
 /// </summary>
 internal sealed class UiTextDrawer
 {
-    /// <summary>Caret width in canvas units.</summary>
-    private const float CaretWidth = 2f;
+    /// <summary>The selection's highlight: a translucent blue that dark and light text both read on.</summary>
+    private static readonly Color SelectionColour = new(0.25f, 0.5f, 0.95f, 0.4f);
 
     private readonly FontCache fonts;
     private readonly UiTextLayouts layouts;
-    private readonly InputCaret caret;
+    private readonly FieldTextGeometry geometry = new();
+    private readonly List<(float X, float Width)> selection = new();
 
     public UiTextDrawer(TextLayouter layouter, FontCache fonts)
     {
         this.fonts = fonts;
         layouts = new UiTextLayouts(layouter);
-        caret = new InputCaret(layouter);
     }
 
-    public void Draw(UiText text, float scaleFactor, int screenHeight, ScissorStack scissor, InputField? focused, long realTicks)
+    public void Draw(UiText text, float scaleFactor, int screenHeight, ScissorStack scissor, InputField? focused)
     {
         var rect = (RectTransform)text.Transform;
         var field = text.GetComponentInParent<InputField>();
         bool inField = field is not null && (ReferenceEquals(field.TextComponent, text) || ReferenceEquals(field.Placeholder, text));
-        bool withCaret = field is not null && ReferenceEquals(field, focused) && ReferenceEquals(field.TextComponent, text);
+        bool editing = field is not null && ReferenceEquals(field, focused) && ReferenceEquals(field.TextComponent, text);
         var colour = text.DrawColor;
         if (colour.A <= 0f) return;
 
@@ -42,15 +42,17 @@ internal sealed class UiTextDrawer
         var layout = layouts.Get(text, scaleFactor, box, wrap: !inField);
         float offset = 0f;
         var horizontal = UiTextLayouts.Split(text.Alignment).Horizontal;
-        // A field's text longer than its box starts at the left edge, and moves left as the caret goes right.
-        if (inField && layout.Size.X > box.X) offset = -InputCaret.LineStart(horizontal, box.X, layout.Size.X);
+        // A field's text longer than its box starts at the left edge; while edited, the field scrolls it.
+        if (inField) offset = new CaretLine(FieldTextGeometry.LineStartOf(horizontal, box.X, layout.Size.X), layout.Size.X).RestingOffset(box.X);
         Rectangle? bar = null;
-        if (withCaret)
+        selection.Clear();
+        if (editing)
         {
-            var placed = caret.Place(field!, text, scaleFactor, box, layout, realTicks);
-            float width = MathF.Max(1f, MathF.Round(CaretWidth * scaleFactor));
-            offset -= MathF.Max(0f, placed.X + offset + width - box.X);
-            if (caret.IsVisible(realTicks)) bar = new Rectangle(placed.X, placed.Top, width, placed.Height);
+            geometry.Use(text.Value, layout, box, text.Alignment);
+            offset = MathF.Round(field!.ScrollOffset * scaleFactor);
+            float width = MathF.Max(1f, MathF.Round(InputField.CaretWidth * scaleFactor));
+            if (field.IsCaretVisible) bar = new Rectangle(geometry.CaretX(field.CaretPosition), geometry.Top, width, geometry.Height);
+            if (field.HasSelection) geometry.Highlight(field.SelectionStart, field.SelectionEnd, selection);
         }
 
         var toRaylib = ScreenSpace.LocalToRaylib(rect, screenHeight);
@@ -63,7 +65,10 @@ internal sealed class UiTextDrawer
         if (inField) scissor.Pop();
     }
 
-    /// <summary>Draws the layout (and the caret bar, in layout pixels) through the frame, moved right by <paramref name="offset"/> pixels.</summary>
+    /// <summary>
+    /// Draws the selection, the layout and the caret bar (in layout pixels) through the frame, moved right by
+    /// <paramref name="offset"/> pixels.
+    /// </summary>
     private void DrawInFrame(Matrix3x2 frame, TextLayout layout, float offset, TextOutline? outline, Rectangle? bar, Color colour)
     {
         bool moved = ScreenSpace.IsTranslation(frame);
@@ -74,6 +79,9 @@ internal sealed class UiTextDrawer
             Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(frame)));
         }
         origin.X += offset;
+        var highlight = ScreenSpace.ToRaylib(SelectionColour with { A = SelectionColour.A * colour.A });
+        foreach (var (x, width) in selection)
+            Raylib.DrawRectangleRec(new Rectangle(origin.X + x, origin.Y + geometry.Top, width, geometry.Height), highlight);
         TextRenderer.Draw(layout, origin, fonts, outline);
         if (bar is Rectangle b)
             Raylib.DrawRectangleRec(new Rectangle(origin.X + b.X, origin.Y + b.Y, b.Width, b.Height), ScreenSpace.ToRaylib(colour));

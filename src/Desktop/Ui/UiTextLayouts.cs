@@ -26,7 +26,7 @@ internal sealed class UiTextLayouts
         public float ScaleFactor, LineSpacing;
         public Vector2 Box;
         public TextAlignment Alignment;
-        public bool Wrap;
+        public bool Wrap, ShrinkToFit;
         public CjkVariant HanVariant;
         public Color[] LaidColours = [];
         public PlacedGlyph[] Glyphs = [];
@@ -49,7 +49,8 @@ internal sealed class UiTextLayouts
         if (entry.Layout is null || !string.Equals(entry.Value, text.Value, StringComparison.Ordinal)
             || entry.RichText != text.RichText || entry.FontSize != text.FontSize
             || entry.ScaleFactor != scaleFactor || entry.Box != box || entry.Alignment != text.Alignment
-            || entry.LineSpacing != text.LineSpacing || entry.Wrap != wrap || entry.HanVariant != layouter.Catalog.HanVariant)
+            || entry.LineSpacing != text.LineSpacing || entry.Wrap != wrap || entry.ShrinkToFit != text.ShrinkToFit
+            || entry.HanVariant != layouter.Catalog.HanVariant)
             Build(entry, text, scaleFactor, box, wrap);
         if (entry.ColouredFor != (text.Color, text.Tint)) Colour(entry, text.Color, text.Tint);
         return entry.Layout!;
@@ -61,21 +62,35 @@ internal sealed class UiTextLayouts
 
     private void Build(Entry entry, UiText text, float scaleFactor, Vector2 box, bool wrap)
     {
-        var runs = text.Runs;
-        var styled = new StyledRun[runs.Count];
-        for (int i = 0; i < runs.Count; i++)
-            styled[i] = new StyledRun(runs[i].Text, UiFontSize.ToLayerSize(runs[i].Size ?? text.FontSize, scaleFactor),
-                runs[i].Color ?? OwnColour);
         var (horizontal, vertical) = Split(text.Alignment);
-        var laid = layouter.Layout(styled, new TextBox(box.X, box.Y, horizontal, vertical, text.LineSpacing, wrap));
+        var frame = new TextBox(box.X, box.Y, horizontal, vertical, text.LineSpacing, wrap && !text.ShrinkToFit);
+        float shrink = 1f;
+        var laid = layouter.Layout(Styled(text, scaleFactor, shrink), frame);
+        // Advances are whole pixels, so a shrunk line is measured again and shrunk a little more if it still overflows.
+        for (int tries = 0; text.ShrinkToFit && laid.Size.X > box.X && box.X > 0f && tries < 3; tries++)
+        {
+            shrink *= box.X / laid.Size.X;
+            laid = layouter.Layout(Styled(text, scaleFactor, shrink), frame);
+        }
         entry.Glyphs = laid.Glyphs.ToArray();
         entry.LaidColours = Array.ConvertAll(entry.Glyphs, g => g.Colour);
         // The drawn layout reads the glyph array that recolouring rewrites in place.
-        entry.Layout = new TextLayout(entry.Glyphs, laid.Size, laid.LineCount);
+        entry.Layout = new TextLayout(entry.Glyphs, laid.Size, laid.LineCount, laid.Characters);
         (entry.Value, entry.RichText, entry.FontSize, entry.ScaleFactor, entry.Box) = (text.Value, text.RichText, text.FontSize, scaleFactor, box);
-        (entry.Alignment, entry.LineSpacing, entry.Wrap, entry.ColouredFor) = (text.Alignment, text.LineSpacing, wrap, null);
+        (entry.Alignment, entry.LineSpacing, entry.Wrap, entry.ShrinkToFit, entry.ColouredFor) = (text.Alignment, text.LineSpacing, wrap, text.ShrinkToFit, null);
         entry.HanVariant = layouter.Catalog.HanVariant;
         Builds++;
+    }
+
+    /// <summary>The text's runs at the font layer's sizes for the canvas scale, times <paramref name="shrink"/>.</summary>
+    private static StyledRun[] Styled(UiText text, float scaleFactor, float shrink)
+    {
+        var runs = text.Runs;
+        var styled = new StyledRun[runs.Count];
+        for (int i = 0; i < runs.Count; i++)
+            styled[i] = new StyledRun(runs[i].Text, UiFontSize.ToLayerSize(runs[i].Size ?? text.FontSize, scaleFactor) * shrink,
+                runs[i].Color ?? OwnColour);
+        return styled;
     }
 
     /// <summary>

@@ -44,6 +44,7 @@ internal static class CashOutParts
         UiParts.Picture(go, path);
         UiParts.Place(go, 0.5f, 0.5f, position, size);
         var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", captionKey, captionSize);
+        caption.ShrinkToFit = true;
         UiParts.Stretch(caption.GameObject, sides: size.Y * 0.2f);
         return go.GetComponent<Button>();
     }

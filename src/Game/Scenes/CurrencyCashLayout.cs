@@ -1,12 +1,14 @@
 using System.Numerics;
 using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
 
 /// <summary>
 /// The account entry of a redeem screen, hidden: over a dim, a card (the animated body) with its title, the
 /// e-mail field and the account field, each with its caption and placeholder, and the redeem and close buttons.
+/// In a right-to-left language the captions and the fields' texts stand at the right.
 /// </summary>
 internal static class CurrencyCashLayout
 {
@@ -23,20 +25,22 @@ internal static class CurrencyCashLayout
         var card = ScreenParts.Picture(panel.Transform, "Card", "CashOut/WaitCard", Vector2.Zero);
         view._all = card.Transform;
         var t = card.Transform;
+        var mirrored = card.AddComponent<RightToLeftMirror>().elements;
         var title = ScreenParts.KeyLabel(t, "Title", titleKey, 44, ScreenParts.Ink);
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 360f), new Vector2(480f, 64f));
         view._closeBtn = CashOutParts.CloseButton(t, new Vector2(262f, 392f));
 
-        view._accountEMail1 = Field(t, "EMail", "Email", "Please enter your email", 200f, CurrencyEntries.MaxEMailLength);
+        view._accountEMail1 = Field(t, "EMail", "Email", "Please enter your email", 200f, CurrencyEntries.MaxEMailLength, mirrored);
         view._accountEMail2 = Field(t, "Account", "Account", accountKey, 0f,
-            CurrencyEntries.MaxAccountLength);
+            CurrencyEntries.MaxAccountLength, mirrored);
         view._redeemBtn = CashOutParts.PictureButton(t, "RedeemButton", "CashOut/BtnGreen", new Vector2(0f, -300f), new Vector2(380f, 116f), "Redeem");
         panel.SetActive(false);
         return view;
     }
 
     /// <summary>A caption over a one-line field that shows its placeholder while empty.</summary>
-    private static InputField Field(Transform card, string name, string captionKey, string placeholderKey, float y, int limit)
+    private static InputField Field(Transform card, string name, string captionKey, string placeholderKey, float y, int limit,
+        List<RectTransform> mirrored)
     {
         var caption = ScreenParts.KeyLabel(card, name + "Caption", captionKey, 32, ScreenParts.Ink);
         caption.Alignment = TextAlignment.MiddleLeft;
@@ -48,6 +52,7 @@ internal static class CurrencyCashLayout
         field.CharacterLimit = limit;
         field.Placeholder = FieldText(go.Transform, "Placeholder-" + placeholderKey, ScreenParts.Ink.WithAlpha(0.45f));
         field.TextComponent = FieldText(go.Transform, "Text", ScreenParts.Ink);
+        mirrored.AddRange([caption.RectTransform!, field.Placeholder.RectTransform!, field.TextComponent.RectTransform!]);
         return field;
     }
 

@@ -21,6 +21,8 @@ public sealed partial class Engine : IDisposable
     public DataFolder DataFolder { get; }
     public IAudioDevice Audio { get; }
     public IInputSource InputSource { get; }
+    public IClipboard Clipboard { get; }
+    public ITextCaretMeasure CaretMeasure { get; }
     public SimulatedPointer SimulatedPointer { get; } = new();
 
     internal ObjectRegistry Objects { get; }
@@ -56,6 +58,8 @@ public sealed partial class Engine : IDisposable
         Resources = new ResourceStore(options.ResourceRoot, Log, Audio);
         DataFolder = options.DataFolder ?? new DataFolder();
         InputSource = options.Input ?? new ScriptedInput();
+        Clipboard = options.Clipboard ?? new MemoryClipboard();
+        CaretMeasure = options.CaretMeasure ?? new EvenCaretMeasure();
         RethrowHookExceptions = options.RethrowHookExceptions;
         Objects = new ObjectRegistry();
         Scenes = new SceneRegistry(this);

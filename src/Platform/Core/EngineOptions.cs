@@ -12,6 +12,12 @@ public sealed class EngineOptions
     public DataFolder? DataFolder { get; init; }
     public IAudioDevice? Audio { get; init; }
     public IInputSource? Input { get; init; }
+
+    /// <summary>The system clipboard; one of the engine's own when not given.</summary>
+    public IClipboard? Clipboard { get; init; }
+
+    /// <summary>Where a caret stands in a field's text as drawn; an even-width stand-in when not given.</summary>
+    public ITextCaretMeasure? CaretMeasure { get; init; }
     public int ScreenWidth { get; init; } = 720;
     public int ScreenHeight { get; init; } = 1280;
     public int? RandomSeed { get; init; }

@@ -96,8 +96,8 @@ internal sealed partial class EventSystem
     private void Type(InputField field, string text)
         => engine.RunCallback(() => field.HandleTyped(text), $"Typing into '{field.gameObject.Name}'");
 
-    private void PressEditKey(InputField field, EditKey key)
-        => engine.RunCallback(() => field.HandleEditKey(key), $"{key} in '{field.gameObject.Name}'");
+    private void PressEditKey(InputField field, EditKeyPress key)
+        => engine.RunCallback(() => field.HandleEditKey(key), $"{key.Key} in '{field.gameObject.Name}'");
 
     private InputField? FocusedField()
     {

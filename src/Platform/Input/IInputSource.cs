@@ -26,8 +26,8 @@ public interface IInputSource
     /// <summary>Text typed since the last poll, any script.</summary>
     string TypedText { get; }
 
-    /// <summary>Editing keys pressed or auto-repeated since the last poll, in order.</summary>
-    IReadOnlyList<EditKey> EditKeys { get; }
+    /// <summary>Editing keys pressed or auto-repeated since the last poll, in order, with their modifiers.</summary>
+    IReadOnlyList<EditKeyPress> EditKeys { get; }
 
     bool IsKeyHeld(Key key);
 

@@ -6,7 +6,7 @@ namespace Tundrel.Platform;
 public abstract class InputSourceBase : IInputSource
 {
     protected readonly List<PointerTransition> transitions = new();
-    protected readonly List<EditKey> editKeys = new();
+    protected readonly List<EditKeyPress> editKeys = new();
     protected readonly HashSet<Key> pressed = new();
     protected readonly HashSet<Key> held = new();
 
@@ -14,7 +14,7 @@ public abstract class InputSourceBase : IInputSource
     public IReadOnlyList<PointerTransition> PointerTransitions => transitions;
     public Vector2 ScrollDelta { get; protected set; }
     public string TypedText { get; protected set; } = "";
-    public IReadOnlyList<EditKey> EditKeys => editKeys;
+    public IReadOnlyList<EditKeyPress> EditKeys => editKeys;
 
     public bool IsKeyHeld(Key key) => held.Contains(key);
     public bool IsKeyPressed(Key key) => pressed.Contains(key);

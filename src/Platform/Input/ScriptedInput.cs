@@ -10,7 +10,7 @@ namespace Tundrel.Platform;
 public sealed class ScriptedInput : InputSourceBase
 {
     private readonly List<PointerTransition> queuedTransitions = new();
-    private readonly List<EditKey> queuedEditKeys = new();
+    private readonly List<EditKeyPress> queuedEditKeys = new();
     private readonly StringBuilder queuedText = new();
     private readonly HashSet<Key> queuedPresses = new();
     private readonly HashSet<Key> queuedTaps = new();
@@ -43,7 +43,7 @@ public sealed class ScriptedInput : InputSourceBase
 
     public void Type(string text) => queuedText.Append(text);
 
-    public void PressKey(EditKey key) => queuedEditKeys.Add(key);
+    public void PressKey(EditKey key, KeyModifiers modifiers = KeyModifiers.None) => queuedEditKeys.Add(new EditKeyPress(key, modifiers));
 
     /// <summary>The key goes down next frame and comes up after it.</summary>
     public void PressKey(Key key)

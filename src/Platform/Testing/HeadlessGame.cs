@@ -10,7 +10,8 @@ public sealed partial class HeadlessGame : IDisposable
     public static readonly TimeSpan FrameStep = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
 
     public HeadlessGame(IKeyValueStore? store = null, string? resourceRoot = null, int seed = 1234,
-        int screenWidth = 720, int screenHeight = 1280, DateTime? now = null, string? dataPath = null, IAudioDevice? audio = null)
+        int screenWidth = 720, int screenHeight = 1280, DateTime? now = null, string? dataPath = null, IAudioDevice? audio = null,
+        ITextCaretMeasure? caretMeasure = null)
     {
         Clock = new ManualClock(now);
         Log = new MemoryLogSink();
@@ -25,6 +26,8 @@ public sealed partial class HeadlessGame : IDisposable
             ResourceRoot = resourceRoot,
             DataFolder = new DataFolder(DataPath),
             Input = Input,
+            Clipboard = Clipboard,
+            CaretMeasure = caretMeasure,
             Audio = audio,
             RandomSeed = seed,
             ScreenWidth = screenWidth,
@@ -37,6 +40,9 @@ public sealed partial class HeadlessGame : IDisposable
     public ManualClock Clock { get; }
     public MemoryLogSink Log { get; }
     public ScriptedInput Input { get; }
+
+    /// <summary>The engine's clipboard, which copies and pastes go through.</summary>
+    public MemoryClipboard Clipboard { get; } = new();
 
     /// <summary>
     /// The data folder: the one given, or a fresh one per game (deleted with it), so nothing a test writes

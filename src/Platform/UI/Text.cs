@@ -37,6 +37,12 @@ public class Text : Graphic
     /// <summary>Line height as a multiple of the font's own.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>
+    /// Keeps the text on one line, drawn smaller when it is wider than its rectangle, so a caption that grows in
+    /// another language stays inside its button instead of wrapping out of it.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>The shown text in styled runs; a run's null colour or size means <see cref="Graphic.Color"/> / <see cref="FontSize"/>.</summary>
     public IReadOnlyList<TextRun> Runs => runs ??= richText ? RichTextMarkup.Parse(value)
         : value.Length == 0 ? [] : [new TextRun(value, null, null)];

@@ -118,6 +118,47 @@ public class CurrencyCashViewTests
     }
 
     [Fact]
+    public void In_arabic_captions_and_entries_stand_at_the_right_and_editing_through_the_clipboard_logs_no_entry()
+    {
+        using var c = new ConditionShowcase(entries: false);
+        var entry = OpenEntry(c);
+        var game = c.Game.Game;
+        var texts = new[] { "EMailCaption-Email", "AccountCaption-Account" }.Select(n => entry._all.Find(n)!.GetComponent<Text>()!)
+            .Concat([entry._accountEMail1.TextComponent!, entry._accountEMail2.Placeholder!]).ToList();
+        LanguageManager.Instance.SetLanguage(LanguageType.Ar);
+        try
+        {
+            game.Step();
+            Assert.All(texts, t => Assert.Equal(TextAlignment.MiddleRight, t.Alignment));
+
+            game.Tap(entry._accountEMail1.GameObject);
+            game.Type(EMail);
+            game.Input.PressKey(EditKey.SelectAll);
+            game.Input.PressKey(EditKey.Cut);
+            game.Step();
+            game.Tap(entry._accountEMail2.GameObject);
+            game.Type(Account);
+            game.Input.PressKey(EditKey.Left, KeyModifiers.Shift);
+            game.Input.PressKey(EditKey.Left, KeyModifiers.Shift);
+            game.Input.PressKey(EditKey.Copy);
+            game.Step();
+            game.Tap(entry._accountEMail1.GameObject);
+            game.Input.PressKey(EditKey.Paste);
+            game.Step();
+            Assert.Equal(("77", Account), (entry._accountEMail1.Value, entry._accountEMail2.Value));
+            Assert.Equal("77", game.Clipboard.GetText());
+            Assert.False(game.Log.Contains(EMail));
+            Assert.False(game.Log.Contains(Account));
+        }
+        finally
+        {
+            LanguageManager.Instance.SetLanguage(LanguageType.En);
+        }
+        game.Step();
+        Assert.All(texts, t => Assert.Equal(TextAlignment.MiddleLeft, t.Alignment));
+    }
+
+    [Fact]
     public void Closing_the_form_keeps_nothing_and_opens_no_panel()
     {
         using var c = new ConditionShowcase(entries: false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using Tundrel.Desktop.Input;
 using Tundrel.Platform;
 
@@ -57,6 +58,40 @@ public class DesktopInputTests
         Assert.DoesNotContain(Raylib_cs.KeyboardKey.Null, windowKeys);
         Assert.Equal(windowKeys.Count, windowKeys.Distinct().Count());
         foreach (var key in KeyMap.AllKeys) Assert.Equal(key, KeyMap.FromWindow(KeyMap.ToWindow(key)));
-        foreach (var edit in Enum.GetValues<EditKey>()) Assert.Contains(KeyMap.EditKeys, e => e.Edit == edit);
+    }
+
+    /// <summary>Each row: window key, modifiers held ('s' Shift, 'c' Control), the editing key made ("-": none) and its modifiers.</summary>
+    [Theory]
+    [InlineData(KeyboardKey.Left, "", "Left", "")]
+    [InlineData(KeyboardKey.Left, "s", "Left", "s")]
+    [InlineData(KeyboardKey.Right, "sc", "Right", "sc")]
+    [InlineData(KeyboardKey.Backspace, "c", "Backspace", "c")]
+    [InlineData(KeyboardKey.A, "c", "SelectAll", "")]
+    [InlineData(KeyboardKey.A, "", "-", "")]
+    [InlineData(KeyboardKey.C, "c", "Copy", "")]
+    [InlineData(KeyboardKey.Insert, "c", "Copy", "")]
+    [InlineData(KeyboardKey.X, "c", "Cut", "")]
+    [InlineData(KeyboardKey.V, "c", "Paste", "")]
+    [InlineData(KeyboardKey.V, "cs", "Paste", "")]
+    [InlineData(KeyboardKey.Insert, "s", "Paste", "")]
+    [InlineData(KeyboardKey.V, "s", "-", "")]
+    [InlineData(KeyboardKey.Escape, "s", "Escape", "s")]
+    public void Window_keys_and_modifiers_make_editing_keys_and_shortcuts(KeyboardKey key, string held, string edit, string carried)
+    {
+        static KeyModifiers Modifiers(string s) =>
+            (s.Contains('s') ? KeyModifiers.Shift : KeyModifiers.None) | (s.Contains('c') ? KeyModifiers.Control : KeyModifiers.None);
+        var made = KeyMap.EditFor(key, Modifiers(held));
+        if (edit == "-") Assert.Null(made);
+        else Assert.Equal(new EditKeyPress(Enum.Parse<EditKey>(edit), Modifiers(carried)), made);
+    }
+
+    [Fact]
+    public void Every_editing_key_can_be_made_from_the_keyboard()
+    {
+        var made = new HashSet<EditKey>();
+        foreach (var key in Enum.GetValues<KeyboardKey>())
+            foreach (var held in Enum.GetValues<KeyModifiers>())
+                if (KeyMap.EditFor(key, held) is EditKeyPress press) made.Add(press.Key);
+        Assert.Equal(Enum.GetValues<EditKey>().ToHashSet(), made);
     }
 }

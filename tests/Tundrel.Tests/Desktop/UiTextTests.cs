@@ -115,53 +115,97 @@ public sealed class UiTextTests(TextFontsFixture fonts)
     public void The_caret_stands_where_the_glyph_after_it_starts(string value, int caret, TextAlignment alignment)
     {
         using var game = new HeadlessGame();
-        var (field, text) = NewField(value, alignment);
-        field.CaretPosition = caret;
-        var layouts = new UiTextLayouts(fonts.Layouter);
-        var layout = layouts.Get(text, 1f, Box, wrap: false);
-
-        var placed = new InputCaret(fonts.Layouter).Place(field, text, 1f, Box, layout, 0);
+        var (_, text) = NewField(value, alignment);
+        var layout = new UiTextLayouts(fonts.Layouter).Get(text, 1f, Box, wrap: false);
+        var geometry = new FieldTextGeometry();
+        geometry.Use(text.Value, layout, Box, alignment);
 
         // Every character here is one glyph, except the space, which is not drawn.
         int glyph = value[..caret].Count(c => c != ' ');
-        Assert.Equal(layout.Glyphs[glyph].X, placed.X);
-        Assert.InRange(placed.Top, layout.Glyphs[0].Y - 12, layout.Glyphs[0].Y + 1);
-        Assert.Equal(layout.Glyphs[0].Size, placed.Height);
+        Assert.Equal(layout.Glyphs[glyph].X, geometry.CaretX(caret));
+        Assert.InRange(geometry.Top, layout.Glyphs[0].Y - 12, layout.Glyphs[0].Y + 1);
+        Assert.True(geometry.Height >= layout.Glyphs[0].Size);
     }
 
     [Fact]
     public void The_caret_after_the_last_character_follows_a_trailing_space()
     {
         using var game = new HeadlessGame();
-        var (field, text) = NewField("Ab", TextAlignment.MiddleLeft);
-        var caret = new InputCaret(fonts.Layouter);
+        var (_, text) = NewField("Ab", TextAlignment.MiddleLeft);
         var layouts = new UiTextLayouts(fonts.Layouter);
+        var geometry = new FieldTextGeometry();
 
-        var atEnd = caret.Place(field, text, 1f, Box, layouts.Get(text, 1f, Box, false), 0).X;
+        geometry.Use(text.Value, layouts.Get(text, 1f, Box, false), Box, text.Alignment);
+        float atEnd = geometry.CaretX(2);
         Assert.Equal(layouts.Get(text, 1f, Box, false).Size.X, atEnd);
-        field.Value = "Ab ";
-        field.CaretPosition = 3;
-        Assert.True(caret.Place(field, text, 1f, Box, layouts.Get(text, 1f, Box, false), 0).X > atEnd + 5);
+        text.Value = "Ab ";
+        geometry.Use(text.Value, layouts.Get(text, 1f, Box, false), Box, text.Alignment);
+        Assert.True(geometry.CaretX(3) > atEnd + 5);
     }
 
-    [Fact]
-    public void The_caret_blinks_on_real_time_and_shows_steadily_again_after_each_move()
+    /// <summary>
+    /// Arabic runs right to left and is shaped (joined forms, the lam-alef ligature): every caret position still
+    /// lands on a glyph edge, moves leftwards as the caret moves on, and a selected word is highlighted where its
+    /// glyphs are drawn, in Arabic alone, with a trailing space, and mixed into a left-to-right line.
+    /// </summary>
+    [SystemFontTheory]
+    [InlineData("مرحبا بكم", 0, 5, TextAlignment.MiddleRight)]
+    [InlineData("السلام عليكم ", 7, 12, TextAlignment.MiddleLeft)]
+    [InlineData("id مرحبا", 4, 8, TextAlignment.MiddleLeft)]
+    public void Right_to_left_carets_and_selections_follow_the_shaped_glyphs(string value, int wordStart, int wordEnd, TextAlignment alignment)
     {
         using var game = new HeadlessGame();
-        var (field, text) = NewField("Hello", TextAlignment.MiddleLeft);
-        var caret = new InputCaret(fonts.Layouter);
-        var layout = new UiTextLayouts(fonts.Layouter).Get(text, 1f, Box, false);
-        long Seconds(double s) => TimeSpan.FromSeconds(s).Ticks;
+        var (_, text) = NewField(value, alignment);
+        var layout = new UiTextLayouts(fonts.Layouter).Get(text, 1f, Box, wrap: false);
+        var geometry = new FieldTextGeometry();
+        geometry.Use(text.Value, layout, Box, alignment);
 
-        caret.Place(field, text, 1f, Box, layout, Seconds(10));
-        Assert.Equal([true, true, false, false, true], new[] { 10, 10.5, 10.6, 11, 11.1 }.Select(s => caret.IsVisible(Seconds(s))));
+        var word = Enumerable.Range(wordStart, wordEnd - wordStart + 1).Select(geometry.CaretX).ToList();
+        for (int i = 1; i < word.Count; i++) Assert.True(word[i] < word[i - 1], $"caret {wordStart + i} of '{value}' is not left of the one before");
+        var edges = layout.Glyphs.Select(g => g.X).Concat(layout.Characters.Select(c => c.X + c.Width)).ToHashSet();
+        Assert.All(word, x => Assert.Contains(edges, e => MathF.Abs(e - x) <= 1f));
 
-        caret.Place(field, text, 1f, Box, layout, Seconds(10.7));
-        Assert.False(caret.IsVisible(Seconds(10.7)));
-        field.CaretPosition = 1;
-        caret.Place(field, text, 1f, Box, layout, Seconds(10.7));
-        Assert.True(caret.IsVisible(Seconds(10.7)));
-        Assert.True(caret.IsVisible(Seconds(11.2)));
+        var highlight = new List<(float X, float Width)>();
+        geometry.Highlight(wordStart, wordEnd, highlight);
+        var (left, width) = Assert.Single(highlight);
+        Assert.Equal(word[^1], left, 0.5f);
+        Assert.Equal(word[0], left + width, 0.5f);
+    }
+
+    [SystemFontFact]
+    public void A_caret_between_the_letters_of_a_ligature_stands_inside_its_glyph()
+    {
+        using var game = new HeadlessGame();
+        var (_, text) = NewField("لا", TextAlignment.MiddleLeft);
+        var layout = new UiTextLayouts(fonts.Layouter).Get(text, 1f, Box, wrap: false);
+        var geometry = new FieldTextGeometry();
+        geometry.Use(text.Value, layout, Box, text.Alignment);
+
+        var ligature = Assert.Single(layout.Characters);
+        Assert.Equal(ligature.X + ligature.Width, geometry.CaretX(0), 0.5f);
+        Assert.InRange(geometry.CaretX(1), ligature.X + 1, ligature.X + ligature.Width - 1);
+        Assert.Equal(ligature.X, geometry.CaretX(2), 0.5f);
+    }
+
+    [SystemFontFact]
+    public void A_shrink_to_fit_caption_stays_on_one_line_inside_its_box_and_a_short_one_keeps_its_size()
+    {
+        using var game = new HeadlessGame();
+        var layouts = new UiTextLayouts(fonts.Layouter);
+        var box = new Vector2(240, 116);
+        var plain = NewText("مشاهدة الإعلانات مشاهدة");
+        var shrunk = NewText(plain.Value);
+        shrunk.ShrinkToFit = true;
+        var wide = layouts.Get(plain, 1f, box, wrap: true);
+        var fitted = layouts.Get(shrunk, 1f, box, wrap: true);
+        Assert.True(wide.LineCount > 1);
+        Assert.Equal(1, fitted.LineCount);
+        Assert.InRange(fitted.Size.X, box.X * 0.9f, box.X);
+        Assert.True(fitted.Glyphs[0].Size < wide.Glyphs[0].Size);
+
+        var shortText = NewText("Go");
+        shortText.ShrinkToFit = true;
+        Assert.Equal(layouts.Get(NewText("Go"), 1f, box, true).Glyphs[0].Size, layouts.Get(shortText, 1f, box, true).Glyphs[0].Size);
     }
 
     private static (InputField Field, Text Text) NewField(string value, TextAlignment alignment)

@@ -100,6 +100,19 @@ public sealed class UiWindowTests(TextFontsFixture fonts)
                 if (ink[x]) nearest = x;
             Assert.Equal(2, runs);
             Assert.InRange(caretX - nearest, 1, 5);
+
+            // Selecting those two letters lays a highlight behind them, from the line's start to where the caret
+            // stood, with their ink still on top; the caret is hidden meanwhile.
+            field.Select(0, 2);
+            var selected = window.Capture(game, "tundrel-ui-panels-selection.png");
+            var highlight = Difference(blinked, selected);
+            var textRect = Canvas.ScreenRectOf((RectTransform)field.TextComponent!.Transform);
+            Assert.InRange(highlight.X, textRect.XMin - 1, textRect.XMin + 2);
+            Assert.InRange(highlight.X + highlight.Width, caretX - 2, caretX + 3);
+            Assert.InRange(highlight.Height, 30, 70);
+            var behind = Raylib.GetImageColor(selected, (int)highlight.X + 1, (int)(highlight.Y + 2));
+            Assert.True(behind.B > behind.R + 40, $"the highlight should be blue, drawn {behind}");
+            Assert.Contains(true, InkColumns(selected, textRect)[(int)highlight.X..(int)(highlight.X + highlight.Width)]);
         });
     }
 
