@@ -43,7 +43,7 @@ public class CurrencyCashViewTests
         Assert.False(Prefs.HasKey(CurrencyEntries.EMailKey(CashOutCurrency.Currency_PayPal)));
         Assert.True(c.Panel.GameObject.ActiveSelf);
         Assert.Equal(CurrencyRecord.Requested, c.Record(0).State);
-        Assert.True(c.Game.Game.RunUntil(() => c.Requests == 1, 5f));
+        Assert.True(c.Game.Redeem.RunUntil(() => c.Requests == 1));
         var review = Assert.Single(c.Game.Server.Host.Reviews.All());
         Assert.Equal(Account, review.Account);
         Assert.False(c.Game.Game.Log.Contains(EMail));
@@ -55,7 +55,7 @@ public class CurrencyCashViewTests
         c.Pick(1);
         Assert.True(c.Panel.GameObject.ActiveSelf);
         Assert.False(c.Screen._currencyLogin.GameObject.ActiveSelf);
-        Assert.True(c.Game.Game.RunUntil(() => c.Requests == 2, 5f));
+        Assert.True(c.Game.Redeem.RunUntil(() => c.Requests == 2));
         ShowcaseGame.Send(CashOutInfo.OnClickRedeemBtn);
         Assert.Equal((EMail, Account), (c.Screen._currencyLogin._accountEMail1.Value, c.Screen._currencyLogin._accountEMail2.Value));
     }
@@ -109,9 +109,9 @@ public class CurrencyCashViewTests
         }
         showcase.Game.Tap(entry._redeemBtn.GameObject);
 
-        Assert.True(showcase.Game.RunUntil(() => showcase.Server.Host.Reviews.All().Any(), 5f));
+        Assert.True(showcase.Redeem.RunUntil(() => showcase.Server.Host.Reviews.All().Any()));
         Assert.Equal("Phone", showcase.Server.Host.Reviews.All().Single().ItemName);
-        Assert.True(showcase.Game.RunUntil(() => CurrencyRecord.State("", 0) == CurrencyRecord.Locked, 5f));
+        Assert.True(showcase.Redeem.RunUntil(() => CurrencyRecord.State("", 0) == CurrencyRecord.Locked));
         Assert.Equal((EMail, Account), (CurrencyEntries.EMail(""), CurrencyEntries.Account("")));
         Assert.Equal(0, opened);
         Assert.False(entry.GameObject.ActiveSelf);

@@ -20,7 +20,7 @@ public class CurrencyConditionViewTests
         c.Game.Game.Step();
         var panel = c.Panel;
         Assert.True(panel.GameObject.ActiveSelf);
-        Assert.True(c.Game.Game.RunUntil(() => c.Requests == 1, 5f));
+        Assert.True(c.Game.Redeem.RunUntil(() => c.Requests == 1));
         Assert.Equal((CurrencyRecord.Requested, CashOutTime.Text(start)), c.Record(0));
         Assert.Equal("0/5", panel._progressbar._progressbarText.Value);
         Assert.StartsWith("11h59m", panel._currencyCountDown._nowTime.Value, StringComparison.Ordinal);
@@ -69,7 +69,7 @@ public class CurrencyConditionViewTests
         c.Pick(1);
         Assert.Equal((CurrencyRecord.Locked, CurrencyRecord.Complete), c.Record(1));
         Assert.False(c.Panel.GameObject.ActiveSelf);
-        Assert.True(c.Game.Game.RunUntil(() => c.Requests == 1, 5f));
+        Assert.True(c.Game.Redeem.RunUntil(() => c.Requests == 1));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class CurrencyConditionViewTests
         Assert.Equal((0, ""), c.Record(0));
 
         c.Pick(0);
-        Assert.True(c.Game.Game.RunUntil(() => c.Requests == 2, 5f));
+        Assert.True(c.Game.Redeem.RunUntil(() => c.Requests == 2));
         Assert.Equal("0/5", c.Panel._progressbar._progressbarText.Value);
         c.Panel.GameObject.SetActive(false);
         c.Pass(TimeSpan.FromHours(13));
@@ -109,7 +109,7 @@ public class CurrencyConditionViewTests
         Assert.False(Prefs.HasKey(CurrencyOrderRequest.CountKey(Diamond, 0)));
 
         c.Pick(0);
-        Assert.True(c.Game.Game.RunUntil(() => c.Requests == 2, 5f));
+        Assert.True(c.Game.Redeem.RunUntil(() => c.Requests == 2));
         Assert.Equal(CurrencyRecord.Requested, c.Record(0).State);
     }
 

@@ -50,8 +50,8 @@ public class Iphone12OrderTests
         prize.Tap(panel._acquireBtn);
         Order(prize);
 
-        Assert.True(prize.Game.RunUntil(() => prize.Showcase.Server.Host.Reviews.All().Any(), 5f));
-        Assert.True(prize.Game.RunUntil(() => panel._orderDeliveryTime.ActiveSelf, 5f));
+        Assert.True(prize.Showcase.Redeem.RunUntil(() => prize.Showcase.Server.Host.Reviews.All().Any()));
+        Assert.True(prize.Showcase.Redeem.RunUntil(() => panel._orderDeliveryTime.ActiveSelf));
         Assert.Equal("Phone", prize.Showcase.Server.Host.Reviews.All().Single().ItemName);
         Assert.Equal((0, "0/3"), (Count, panel._adText.Value));
         Assert.Equal(("14.00", false), (panel._puzzleAmountText.Value, panel._acquireBtn.Interactable));

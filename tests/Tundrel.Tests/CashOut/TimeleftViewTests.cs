@@ -20,7 +20,7 @@ public class TimeleftViewTests
     {
         var showcase = new ShowcaseGame(Json());
         // The router hears of the network time within a second and stores the start of the wait once.
-        Assert.True(showcase.Game.RunUntil(() => TimeleftView.HasStart, 2f));
+        Assert.True(showcase.Redeem.RunUntil(() => TimeleftView.HasStart));
         Prefs.SetInt(CashOutManger.PaypalViewKey, 0);
         return showcase;
     }
