@@ -34,8 +34,7 @@ public class SkinColourTests
     {
         using var skins = new SkinGame();
         var colours = SkinGame.Manager.colors;
-        Assert.Equal(new Color(30, 30, 150), colours[0]);
-        Assert.Equal(new Color(150, 30, 150), colours[5]);
+        Assert.Equal(CubePalette.Colours, colours);
         SkinManager.Color_index = position;
 
         SkinManager.Color_Lerp = 0f;
@@ -93,6 +92,42 @@ public class SkinColourTests
 
         Assert.Equal(0.5f, SkinManager.Color_Lerp);
         Assert.Equal(Scaled(Color.Lerp(SkinGame.Manager.colors[1], SkinGame.Manager.colors[2], 0.5f)), ColouredMaterial(cube).Color);
+    }
+
+    /// <summary>
+    /// Soft tones beside the logo, not harsh primaries or dark mud: light and of moderate colourfulness (CIELAB), and
+    /// each clearly apart from the next in the cycle, which is also the colour the next level starts from.
+    /// </summary>
+    [Fact]
+    public void The_palette_is_soft_and_neighbours_in_the_cycle_are_clearly_apart()
+    {
+        var palette = CubePalette.Colours;
+        Assert.Equal(6, palette.Count);
+        for (int n = 0; n < palette.Count; n++)
+        {
+            var (lightness, a, b) = Lab(Scaled(palette[n]));
+            float chroma = MathF.Sqrt(a * a + b * b);
+            Assert.True(lightness >= 65f && chroma is >= 25f and <= 65f, $"colour {n}: lightness {lightness:0}, chroma {chroma:0}");
+            var next = Lab(Scaled(palette[(n + 1) % palette.Count]));
+            float apart = MathF.Sqrt(Square(lightness - next.L) + Square(a - next.A) + Square(b - next.B));
+            Assert.True(apart >= 30f, $"colours {n} and {(n + 1) % palette.Count} differ by only {apart:0.0}");
+        }
+    }
+
+    private static float Square(float x) => x * x;
+
+    /// <summary>CIELAB of a display colour under daylight (D65).</summary>
+    private static (float L, float A, float B) Lab(Color c)
+    {
+        float r = Linear(c.R), g = Linear(c.G), b = Linear(c.B);
+        float x = (0.4124f * r + 0.3576f * g + 0.1805f * b) / 0.95047f;
+        float y = 0.2126f * r + 0.7152f * g + 0.0722f * b;
+        float z = (0.0193f * r + 0.1192f * g + 0.9505f * b) / 1.08883f;
+        float fx = F(x), fy = F(y), fz = F(z);
+        return (116f * fy - 16f, 500f * (fx - fy), 200f * (fy - fz));
+
+        static float F(float t) => t > 216f / 24389f ? MathF.Cbrt(t) : (24389f / 27f * t + 16f) / 116f;
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
     }
 
     [Fact]
