@@ -12,6 +12,7 @@ public class DeadlockNotice : Behaviour
     public GameObject notice;
 
     private DataManager watched;
+    private readonly BoardDeadlock deadlock = new();
 
     protected override void Update()
     {
@@ -32,7 +33,7 @@ public class DeadlockNotice : Behaviour
     {
         var map = MapManager.instance;
         if (notice == null || map == null || notice.ActiveSelf) return;
-        if (BoardDeadlock.IsDead(map.Max_i, map.Max_j, map.Max_k, CubesLeft(watched))) notice.SetActive(true);
+        if (deadlock.IsDead(map.Max_i, map.Max_j, map.Max_k, CubesLeft(watched))) notice.SetActive(true);
     }
 
     /// <summary>The cubes on the board where they stand now, read from the cell table and the cubes' directions.</summary>
