@@ -95,21 +95,30 @@ public class SkinColourTests
     }
 
     /// <summary>
-    /// Soft tones beside the logo, not harsh primaries or dark mud: light and of moderate colourfulness (CIELAB), and
-    /// each clearly apart from the next in the cycle, which is also the colour the next level starts from.
+    /// Soft tones beside the logo, not harsh primaries, grey or olive mud: every point of every gradient is light,
+    /// of moderate colourfulness and no yellow-green (CIELAB), and each colour is clearly apart from the next in the
+    /// cycle, which is also the colour the next level starts from.
     /// </summary>
     [Fact]
-    public void The_palette_is_soft_and_neighbours_in_the_cycle_are_clearly_apart()
+    public void Every_gradient_is_soft_and_neighbours_in_the_cycle_are_clearly_apart()
     {
         var palette = CubePalette.Colours;
         Assert.Equal(6, palette.Count);
         for (int n = 0; n < palette.Count; n++)
         {
-            var (lightness, a, b) = Lab(Scaled(palette[n]));
-            float chroma = MathF.Sqrt(a * a + b * b);
-            Assert.True(lightness >= 65f && chroma is >= 25f and <= 65f, $"colour {n}: lightness {lightness:0}, chroma {chroma:0}");
-            var next = Lab(Scaled(palette[(n + 1) % palette.Count]));
-            float apart = MathF.Sqrt(Square(lightness - next.L) + Square(a - next.A) + Square(b - next.B));
+            var next = palette[(n + 1) % palette.Count];
+            for (int step = 0; step <= 10; step++)
+            {
+                var (lightness, a, b) = Lab(Scaled(Color.Lerp(palette[n], next, step / 10f)));
+                float chroma = MathF.Sqrt(a * a + b * b);
+                float hue = (MathF.Atan2(b, a) * 180f / MathF.PI + 360f) % 360f;
+                string where = $"pair {n} at {step / 10f}: lightness {lightness:0}, chroma {chroma:0}, hue {hue:0}";
+                Assert.True(lightness >= 65f && chroma is >= 15f and <= 65f, where);
+                Assert.False(hue is > 95f and < 140f, where);
+            }
+            var (l1, a1, b1) = Lab(Scaled(palette[n]));
+            var (l2, a2, b2) = Lab(Scaled(next));
+            float apart = MathF.Sqrt(Square(l1 - l2) + Square(a1 - a2) + Square(b1 - b2));
             Assert.True(apart >= 30f, $"colours {n} and {(n + 1) % palette.Count} differ by only {apart:0.0}");
         }
     }
