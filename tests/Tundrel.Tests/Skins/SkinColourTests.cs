@@ -163,7 +163,7 @@ public class SkinColourTests
                 float shade = cube.Face_shade + cube.Emission_share;
                 var seen = new Color(MathF.Min(1f, material.Color.R * shade), MathF.Min(1f, material.Color.G * shade), MathF.Min(1f, material.Color.B * shade));
                 float contrast = ArrowInk.Contrast(seen, material.MarkColor);
-                Assert.True(contrast >= 3.9f, $"skin {skin}, pair {position}, t {t}: contrast {contrast}");
+                Assert.True(contrast >= 4.5f, $"skin {skin}, pair {position}, t {t}: contrast {contrast}");
                 EngineObject.Destroy(cube.GameObject);
             }
         }
