@@ -23,8 +23,21 @@ public static class BoardFraming
     /// <summary>Nothing of the stack comes nearer the camera than this, whatever the zoom.</summary>
     private const float NearestGap = 0.5f;
 
-    /// <summary>Half the box of a board of the given extents (cells are one unit apart, cubes one unit wide), x = j, y = i, z = k.</summary>
-    public static Vector3 HalfBox(int i, int j, int k) => new Vector3(Math.Max(0, j), Math.Max(0, i), Math.Max(0, k)) / 2f;
+    /// <summary>
+    /// Cells a side that the framing takes a smaller board for: a lone cube is not blown up to the whole screen, and
+    /// the tutorial boards leave their hints' captions below them clear.
+    /// </summary>
+    public const int FewestCells = 3;
+
+    /// <summary>
+    /// Half the box the camera frames for a board of the given extents (cells are one unit apart, cubes one unit
+    /// wide), x = j, y = i, z = k; no side shorter than <see cref="FewestCells"/>. An empty grid frames nothing.
+    /// </summary>
+    public static Vector3 HalfBox(int i, int j, int k)
+    {
+        if (i <= 0 || j <= 0 || k <= 0) return Vector3.Zero;
+        return new Vector3(Math.Max(FewestCells, j), Math.Max(FewestCells, i), Math.Max(FewestCells, k)) / 2f;
+    }
 
     private static float Elevation => ElevationDegrees * Mathf.Deg2Rad;
 
