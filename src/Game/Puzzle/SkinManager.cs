@@ -228,6 +228,8 @@ public class SkinManager : Behaviour
             copy.Transform.LocalPosition = from.LocalPosition;
             copy.Transform.LocalScale = from.LocalScale;
             Keep_Tap_State(old, copy);
+            // The exit search and the deadlock decision reach cubes by id.
+            if (DataManager.instance != null) DataManager.instance.Add_Cube(copy);
             if (old.is_pp) copy.Show_Reward_Badge(Cube_.Gold_badge);
             if (old.is_amazom) copy.Show_Reward_Badge(Cube_.Diamond_badge);
             Destroy(old.GameObject);
