@@ -4,9 +4,9 @@ using Tundrel.Desktop.Rendering;
 namespace Tundrel.FrameTime;
 
 /// <summary>
-/// `dotnet run -c Release --project bench/FrameTime [-- --game] [--frames N] [--no-msaa] [--no-merge] [--shots FOLDER]`:
+/// `dotnet run -c Release --project bench/FrameTime [-- --game] [--frames N] [--no-msaa] [--no-merge] [--shots FOLDER] [--palette FILE]`:
 /// measures our frame (the stack scene, or with --game the real game on its largest board) against a bare loop
-/// (the last line is the ratio), or with --shots writes pictures instead.
+/// (the last line is the ratio), or with --shots writes pictures instead, or with --palette the sheet of cube colours.
 /// </summary>
 public static class Program
 {
@@ -21,6 +21,7 @@ public static class Program
         var settings = new RenderSettings(Antialiasing: !args.Contains("--no-msaa"), MergeResting: !args.Contains("--no-merge"));
         int frames = Option(args, "--frames") is { } n ? int.Parse(n) : 300;
         if (Option(args, "--shots") is { } folder) Showcase.Run(settings, Path.GetFullPath(folder));
+        else if (Option(args, "--palette") is { } sheet) PaletteSheet.Run(settings, Path.GetFullPath(sheet));
         else Measurement.Run(settings, frames, processStart, game: args.Contains("--game"));
         return 0;
     }

@@ -49,7 +49,7 @@ internal static class ScreenTour
     }
 
     /// <summary>Loads the game scene on <paramref name="level"/> and plays until its board takes taps.</summary>
-    private static void Board(EngineStack game, ManualClock clock, int level)
+    internal static void Board(EngineStack game, ManualClock clock, int level)
     {
         Prefs.SetInt(LevelLoading.LevelKey, level);
         SceneManager.LoadScene(GameManager.GameScene);
@@ -57,7 +57,7 @@ internal static class ScreenTour
         Play(game, clock, MapManager.instance.Max_delay + MapManager.Settle_time + 0.2f);
     }
 
-    private static void Play(EngineStack game, ManualClock clock, float seconds)
+    internal static void Play(EngineStack game, ManualClock clock, float seconds)
     {
         for (float t = 0; t < seconds; t += (float)Frame.TotalSeconds)
         {

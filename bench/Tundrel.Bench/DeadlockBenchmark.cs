@@ -8,13 +8,14 @@ namespace Tundrel.Bench;
 /// <summary>
 /// The deadlock decision on the largest shipped board (the level with the most cubes) after each move of a
 /// clearing: the board at its start, then with one more cube gone each time, as the game decides it after every tap.
-/// One operation is one decision.
+/// One operation is one decision, by one decider that keeps its buffers, as the game's notice does.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Throughput, warmupCount: 3, iterationCount: 15)]
 public class DeadlockBenchmark
 {
     private readonly List<List<LevelCube>> positions = [];
+    private readonly BoardDeadlock deadlock = new();
     private int ni, nj, nk;
 
     [GlobalSetup]
@@ -35,7 +36,7 @@ public class DeadlockBenchmark
 
     [Benchmark(OperationsPerInvoke = 1)]
     [ArgumentsSource(nameof(Moves))]
-    public bool AfterMove(int move) => BoardDeadlock.IsDead(ni, nj, nk, positions[Math.Min(move, positions.Count - 1)]);
+    public bool AfterMove(int move) => deadlock.IsDead(ni, nj, nk, positions[Math.Min(move, positions.Count - 1)]);
 
     /// <summary>The start, a quarter, half and three quarters of the way, and the last cube.</summary>
     public IEnumerable<int> Moves() => [0, 50, 100, 150, 1000];

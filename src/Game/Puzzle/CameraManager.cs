@@ -6,9 +6,9 @@ using Tundrel.ToolUtil;
 namespace Tundrel.Puzzle;
 
 /// <summary>
-/// Widens the scene camera's view for bigger grids, and every frame stands the camera where the whole stack, at
-/// any turn, fits what the bar and the banner leave of the window, looking gently down on it. The wheel moves it
-/// nearer or farther within bounds that keep the stack on the screen.
+/// Widens the scene camera's view for bigger grids, and every frame stands the camera where the whole stack, as it
+/// is turned now, fits what the bar and the banner leave of the window, looking gently down on it. The wheel moves
+/// it nearer or farther within bounds that keep the stack on the screen.
 /// </summary>
 public class CameraManager : Behaviour
 {
@@ -23,7 +23,10 @@ public class CameraManager : Behaviour
     /// <summary>Canvas units the bar covers at the top of the screen.</summary>
     public float topInset;
 
-    private float radius;
+    /// <summary>The board root the drag turns; none frames the stack unturned.</summary>
+    public Transform board;
+
+    private Vector3 halfBox;
     private float zoom = 1f;
 
     // The camera is aimed once per board, so a shake of the view (a vibration) plays out on top of the framing.
@@ -45,7 +48,7 @@ public class CameraManager : Behaviour
         }
         int largest = Math.Max(Math.Max(0, i), Math.Max(j, k));
         camera.FieldOfView = largest <= 2 ? 40f : largest <= 3 ? 45f : 50f;
-        radius = BoardFraming.Radius(Math.Max(0, i), Math.Max(0, j), Math.Max(0, k));
+        halfBox = BoardFraming.HalfBox(i, j, k);
         zoom = 1f;
         aimed = false;
     }
@@ -68,12 +71,13 @@ public class CameraManager : Behaviour
 
     private void Frame()
     {
-        if (camera == null || radius <= 0f) return;
+        if (camera == null || halfBox == Vector3.Zero) return;
         var screen = Engine.Current.Screen;
         float top = canvas != null ? topInset * canvas.ScaleFactor : 0f;
         float bottom = BannerInset.BottomPixels;
-        float framed = BoardFraming.Fit(radius, camera.FieldOfView, screen.Width, screen.Height, top, bottom);
-        float nearest = BoardFraming.Nearest(radius, camera.FieldOfView, screen.Width, screen.Height, top, bottom);
+        var turn = board != null ? board.Rotation : Quaternion.Identity;
+        float framed = BoardFraming.Fit(halfBox, turn, camera.FieldOfView, screen.Width, screen.Height, top, bottom);
+        float nearest = BoardFraming.Nearest(halfBox, turn, camera.FieldOfView, screen.Width, screen.Height, top, bottom);
         zoom = Math.Clamp(zoom, Math.Min(1f, nearest / framed), BoardFraming.FarthestZoom);
         float distance = framed * zoom;
 

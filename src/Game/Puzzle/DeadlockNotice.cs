@@ -12,6 +12,12 @@ public class DeadlockNotice : Behaviour
     public GameObject notice;
 
     private DataManager watched;
+    private readonly BoardDeadlock deadlock = new();
+
+    // Kept from one reading of the board to the next (see CubesLeft).
+    private readonly Dictionary<int, (int I0, int J0, int K0, int I1, int J1, int K1)> boxes = [];
+    private readonly Dictionary<int, LevelCube> lastSeen = [];
+    private readonly List<LevelCube> cubesLeft = [];
 
     protected override void Update()
     {
@@ -20,6 +26,8 @@ public class DeadlockNotice : Behaviour
         if (data == watched) return;
         if (watched != null) watched.Board_Moved -= Decide;
         watched = data;
+        // Ids are those of the new board's cubes.
+        lastSeen.Clear();
         if (watched != null) watched.Board_Moved += Decide;
     }
 
@@ -32,13 +40,18 @@ public class DeadlockNotice : Behaviour
     {
         var map = MapManager.instance;
         if (notice == null || map == null || notice.ActiveSelf) return;
-        if (BoardDeadlock.IsDead(map.Max_i, map.Max_j, map.Max_k, CubesLeft(watched))) notice.SetActive(true);
+        if (deadlock.IsDead(map.Max_i, map.Max_j, map.Max_k, CubesLeft(watched))) notice.SetActive(true);
     }
 
-    /// <summary>The cubes on the board where they stand now, read from the cell table and the cubes' directions.</summary>
-    public static List<LevelCube> CubesLeft(DataManager data)
+    /// <summary>
+    /// The cubes on the board where they stand now, read from the cell table and the cubes' directions. A cube that
+    /// has not moved keeps its record from the last reading, so the reading after a tap makes a record only for the
+    /// cube that moved; the list is reused by the next reading.
+    /// </summary>
+    public IReadOnlyList<LevelCube> CubesLeft(DataManager data)
     {
-        var boxes = new Dictionary<int, (int I0, int J0, int K0, int I1, int J1, int K1)>();
+        boxes.Clear();
+        cubesLeft.Clear();
         foreach (var cell in data.cells)
         {
             int id = cell.Cube_id_inner;
@@ -48,14 +61,18 @@ public class DeadlockNotice : Behaviour
                 ? (Math.Min(b.I0, i), Math.Min(b.J0, j), Math.Min(b.K0, k), Math.Max(b.I1, i), Math.Max(b.J1, j), Math.Max(b.K1, k))
                 : (i, j, k, i, j, k);
         }
-        var directions = new Dictionary<int, int>();
-        foreach (var cube in FindObjectsOfType<Cube_>())
-            directions[cube.Cube_id] = DirectionOf(cube);
-        var cubes = new List<LevelCube>();
         foreach (var (id, b) in boxes)
-            if (directions.TryGetValue(id, out int dir))
-                cubes.Add(new LevelCube(id, "", dir, b.I0, b.J0, b.K0, b.I1 - b.I0 + 1, b.J1 - b.J0 + 1, b.K1 - b.K0 + 1));
-        return cubes;
+        {
+            var cube = data.Cube_by_id(id);
+            if (cube == null) continue;
+            int dir = DirectionOf(cube);
+            int length = b.I1 - b.I0 + 1, width = b.J1 - b.J0 + 1, height = b.K1 - b.K0 + 1;
+            if (!lastSeen.TryGetValue(id, out var seen) || seen.Dir != dir || seen.I != b.I0 || seen.J != b.J0 || seen.K != b.K0
+                || seen.Long != length || seen.Width != width || seen.Height != height)
+                lastSeen[id] = seen = new LevelCube(id, "", dir, b.I0, b.J0, b.K0, length, width, height);
+            cubesLeft.Add(seen);
+        }
+        return cubesLeft;
     }
 
     /// <summary>The direction number of a cube's (x, y, z) = (j, i, k) direction vector.</summary>

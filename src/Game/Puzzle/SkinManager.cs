@@ -56,9 +56,6 @@ public class SkinManager : Behaviour
     /// <summary>The palette; the six colours are appended when the manager wakes.</summary>
     public readonly List<Color> colors = [];
 
-    /// <summary>Palette channel values on a 0–255 scale.</summary>
-    public float Min_color = 30f, Max_color = 150f;
-
     /// <summary>Tints of the chosen skin's button and of the others.</summary>
     public Color select = new(255f / 255f, 201f / 255f, 52f / 255f), no_select = new(188f / 255f, 188f / 255f, 188f / 255f);
 
@@ -198,16 +195,7 @@ public class SkinManager : Behaviour
         unlock_burst.Play();
     }
 
-    private void Add_Palette()
-    {
-        float min = Min_color, max = Max_color;
-        colors.Add(new Color(min, min, max));
-        colors.Add(new Color(min, max, max));
-        colors.Add(new Color(min, max, min));
-        colors.Add(new Color(max, max, min));
-        colors.Add(new Color(max, min, min));
-        colors.Add(new Color(max, min, max));
-    }
+    private void Add_Palette() => colors.AddRange(CubePalette.Colours);
 
     /// <summary>
     /// Replaces every cube of <paramref name="container"/>, in child order, by a copy of <paramref name="template"/>
@@ -240,6 +228,8 @@ public class SkinManager : Behaviour
             copy.Transform.LocalPosition = from.LocalPosition;
             copy.Transform.LocalScale = from.LocalScale;
             Keep_Tap_State(old, copy);
+            // The exit search and the deadlock decision reach cubes by id.
+            if (DataManager.instance != null) DataManager.instance.Add_Cube(copy);
             if (old.is_pp) copy.Show_Reward_Badge(Cube_.Gold_badge);
             if (old.is_amazom) copy.Show_Reward_Badge(Cube_.Diamond_badge);
             Destroy(old.GameObject);

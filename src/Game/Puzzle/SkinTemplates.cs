@@ -72,7 +72,8 @@ public static class SkinTemplates
     private static GameObject Neon()
     {
         var cube = Coloured("Neon", 0f, SkinFinishes.Neon, emission: 0f);
-        cube.GetComponent<Cube_>().Face_shade = 0.65f;
+        // The dim faces show about 0.4 to 0.5 of the colour on screen; the arrows are picked for that.
+        cube.GetComponent<Cube_>().Face_shade = 0.45f;
         return cube;
     }
 

@@ -8,8 +8,8 @@ namespace Tundrel.Scenes;
 /// <summary>
 /// The packet layer's common canvas, the manager's own object. Its first two children are the balance display's
 /// Diamond and Gold pills below the game's top bar, where reward coins fly; then the packet entry button at the
-/// right, hidden until the redeem service allows the layer, with its attention marker first and its caption. The
-/// manager makes its screens under it.
+/// right of the same band, hidden until the redeem service allows the layer, with its attention marker first and
+/// its caption. The manager makes its screens under it.
 /// </summary>
 internal static class CommonCanvasTemplate
 {
@@ -18,12 +18,20 @@ internal static class CommonCanvasTemplate
     public const string SignButtonName = "SignBtn", SignCaptionKey = "Sign in";
 
     /// <summary>
-    /// The pills sit in the band between the game's top bar and the success screen's ribbon, and the entry button at
-    /// the right beside the success screen's star, so neither covers what the game shows.
+    /// The pills sit in the band between the game's top bar and the success screen's ribbon, and the entry and
+    /// sign-in buttons at the right of the same band, which the board's framing keeps clear: none of them covers
+    /// the stack, however wide, or what the game shows.
     /// </summary>
     private static readonly Vector2 PillSize = new(172f, 46f);
     private const float IconSize = 58f, PillY = -170f;
-    private static readonly Vector2 EntryPosition = new(-80f, 170f), EntrySize = new(116f, 116f);
+    private static readonly Vector2 EntryPosition = new(-200f, PillY + 5f), EntrySize = new(56f, 56f);
+
+    /// <summary>Captions stand left of their buttons, two lines at most, so the band stays as low as the pills.</summary>
+    private static readonly Vector2 CaptionSize = new(92f, 60f);
+    private const int CaptionFont = 18;
+
+    /// <summary>How far right of the gift button the sign-in button stands.</summary>
+    private const float SignShift = 160f;
 
     public static GameObject Build()
     {
@@ -68,13 +76,13 @@ internal static class CommonCanvasTemplate
         return label;
     }
 
-    /// <summary>The gift button at the right, above the middle, with its marker and its caption; hidden until the service allows it.</summary>
+    /// <summary>The gift button at the right under the bar, with its marker and its caption; hidden until the service allows it.</summary>
     private static GameObject EntryButton(Transform root)
     {
         var go = UiParts.Create(EntryButtonName, root, typeof(Image), typeof(Button));
         var image = UiParts.Picture(go, "Packet/EntryBtn");
         image.PreserveAspect = true;
-        UiParts.Place(go, 1f, 0.5f, EntryPosition, EntrySize);
+        UiParts.Place(go, 1f, 1f, EntryPosition, EntrySize);
         go.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var tap = go.AddComponent<AddBtn>();
         go.GetComponent<Button>().OnClick.AddListener(tap.OnClickPacketBtn);
@@ -83,16 +91,14 @@ internal static class CommonCanvasTemplate
         UiParts.Place(marker, 1f, 1f, new Vector2(-4f, -4f), marker.RectTransform.SizeDelta);
         marker.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
 
-        var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", EntryCaptionKey, 26);
-        UiParts.Place(caption.GameObject, 0.5f, 0f, new Vector2(0f, -2f), new Vector2(150f, 40f));
-        caption.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        Caption(go.Transform, EntryCaptionKey);
         SignButton(go.Transform);
         go.SetActive(false);
         return go;
     }
 
     /// <summary>
-    /// The sign-in button below the gift button, shown with it. It carries the layer's online counter, whose
+    /// The sign-in button beside the gift button, shown with it. It carries the layer's online counter, whose
     /// badge marks a reward waiting on the online track.
     /// </summary>
     private static void SignButton(Transform entry)
@@ -100,16 +106,23 @@ internal static class CommonCanvasTemplate
         var go = UiParts.Create(SignButtonName, entry, typeof(Image), typeof(Button));
         var image = UiParts.Picture(go, "Sign/EntryBtn");
         image.PreserveAspect = true;
-        UiParts.Place(go, 0.5f, 0f, new Vector2(0f, -170f), EntrySize);
+        UiParts.Place(go, 0.5f, 0.5f, new Vector2(SignShift, 0f), EntrySize);
         go.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var tap = go.AddComponent<AddBtn>();
         go.GetComponent<Button>().OnClick.AddListener(tap.OnClickSignBtn);
 
-        var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", SignCaptionKey, 26);
-        UiParts.Place(caption.GameObject, 0.5f, 0f, new Vector2(0f, -2f), new Vector2(150f, 40f));
-        caption.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        Caption(go.Transform, SignCaptionKey);
 
         var counter = SignViewTemplate.CounterObject(go.Transform, out var badge);
         counter.AddComponent<OnlineOften>()._signTips = badge;
+    }
+
+    private static void Caption(Transform button, string key)
+    {
+        var caption = ScreenParts.ShadedCaption(button, "Caption", key, CaptionFont);
+        UiParts.Place(caption.GameObject, 0f, 0.5f, new Vector2(-4f, 0f), CaptionSize);
+        caption.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        caption.Alignment = TextAlignment.MiddleRight;
+        caption.LineSpacing = 0.85f;
     }
 }

@@ -35,6 +35,7 @@ public static class GameScene
         var skins = managers.AddComponent<SkinManager>();
         var framing = managers.AddComponent<CameraManager>();
         framing.camera = camera;
+        framing.board = board.Transform;
         var flow = managers.AddComponent<GameManager>();
 
         var canvas = GameScreen.Build(board.Transform);

@@ -18,7 +18,10 @@ internal static class GameScreen
     private const float BarY = -86f;
     private const float BarHeight = 120f;
 
-    /// <summary>Canvas units from the top of the screen that the bar and the counters under it cover: the board keeps below.</summary>
+    /// <summary>
+    /// Canvas units from the top of the screen that the bar and the band under it cover (the packet layer's
+    /// balances, gift and sign-in buttons with their captions): the board keeps below.
+    /// </summary>
     public const float BoardTop = 205f;
     private const float PillShift = 50f;
 

@@ -26,7 +26,9 @@ public static class LevelCreateScene
         var board = new GameObject(GameScene.BoardName);
         board.AddComponent<MapManager>().is_game = false;
         managers.AddComponent<DataManager>();
-        managers.AddComponent<CameraManager>().camera = camera;
+        var framing = managers.AddComponent<CameraManager>();
+        framing.camera = camera;
+        framing.board = board.Transform;
         var generator = managers.AddComponent<MapCreate>();
         managers.AddComponent<GameManager>();
 

@@ -54,7 +54,7 @@ public sealed class PacketWindowTests(TextFontsFixture fonts)
                 Raylib.UnloadImage(shoot("packetlayer-coins-" + language + ".png"));
                 packet.Game.Advance(3f);
                 var taken = shoot("packetlayer-taken-" + language + ".png");
-                var button = GameWindowShots.At(taken, packet.Game.ScreenPointOf(entry) + new System.Numerics.Vector2(-30f, 0f));
+                var button = GameWindowShots.At(taken, packet.Game.ScreenPointOf(entry) + new System.Numerics.Vector2(-15f, 0f));
                 Assert.True(button.R > button.B && button.R > button.G + 40, $"entry button drawn {button}");
                 Raylib.UnloadImage(taken);
                 flow.Press("Next");

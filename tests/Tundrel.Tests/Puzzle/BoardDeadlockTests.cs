@@ -38,15 +38,29 @@ public class BoardDeadlockTests
     [MemberData(nameof(Boards))]
     public void Decides_dead_only_where_no_order_of_taps_clears_the_board(string board, int ni, int nj, int nk, List<LevelCube> cubes, bool dead)
     {
-        Assert.True(dead == BoardDeadlock.IsDead(ni, nj, nk, cubes), board);
+        Assert.True(dead == new BoardDeadlock().IsDead(ni, nj, nk, cubes), board);
+    }
+
+    [Fact]
+    public void One_decider_kept_from_a_large_board_to_small_ones_decides_each_as_a_fresh_one()
+    {
+        using var game = new HeadlessGame(resourceRoot: Path.Combine(AppContext.BaseDirectory, "resources"));
+        var deadlock = new BoardDeadlock();
+        var large = LevelFile.Load(197)!;
+        Assert.False(deadlock.IsDead(large.GetLength(0), large.GetLength(1), large.GetLength(2), LevelCubes.Measure(large)));
+        foreach (var row in Boards)
+        {
+            var (board, ni, nj, nk, cubes, dead) = ((string)row[0], (int)row[1], (int)row[2], (int)row[3], (List<LevelCube>)row[4], (bool)row[5]);
+            Assert.True(dead == deadlock.IsDead(ni, nj, nk, cubes), board);
+        }
     }
 
     [Fact]
     public void A_slide_into_the_wrong_place_kills_a_board_that_was_alive()
     {
         // Alive in one order (D, C, B, A leave in turn); tapping A first slides it against B and closes the ring.
-        Assert.False(BoardDeadlock.IsDead(2, 4, 1, Ring(firstJ: 0)));
-        Assert.True(BoardDeadlock.IsDead(2, 4, 1, Ring(firstJ: 2)));
+        Assert.False(new BoardDeadlock().IsDead(2, 4, 1, Ring(firstJ: 0)));
+        Assert.True(new BoardDeadlock().IsDead(2, 4, 1, Ring(firstJ: 2)));
     }
 
     [Fact]
@@ -56,7 +70,7 @@ public class BoardDeadlockTests
         for (int level = 1; level <= 200; level++)
         {
             var map = LevelFile.Load(level)!;
-            Assert.False(BoardDeadlock.IsDead(map.GetLength(0), map.GetLength(1), map.GetLength(2), LevelCubes.Measure(map)), $"level {level}");
+            Assert.False(new BoardDeadlock().IsDead(map.GetLength(0), map.GetLength(1), map.GetLength(2), LevelCubes.Measure(map)), $"level {level}");
         }
     }
 }

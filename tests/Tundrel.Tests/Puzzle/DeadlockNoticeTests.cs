@@ -48,7 +48,7 @@ public sealed class DeadlockNoticeTests : IDisposable
         flow.Game.Step();
         Assert.False(Notice.ActiveSelf);
         Assert.Equal(Level, LevelLoading.Level);
-        Assert.Equal(4, DeadlockNotice.CubesLeft(DataManager.instance).Count);
+        Assert.Equal(4, GameObject.FindObjectsOfType<DeadlockNotice>().Single().CubesLeft(DataManager.instance).Count);
     }
 
     [Fact]

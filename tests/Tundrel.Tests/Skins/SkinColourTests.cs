@@ -34,8 +34,7 @@ public class SkinColourTests
     {
         using var skins = new SkinGame();
         var colours = SkinGame.Manager.colors;
-        Assert.Equal(new Color(30, 30, 150), colours[0]);
-        Assert.Equal(new Color(150, 30, 150), colours[5]);
+        Assert.Equal(CubePalette.Colours, colours);
         SkinManager.Color_index = position;
 
         SkinManager.Color_Lerp = 0f;
@@ -95,6 +94,51 @@ public class SkinColourTests
         Assert.Equal(Scaled(Color.Lerp(SkinGame.Manager.colors[1], SkinGame.Manager.colors[2], 0.5f)), ColouredMaterial(cube).Color);
     }
 
+    /// <summary>
+    /// Soft tones beside the logo, not harsh primaries, grey or olive mud: every point of every gradient is light,
+    /// of moderate colourfulness and no yellow-green (CIELAB), and each colour is clearly apart from the next in the
+    /// cycle, which is also the colour the next level starts from.
+    /// </summary>
+    [Fact]
+    public void Every_gradient_is_soft_and_neighbours_in_the_cycle_are_clearly_apart()
+    {
+        var palette = CubePalette.Colours;
+        Assert.Equal(6, palette.Count);
+        for (int n = 0; n < palette.Count; n++)
+        {
+            var next = palette[(n + 1) % palette.Count];
+            for (int step = 0; step <= 10; step++)
+            {
+                var (lightness, a, b) = Lab(Scaled(Color.Lerp(palette[n], next, step / 10f)));
+                float chroma = MathF.Sqrt(a * a + b * b);
+                float hue = (MathF.Atan2(b, a) * 180f / MathF.PI + 360f) % 360f;
+                string where = $"pair {n} at {step / 10f}: lightness {lightness:0}, chroma {chroma:0}, hue {hue:0}";
+                Assert.True(lightness >= 65f && chroma is >= 15f and <= 65f, where);
+                Assert.False(hue is > 95f and < 140f, where);
+            }
+            var (l1, a1, b1) = Lab(Scaled(palette[n]));
+            var (l2, a2, b2) = Lab(Scaled(next));
+            float apart = MathF.Sqrt(Square(l1 - l2) + Square(a1 - a2) + Square(b1 - b2));
+            Assert.True(apart >= 30f, $"colours {n} and {(n + 1) % palette.Count} differ by only {apart:0.0}");
+        }
+    }
+
+    private static float Square(float x) => x * x;
+
+    /// <summary>CIELAB of a display colour under daylight (D65).</summary>
+    private static (float L, float A, float B) Lab(Color c)
+    {
+        float r = Linear(c.R), g = Linear(c.G), b = Linear(c.B);
+        float x = (0.4124f * r + 0.3576f * g + 0.1805f * b) / 0.95047f;
+        float y = 0.2126f * r + 0.7152f * g + 0.0722f * b;
+        float z = (0.0193f * r + 0.1192f * g + 0.9505f * b) / 1.08883f;
+        float fx = F(x), fy = F(y), fz = F(z);
+        return (116f * fy - 16f, 500f * (fx - fy), 200f * (fy - fz));
+
+        static float F(float t) => t > 216f / 24389f ? MathF.Cbrt(t) : (24389f / 27f * t + 16f) / 116f;
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+    }
+
     [Fact]
     public void Arrows_contrast_with_every_colour_of_every_gradient_on_every_coloured_skin()
     {
@@ -119,7 +163,7 @@ public class SkinColourTests
                 float shade = cube.Face_shade + cube.Emission_share;
                 var seen = new Color(MathF.Min(1f, material.Color.R * shade), MathF.Min(1f, material.Color.G * shade), MathF.Min(1f, material.Color.B * shade));
                 float contrast = ArrowInk.Contrast(seen, material.MarkColor);
-                Assert.True(contrast >= 3.9f, $"skin {skin}, pair {position}, t {t}: contrast {contrast}");
+                Assert.True(contrast >= 4.5f, $"skin {skin}, pair {position}, t {t}: contrast {contrast}");
                 EngineObject.Destroy(cube.GameObject);
             }
         }

@@ -44,6 +44,9 @@ public class SkinRebuildTests
         Assert.All(after, c => Assert.True(c.GetComponent<BoxCollider>()!.Enabled));
         Assert.Equal(1, Prefs.GetInt(SkinManager.SkinNowKey));
         Assert.Equal(SkinGame.Manager.select, SkinGame.Tint(1));
+        // The exit search finds the new cubes, not the destroyed ones.
+        Assert.All(after, c => Assert.Same(c, DataManager.instance.Cube_by_id(c.Cube_id)));
+        Assert.Contains(ExitPath.FindLeaving(), after);
 
         // The skin panel covers the board here, so the tap goes to the cube directly.
         after[1].OnPointerClick(null!);
