@@ -14,7 +14,7 @@ internal static class HomePanel
     public const string Name = "Index";
     public const string TitleKey = "Tundrel Cubes";
 
-    private static readonly Vector2 LogoPosition = new(0f, 300f);
+    private static readonly Vector2 LogoPosition = new(0f, 240f);
 
     public static GameObject Build(Transform canvas, UIManager screens)
     {

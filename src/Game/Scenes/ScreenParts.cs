@@ -102,13 +102,16 @@ internal static class ScreenParts
         return image;
     }
 
+    /// <summary>How far below the centre the tall cards stand, so the balances' band under the top bar stays clear of them.</summary>
+    public const float TallCardDrop = 40f;
+
     /// <summary>
-    /// A card picture centred on <paramref name="panel"/>, with the caption of <paramref name="titleKey"/> in its
-    /// title band and a close button at the band's right end.
+    /// A card picture centred on <paramref name="panel"/> (lowered by <paramref name="drop"/>), with the caption of
+    /// <paramref name="titleKey"/> in its title band and a close button at the band's right end.
     /// </summary>
-    public static GameObject TitledCard(Transform panel, string picture, string titleKey, Action onClose)
+    public static GameObject TitledCard(Transform panel, string picture, string titleKey, Action onClose, float drop = 0f)
     {
-        var card = Picture(panel, "Card", picture, Vector2.Zero);
+        var card = Picture(panel, "Card", picture, new Vector2(0f, -drop));
         var size = card.RectTransform.SizeDelta;
         var title = KeyLabel(card.Transform, "Title", titleKey, 46, Ink);
         UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(size.X - 220f, 64f));

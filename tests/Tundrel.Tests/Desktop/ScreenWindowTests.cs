@@ -44,7 +44,7 @@ public sealed class ScreenWindowTests(TextFontsFixture fonts)
             try
             {
                 // The left edge, where the board's cube and its hand sit at the centre, and the hint's caption below.
-                foreach (var point in new Vector2[] { new(30f, 640f), new(360f, 620f), new(360f, 120f), new(690f, 1000f) })
+                foreach (var point in new Vector2[] { new(30f, 640f), new(360f, 596f), new(360f, 120f), new(690f, 1000f) })
                     GameWindowShots.AssertColour(shot, point, Backdrop, "screens-home-after-skins.png");
             }
             finally
