@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using RdmNS;
 using Tundrel.Ad;
 using Raylib_cs;
@@ -41,15 +42,15 @@ internal static class GameHost
             sink.Minimum = options.LogLevel ?? settings.LogLevel;
             // The redeem client writes its own lines only with the ad network's debug switch on.
             RdmBase.SdkDebug = sink.Minimum == LogLevel.Debug;
-            var redeem = RedeemConnection.Open(options.RedeemServer ?? settings.RedeemServer, options.RedeemKey ?? settings.RedeemKey, folder, log)
-                .GetAwaiter().GetResult();
+            var redeem = RedeemConnection.Open(options.RedeemServer ?? settings.RedeemServer, options.RedeemKey ?? settings.RedeemKey, folder, log);
             try
             {
-                // The game's redeem client talks to this run's server from its first scene on.
+                // The game's redeem client talks to this run's server from its first scene on; the embedded server
+                // itself starts after the first frame, and a request that comes sooner waits for it.
                 RdmSdk.Configure(redeem.Endpoint.BaseUrl, redeem.Endpoint.AesKey);
                 ServicePlatform.AdNetwork = new AdSimulator(options.AdsOver(settings.Ads));
                 CAd.TundrelPluginClass = new TundrelPlugin(options.PluginOver(settings.Plugin));
-                return RunInWindow(options, folder, clock, sink, log);
+                return RunInWindow(options, folder, clock, sink, log, redeem);
             }
             finally
             {
@@ -73,7 +74,7 @@ internal static class GameHost
         return options.Scene == CashOutShowcaseScene.Name ? Path.Combine(folder, ShowcaseFolder) : folder;
     }
 
-    private static int RunInWindow(HostOptions options, DataFolder folder, IClock clock, ILogSink sink, Logger log)
+    private static int RunInWindow(HostOptions options, DataFolder folder, IClock clock, ILogSink sink, Logger log, RedeemConnection redeem)
     {
         RaylibLog.RouteTo(log);
         var settings = new RenderSettings(options.Antialiasing);
@@ -115,7 +116,7 @@ internal static class GameHost
             using var quit = new QuitSignal();
             options.Launch.Apply();
             engine.SceneManager.LoadSceneNow(options.Scene);
-            return RunFrames(options, engine, audio, world, ui, quit, log);
+            return RunFrames(options, engine, audio, world, ui, quit, log, redeem);
         }
         finally
         {
@@ -124,12 +125,13 @@ internal static class GameHost
     }
 
     private static int RunFrames(HostOptions options, Engine engine, RaylibAudioDevice? audio, WorldRenderer world, UiRenderer ui,
-        QuitSignal quit, Logger log)
+        QuitSignal quit, Logger log, RedeemConnection redeem)
     {
         long? stopAt = options.StopAfter is float stopAfter ? FrameTime.ToTicks(stopAfter) : null;
         long shotAt = FrameTime.ToTicks(options.ScreenshotAfter);
         string? shotPending = options.ScreenshotPath;
         int exitCode = ExitCode.Success;
+        var scene = engine.SceneManager.ActiveScene;
 
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
@@ -146,6 +148,13 @@ internal static class GameHost
                 shotPending = null;
             }
             Raylib.EndDrawing();
+            if (engine.Time.FrameCount == 1) AfterFirstFrame(redeem, log);
+            // The frame of a scene change has freed the old scene's meshes and pictures.
+            if (!ReferenceEquals(scene, engine.SceneManager.ActiveScene))
+            {
+                scene = engine.SceneManager.ActiveScene;
+                FreedMemory.GiveBack();
+            }
 
             if (engine.Time.FrameCount >= options.Frames || engine.Time.UnscaledTicks >= stopAt) break;
         }
@@ -157,6 +166,13 @@ internal static class GameHost
         }
         log.Info($"Stopped after {engine.Time.FrameCount} frames");
         return exitCode;
+    }
+
+    /// <summary>What the first frame need not wait for starts once it is shown.</summary>
+    private static void AfterFirstFrame(RedeemConnection redeem, Logger log)
+    {
+        log.Info($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+        _ = redeem.Start();
     }
 
     private static void FollowWindowSize(Screen screen)

@@ -20,24 +20,42 @@ internal sealed class SpriteTextures : IDisposable
     {
         if (loaded.TryGetValue(sprite.Path, out texture)) return true;
         if (failed.Contains(sprite.Path) || !Raylib.IsWindowReady()) return false;
-        texture = File.Exists(sprite.Path) ? Raylib.LoadTexture(sprite.Path) : default;
+        texture = File.Exists(sprite.Path) ? LoadWithMipmaps(sprite.Path) : default;
         if (texture.Id == 0)
         {
             log.Warning($"UI: cannot load the picture '{sprite.Path}' of sprite '{sprite.Name}'; its images draw as plain rectangles.");
             failed.Add(sprite.Path);
             return false;
         }
-        // Mipmaps keep downscaled pictures smooth; clamping keeps edge pixels from bleeding in from the far side.
-        Raylib.GenTextureMipmaps(ref texture);
+        // Clamping keeps edge pixels from bleeding in from the far side.
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         loaded[sprite.Path] = texture;
         return true;
     }
 
+    /// <summary>
+    /// Mipmaps keep downscaled pictures smooth. They are made on the CPU before the upload: a software GL driver
+    /// spends over 100 ms on its first mipmap generation, right in the first frame.
+    /// </summary>
+    private static unsafe Texture2D LoadWithMipmaps(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        if (image.Data == null) return default;
+        Raylib.ImageMipmaps(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id != 0) NativeResources.Loaded(NativeKind.Texture);
+        return texture;
+    }
+
     public void Dispose()
     {
-        foreach (var texture in loaded.Values) Raylib.UnloadTexture(texture);
+        foreach (var texture in loaded.Values)
+        {
+            Raylib.UnloadTexture(texture);
+            NativeResources.Released(NativeKind.Texture);
+        }
         loaded.Clear();
         failed.Clear();
     }
