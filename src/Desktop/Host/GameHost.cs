@@ -13,8 +13,9 @@ using Tundrel.Scenes;
 namespace Tundrel.Desktop.Host;
 
 /// <summary>
-/// Runs the game in a window from start to close: the log, the store, the engine, the sound card, the frame
-/// loop, and an orderly shut-down (destroy hooks, store saved, renderer resources freed) however the run ends.
+/// Runs the game in a window from start to close: the log, the store, the engine, the sound card (made while the
+/// window opens, see <see cref="GameStartUp"/>), the frame loop, and an orderly shut-down (destroy hooks, store
+/// saved, renderer resources freed) however the run ends.
 /// </summary>
 internal static class GameHost
 {
@@ -78,10 +79,12 @@ internal static class GameHost
     {
         RaylibLog.RouteTo(log);
         var settings = new RenderSettings(options.Antialiasing);
+        var prepared = GameStartUp.Begin(options, folder, clock, sink, log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | RenderSettings.WindowFlags(settings));
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         try
         {
+            using var startUp = prepared.GetAwaiter().GetResult();
             if (!Raylib.IsWindowReady())
             {
                 log.Error("The window could not be opened (raylib's warnings above say why)");
@@ -90,33 +93,13 @@ internal static class GameHost
             // Escape is the game's back key, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);
+            startUp.Input.AttachWindow();
 
-            var audio = RaylibAudio.Open(log);
-            using var store = SqliteKeyValueStore.InFolder(folder, log, clock);
-            using var input = new RaylibInput(log);
-            using var engine = new Engine(new EngineOptions
-            {
-                Clock = clock,
-                LogSink = sink,
-                Store = store,
-                ResourceRoot = Path.Combine(AppContext.BaseDirectory, ResourceStore.FolderName),
-                DataFolder = folder,
-                Audio = audio,
-                Input = input,
-                ScreenWidth = Raylib.GetScreenWidth(),
-                ScreenHeight = Raylib.GetScreenHeight(),
-            });
-            GameScenes.Register(engine.SceneManager);
-
-            var catalog = new FontCatalog(Path.Combine(folder.Path, FontCacheFolder), log);
             using var fonts = new FontCache(log);
             using var world = new WorldRenderer(log, settings);
-            using var ui = new UiRenderer(log, new TextLayouter(catalog), fonts);
-
+            using var ui = new UiRenderer(log, new TextLayouter(startUp.Catalog), fonts);
             using var quit = new QuitSignal();
-            options.Launch.Apply();
-            engine.SceneManager.LoadSceneNow(options.Scene);
-            return RunFrames(options, engine, audio, world, ui, quit, log, redeem);
+            return RunFrames(options, startUp.Engine, startUp.Audio, world, ui, quit, log, redeem);
         }
         finally
         {
@@ -133,10 +116,11 @@ internal static class GameHost
         int exitCode = ExitCode.Success;
         var scene = engine.SceneManager.ActiveScene;
 
-        while (!Raylib.WindowShouldClose() && !quit.Requested)
+        // The first frame's engine step ran while the window opened; it is drawn first.
+        for (bool stepped = true; !Raylib.WindowShouldClose() && !quit.Requested; stepped = false)
         {
             FollowWindowSize(engine.Screen);
-            engine.Frame();
+            if (!stepped) engine.Frame();
             audio?.Update();
 
             Raylib.BeginDrawing();
