@@ -13,9 +13,9 @@ using Tundrel.Scenes;
 namespace Tundrel.Desktop.Host;
 
 /// <summary>
-/// Runs the game in a window from start to close: the log, the store, the engine, the sound card (made while the
-/// window opens, see <see cref="GameStartUp"/>), the frame loop, and an orderly shut-down (destroy hooks, store
-/// saved, renderer resources freed) however the run ends.
+/// Runs the game in a window from start to close: the log, the window, and meanwhile on a pool thread the rest of
+/// the start-up (<see cref="GameStartUp"/>: settings, store, engine, sound card, renderers), the frame loop, and an
+/// orderly shut-down (renderer resources freed, destroy hooks, store saved, redeem server stopped) however the run ends.
 /// </summary>
 internal static class GameHost
 {
@@ -39,24 +39,7 @@ internal static class GameHost
         try
         {
             log.Info($"Starting scene '{options.Scene}' in {options.Width} × {options.Height}; data in {folder.Path}");
-            var settings = HostSettings.Load(folder, log);
-            sink.Minimum = options.LogLevel ?? settings.LogLevel;
-            // The redeem client writes its own lines only with the ad network's debug switch on.
-            RdmBase.SdkDebug = sink.Minimum == LogLevel.Debug;
-            var redeem = RedeemConnection.Open(options.RedeemServer ?? settings.RedeemServer, options.RedeemKey ?? settings.RedeemKey, folder, log);
-            try
-            {
-                // The game's redeem client talks to this run's server from its first scene on; the embedded server
-                // itself starts after the first frame, and a request that comes sooner waits for it.
-                RdmSdk.Configure(redeem.Endpoint.BaseUrl, redeem.Endpoint.AesKey);
-                ServicePlatform.AdNetwork = new AdSimulator(options.AdsOver(settings.Ads));
-                CAd.TundrelPluginClass = new TundrelPlugin(options.PluginOver(settings.Plugin));
-                return RunInWindow(options, folder, clock, sink, log, redeem);
-            }
-            finally
-            {
-                redeem.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            }
+            return RunInWindow(options, folder, clock, sink, log);
         }
         catch (Exception e)
         {
@@ -75,12 +58,11 @@ internal static class GameHost
         return options.Scene == CashOutShowcaseScene.Name ? Path.Combine(folder, ShowcaseFolder) : folder;
     }
 
-    private static int RunInWindow(HostOptions options, DataFolder folder, IClock clock, ILogSink sink, Logger log, RedeemConnection redeem)
+    private static int RunInWindow(HostOptions options, DataFolder folder, IClock clock, LevelLogSink sink, Logger log)
     {
         RaylibLog.RouteTo(log);
-        var settings = new RenderSettings(options.Antialiasing);
         var prepared = GameStartUp.Begin(options, folder, clock, sink, log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | RenderSettings.WindowFlags(settings));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | RenderSettings.WindowFlags(new RenderSettings(options.Antialiasing)));
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         try
         {
@@ -94,12 +76,8 @@ internal static class GameHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);
             startUp.Input.AttachWindow();
-
-            using var fonts = new FontCache(log);
-            using var world = new WorldRenderer(log, settings);
-            using var ui = new UiRenderer(log, new TextLayouter(startUp.Catalog), fonts);
             using var quit = new QuitSignal();
-            return RunFrames(options, startUp.Engine, startUp.Audio, world, ui, quit, log, redeem);
+            return RunFrames(options, startUp, quit, log);
         }
         finally
         {
@@ -107,9 +85,9 @@ internal static class GameHost
         }
     }
 
-    private static int RunFrames(HostOptions options, Engine engine, RaylibAudioDevice? audio, WorldRenderer world, UiRenderer ui,
-        QuitSignal quit, Logger log, RedeemConnection redeem)
+    private static int RunFrames(HostOptions options, GameStartUp game, QuitSignal quit, Logger log)
     {
+        var (engine, audio, world, ui) = (game.Engine, game.Audio, game.World, game.Ui);
         long? stopAt = options.StopAfter is float stopAfter ? FrameTime.ToTicks(stopAfter) : null;
         long shotAt = FrameTime.ToTicks(options.ScreenshotAfter);
         string? shotPending = options.ScreenshotPath;
@@ -132,7 +110,7 @@ internal static class GameHost
                 shotPending = null;
             }
             Raylib.EndDrawing();
-            if (engine.Time.FrameCount == 1) AfterFirstFrame(redeem, log);
+            if (engine.Time.FrameCount == 1) AfterFirstFrame(game.Redeem, log);
             // The frame of a scene change has freed the old scene's meshes and pictures.
             if (!ReferenceEquals(scene, engine.SceneManager.ActiveScene))
             {

@@ -1,80 +1,119 @@
+using RdmNS;
+using Tundrel.Ad;
 using Tundrel.Desktop.Audio;
 using Tundrel.Desktop.Input;
+using Tundrel.Desktop.Rendering;
 using Tundrel.Desktop.Text;
+using Tundrel.Desktop.Ui;
 using Tundrel.Platform;
 
 namespace Tundrel.Desktop.Host;
 
 /// <summary>
-/// What the game needs besides the window, made on a pool thread while the window opens (which keeps the main
-/// thread a few hundred milliseconds in the GL driver): the sound card and the store side by side, the engine with
-/// the first scene built and its first frame run, and the system font for Latin text. Nothing here touches the
-/// window: the first frame reads no input, as there is no window to read yet.
+/// Everything the game needs besides the window, made on a pool thread while the main thread opens the window
+/// (a few hundred milliseconds in the GL driver): the settings file, the redeem server's address, the sound card
+/// beside the store, the engine with its first scene built and its first frame run, and the renderers with that
+/// frame's texts laid out and pictures decoding. Nothing here touches the window: the first frame reads no input,
+/// as there is no window to read yet, and the renderers make their GPU resources when they first draw.
 /// </summary>
 internal sealed class GameStartUp : IDisposable
 {
-    private GameStartUp(RaylibAudioDevice? audio, SqliteKeyValueStore store, RaylibInput input, Engine engine, FontCatalog catalog)
+    private readonly List<IDisposable> owned;
+
+    private GameStartUp(RedeemConnection redeem, RaylibAudioDevice? audio, RaylibInput input, Engine engine,
+        WorldRenderer world, UiRenderer ui, List<IDisposable> owned)
     {
-        (Audio, Store, Input, Engine, Catalog) = (audio, store, input, engine, catalog);
+        (Redeem, Audio, Input, Engine, World, Ui, this.owned) = (redeem, audio, input, engine, world, ui, owned);
     }
+
+    public RedeemConnection Redeem { get; }
 
     /// <summary>The sound card's device, or null when the game runs silent; the engine owns it.</summary>
     public RaylibAudioDevice? Audio { get; }
-    public SqliteKeyValueStore Store { get; }
     public RaylibInput Input { get; }
     public Engine Engine { get; }
-    public FontCatalog Catalog { get; }
+    public WorldRenderer World { get; }
+    public UiRenderer Ui { get; }
 
-    public static Task<GameStartUp> Begin(HostOptions options, DataFolder folder, IClock clock, ILogSink sink, Logger log) =>
+    public static Task<GameStartUp> Begin(HostOptions options, DataFolder folder, IClock clock, LevelLogSink sink, Logger log) =>
         Task.Run(() => Make(options, folder, clock, sink, log));
 
-    private static GameStartUp Make(HostOptions options, DataFolder folder, IClock clock, ILogSink sink, Logger log)
+    private static GameStartUp Make(HostOptions options, DataFolder folder, IClock clock, LevelLogSink sink, Logger log)
     {
         var sound = Task.Run(() => RaylibAudio.Open(log));
-        SqliteKeyValueStore? store = null;
-        RaylibInput? input = null;
-        Engine? engine = null;
+        // Made in this order, freed in the opposite one if the start-up fails or when the game ends.
+        var owned = new List<IDisposable>();
+        RedeemConnection? redeem = null;
         try
         {
-            store = SqliteKeyValueStore.InFolder(folder, log, clock);
+            var settings = HostSettings.Load(folder, log);
+            sink.Minimum = options.LogLevel ?? settings.LogLevel;
+            // The redeem client writes its own lines only with the ad network's debug switch on.
+            RdmBase.SdkDebug = sink.Minimum == LogLevel.Debug;
+            redeem = RedeemConnection.Open(options.RedeemServer ?? settings.RedeemServer, options.RedeemKey ?? settings.RedeemKey, folder, log);
+            // The game's redeem client talks to this run's server from its first scene on; the embedded server
+            // itself starts after the first frame, and a request that comes sooner waits for it.
+            RdmSdk.Configure(redeem.Endpoint.BaseUrl, redeem.Endpoint.AesKey);
+            ServicePlatform.AdNetwork = new AdSimulator(options.AdsOver(settings.Ads));
+            CAd.TundrelPluginClass = new TundrelPlugin(options.PluginOver(settings.Plugin));
+
+            var store = Own(owned, SqliteKeyValueStore.InFolder(folder, log, clock));
             var catalog = new FontCatalog(Path.Combine(folder.Path, GameHost.FontCacheFolder), log);
             // Asks fontconfig (a child process) meanwhile; the catalog is not touched elsewhere until this is done.
             var latin = Task.Run(() => catalog.Latin);
-            input = new RaylibInput(log);
-            engine = new Engine(new EngineOptions
+            var input = Own(owned, new RaylibInput(log));
+            var audio = sound.GetAwaiter().GetResult();
+            var engine = Own(owned, new Engine(new EngineOptions
             {
                 Clock = clock,
                 LogSink = sink,
                 Store = store,
                 ResourceRoot = Path.Combine(AppContext.BaseDirectory, ResourceStore.FolderName),
                 DataFolder = folder,
-                Audio = sound.GetAwaiter().GetResult(),
+                Audio = audio,
                 Input = input,
                 // The window's size as asked; the host follows the real one from the next frame on.
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
-            });
+            }));
             GameScenes.Register(engine.SceneManager);
             options.Launch.Apply();
             engine.SceneManager.LoadSceneNow(options.Scene);
             engine.Frame();
+
+            var fonts = Own(owned, new FontCache(log));
+            var world = Own(owned, new WorldRenderer(log, new RenderSettings(options.Antialiasing)));
             latin.GetAwaiter().GetResult();
-            return new GameStartUp(sound.Result, store, input, engine, catalog);
+            var ui = Own(owned, new UiRenderer(log, new TextLayouter(catalog), fonts));
+            ui.Prepare(engine);
+            return new GameStartUp(redeem, audio, input, engine, world, ui, owned);
         }
         catch
         {
-            if (engine is null && sound.IsCompletedSuccessfully) sound.Result?.Dispose();
-            engine?.Dispose();
-            input?.Dispose();
-            store?.Dispose();
+            // The engine owns the sound card once it exists.
+            if (!owned.OfType<Engine>().Any() && sound.IsCompletedSuccessfully) sound.Result?.Dispose();
+            Free(owned);
+            redeem?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw;
         }
     }
 
+    private static T Own<T>(List<IDisposable> owned, T item) where T : IDisposable
+    {
+        owned.Add(item);
+        return item;
+    }
+
+    private static void Free(List<IDisposable> owned)
+    {
+        for (int i = owned.Count - 1; i >= 0; i--) owned[i].Dispose();
+        owned.Clear();
+    }
+
+    /// <summary>Frees the renderers' GPU resources (the window must still be open), then the engine, input and store, then stops the redeem server.</summary>
     public void Dispose()
     {
-        Engine.Dispose();
-        Input.Dispose();
-        Store.Dispose();
+        Free(owned);
+        Redeem.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 }
