@@ -11,8 +11,8 @@ namespace Tundrel.Desktop.Host;
 
 /// <summary>
 /// Everything the game needs besides the window, made on a pool thread while the main thread opens the window
-/// (a few hundred milliseconds in the GL driver): the settings file, the redeem server's address, the sound card
-/// beside the store, the engine with its first scene built and its first frame run, and the renderers with that
+/// (a few hundred milliseconds in the GL driver): the settings file and the redeem server's address beside the
+/// store and the sound card, the engine with its first scene built and its first frame run, and the renderers with that
 /// frame's texts laid out and pictures decoding. Nothing here touches the window: the first frame reads no input,
 /// as there is no window to read yet, and the renderers make their GPU resources when they first draw.
 /// </summary>
@@ -41,6 +41,7 @@ internal sealed class GameStartUp : IDisposable
     private static GameStartUp Make(HostOptions options, DataFolder folder, IClock clock, LevelLogSink sink, Logger log)
     {
         var sound = Task.Run(() => RaylibAudio.Open(log));
+        var opening = Task.Run(() => SqliteKeyValueStore.InFolder(folder, log, clock));
         // Made in this order, freed in the opposite one if the start-up fails or when the game ends.
         var owned = new List<IDisposable>();
         RedeemConnection? redeem = null;
@@ -57,7 +58,7 @@ internal sealed class GameStartUp : IDisposable
             ServicePlatform.AdNetwork = new AdSimulator(options.AdsOver(settings.Ads));
             CAd.TundrelPluginClass = new TundrelPlugin(options.PluginOver(settings.Plugin));
 
-            var store = Own(owned, SqliteKeyValueStore.InFolder(folder, log, clock));
+            var store = Own(owned, opening.GetAwaiter().GetResult());
             var catalog = new FontCatalog(Path.Combine(folder.Path, GameHost.FontCacheFolder), log);
             // Asks fontconfig (a child process) meanwhile; the catalog is not touched elsewhere until this is done.
             var latin = Task.Run(() => catalog.Latin);
@@ -90,8 +91,9 @@ internal sealed class GameStartUp : IDisposable
         }
         catch
         {
-            // The engine owns the sound card once it exists.
-            if (!owned.OfType<Engine>().Any() && sound.IsCompletedSuccessfully) sound.Result?.Dispose();
+            // What the side tasks made is freed too; the engine owns the sound card once it exists.
+            if (!owned.OfType<Engine>().Any()) Discard(sound);
+            if (!owned.OfType<SqliteKeyValueStore>().Any()) Discard(opening);
             Free(owned);
             redeem?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw;
@@ -102,6 +104,18 @@ internal sealed class GameStartUp : IDisposable
     {
         owned.Add(item);
         return item;
+    }
+
+    private static void Discard<T>(Task<T> made) where T : IDisposable?
+    {
+        try
+        {
+            made.GetAwaiter().GetResult()?.Dispose();
+        }
+        catch (Exception)
+        {
+            // The start-up has failed already; that first failure is the one reported.
+        }
     }
 
     private static void Free(List<IDisposable> owned)
