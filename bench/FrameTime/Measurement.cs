@@ -12,7 +12,7 @@ namespace Tundrel.FrameTime;
 /// </summary>
 internal static class Measurement
 {
-    private const int WarmUpFrames = 60, Rounds = 10;
+    private const int WarmUpFrames = 60, Rounds = 30;
 
     public static void Run(RenderSettings settings, int frames, DateTime processStart, bool game)
     {

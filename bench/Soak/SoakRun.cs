@@ -10,12 +10,15 @@ internal static class SoakRun
     public static int Run(TimeSpan length, TimeSpan warmUp, TimeSpan every)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tundrel-soak-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
         // The game quits by itself a little after the last sample, so it closes as a player would close it.
         using var game = Process.Start(DotnetChild.For("TundrelCubes.dll", "--data-dir", folder, "--autoplay",
             "--quit-after", ((int)length.TotalSeconds + 10).ToString(CultureInfo.InvariantCulture)))!;
-        // Its console output is not read here (its log file keeps it), but must be drained so the game never blocks on it.
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
+        // Its console goes to a file beside its log: what a crash prints there (the X library's last words, say) is kept.
+        string consoleFile = Path.Combine(folder, "console.txt");
+        using var console = TextWriter.Synchronized(File.CreateText(consoleFile));
+        game.OutputDataReceived += (_, line) => console.WriteLine(line.Data);
+        game.ErrorDataReceived += (_, line) => console.WriteLine(line.Data);
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         Console.WriteLine($"soak: the game with --autoplay for {length.TotalMinutes:F0} min, resident memory every {every.TotalSeconds:F0} s; " +
@@ -28,7 +31,7 @@ internal static class SoakRun
             if (game.WaitForExit(due - clock.Elapsed))
             {
                 Console.Error.WriteLine($"the game ended after {clock.Elapsed.TotalMinutes:F1} min with exit code {game.ExitCode}; " +
-                                        $"its log: {Path.Combine(folder, "TundrelCubes.log")}");
+                                        $"its log: {Path.Combine(folder, "TundrelCubes.log")}, its console: {consoleFile}");
                 return 1;
             }
             double mib = ProcessMemory.ResidentMiB(game.Id);
@@ -37,6 +40,8 @@ internal static class SoakRun
         }
 
         if (!game.WaitForExit(TimeSpan.FromSeconds(60))) game.Kill(entireProcessTree: true);
+        game.WaitForExit();
+        console.Dispose();
         Directory.Delete(folder, recursive: true);
         var (slope, count) = samples.SlopeAfter(warmUp);
         Console.WriteLine($"samples after the warm-up: {count}; peak {samples.Peak:F1} MiB");
