@@ -41,9 +41,11 @@ internal sealed class SpriteTextures : IDisposable
     public void Prefetch(Sprite sprite)
     {
         if (loaded.ContainsKey(sprite.Path) || failed.Contains(sprite.Path) || decoding.ContainsKey(sprite.Path)) return;
-        string path = sprite.Path;
-        decoding[path] = Task.Run(() => Decode(path));
+        decoding[sprite.Path] = DecodeLater(sprite.Path);
     }
+
+    // Apart, so that the calls that find the picture on its way make no closure: they come every frame.
+    private static Task<Raylib_cs.Image> DecodeLater(string path) => Task.Run(() => Decode(path));
 
     /// <summary>
     /// The picture with its mipmaps, which keep downscaled pictures smooth; no data if the file does not load. The
