@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tundrel.Desktop.Host;
 using Tundrel.Desktop.Rendering;
 using Tundrel.Desktop.Text;
 using Tundrel.Desktop.Ui;
@@ -19,6 +20,7 @@ internal sealed class EngineStack : IDisposable
     private readonly UiRenderer ui;
     private readonly FontCache fonts;
     private readonly long[] spent = new long[3];
+    private readonly FreedMemory freed = new();
 
     private EngineStack(RenderSettings settings, IClock clock, string? resourceRoot)
     {
@@ -102,6 +104,8 @@ internal sealed class EngineStack : IDisposable
         long t2 = Stopwatch.GetTimestamp();
         ui.Draw(engine);
         long t3 = Stopwatch.GetTimestamp();
+        // As the program does after a scene change (outside the measured passes).
+        freed.AfterFrame(engine);
         spent[0] += t1 - t0;
         spent[1] += t2 - t1;
         spent[2] += t3 - t2;

@@ -1,5 +1,6 @@
 using Tundrel.Benchmarks;
 using Tundrel.Desktop;
+using Tundrel.Desktop.Host;
 using Tundrel.Desktop.Rendering;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
@@ -32,20 +33,31 @@ internal static class SceneRebuilds
         Rebuild(game, clock);
         game.Play(clock, SettleSeconds);
         var before = NativeResources.Counts;
-        double rssBefore = ProcessMemory.ResidentMiB(Environment.ProcessId);
+        var memoryBefore = Memory();
         var started = DateTime.Now;
         for (int i = 0; i < rebuilds; i++) Rebuild(game, clock);
         var spent = DateTime.Now - started;
         game.Play(clock, SettleSeconds);
         var after = NativeResources.Counts;
-        double rssAfter = ProcessMemory.ResidentMiB(Environment.ProcessId);
+        var memoryAfter = Memory();
 
         Console.WriteLine($"game scene on level {level} rebuilt {rebuilds} times ({spent.TotalMilliseconds / rebuilds:F1} ms each, three frames drawn per rebuild)");
         Console.WriteLine($"native resources alive before: {before}");
         Console.WriteLine($"native resources alive after:  {after}");
-        Console.WriteLine($"resident memory: {rssBefore:F1} MiB before, {rssAfter:F1} MiB after");
+        Console.WriteLine($"after a full collection and the allocator's free pages given back: resident {memoryBefore.Resident:F1} MiB before, " +
+                          $"{memoryAfter.Resident:F1} MiB after; managed heap live {memoryBefore.Live:F1} MiB before, {memoryAfter.Live:F1} MiB after");
         Console.WriteLine($"native resources alive: {(before == after ? "equal" : "NOT equal")}");
         return before == after;
+    }
+
+    /// <summary>What is still held once garbage is collected and freed pages are handed back, in MiB.</summary>
+    private static (double Resident, double Live) Memory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        FreedMemory.GiveBack();
+        return (ProcessMemory.ResidentMiB(Environment.ProcessId), GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0));
     }
 
     private static void Rebuild(EngineStack game, ManualClock clock)

@@ -1,18 +1,31 @@
 using System.Runtime.InteropServices;
+using Tundrel.Platform;
 
 namespace Tundrel.Desktop.Host;
 
 /// <summary>
-/// Hands the C allocator's free pages back to the system. The GL driver and the drawing library allocate and free
-/// on every frame, from several threads, and a scene change frees a whole board's meshes at once; glibc keeps what
-/// is freed in its arenas, so without this the resident size creeps up for as long as the game runs, though
-/// nothing stays allocated (every native resource is released by its owner, see <see cref="NativeResources"/>).
+/// Hands the C allocator's free pages back to the system after every scene change. The GL driver and the drawing
+/// library allocate and free on every frame, from several threads, and a scene change frees a whole board's meshes
+/// at once; glibc keeps what is freed in its arenas, so without this the resident size creeps up for as long as the
+/// game runs, though nothing stays allocated (every native resource is released by its owner, see
+/// <see cref="NativeResources"/>).
 /// </summary>
-internal static partial class FreedMemory
+internal sealed partial class FreedMemory
 {
     private static bool unavailable = !OperatingSystem.IsLinux();
+    private Scene? scene;
 
-    /// <summary>Call where much has just been freed: a millisecond or two with a large heap.</summary>
+    /// <summary>Call after each drawn frame: the frame of a scene change has freed the old scene's meshes and pictures.</summary>
+    public void AfterFrame(Engine engine)
+    {
+        var active = engine.SceneManager.ActiveScene;
+        if (ReferenceEquals(scene, active)) return;
+        bool first = scene is null;
+        scene = active;
+        if (!first) GiveBack();
+    }
+
+    /// <summary>Walks every arena of the allocator: for where much has just been freed.</summary>
     public static void GiveBack()
     {
         if (unavailable) return;

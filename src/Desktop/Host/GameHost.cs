@@ -92,7 +92,7 @@ internal static class GameHost
         long shotAt = FrameTime.ToTicks(options.ScreenshotAfter);
         string? shotPending = options.ScreenshotPath;
         int exitCode = ExitCode.Success;
-        var scene = engine.SceneManager.ActiveScene;
+        var freed = new FreedMemory();
 
         // The first frame's engine step ran while the window opened; it is drawn first.
         for (bool stepped = true; !Raylib.WindowShouldClose() && !quit.Requested; stepped = false)
@@ -111,12 +111,7 @@ internal static class GameHost
             }
             Raylib.EndDrawing();
             if (engine.Time.FrameCount == 1) AfterFirstFrame(game.Redeem, log);
-            // The frame of a scene change has freed the old scene's meshes and pictures.
-            if (!ReferenceEquals(scene, engine.SceneManager.ActiveScene))
-            {
-                scene = engine.SceneManager.ActiveScene;
-                FreedMemory.GiveBack();
-            }
+            freed.AfterFrame(engine);
 
             if (engine.Time.FrameCount >= options.Frames || engine.Time.UnscaledTicks >= stopAt) break;
         }
