@@ -1,113 +1,124 @@
-using System.Diagnostics;
+using System.CommandLine;
 using System.Globalization;
-using System.Text;
-using System.Text.Json.Nodes;
 using Tundrel.Protocol;
+using Tundrel.RedeemLoad;
 using Tundrel.RedeemServer;
+using Tundrel.RedeemServer.Storage;
 
-// Starts the redeem server on loopback with a fresh database, lets CLIENTS concurrent clients send REQUESTS
-// enciphered redeem requests in all (every tenth one for an unknown item, which must be refused), then checks
-// that every accepted request is stored exactly once under the id it was answered with and nothing else is.
-//   dotnet run -c Release --project bench/RedeemLoad [-- CLIENTS REQUESTS]
-int clients = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 50;
-int requests = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1000;
+// Load check of the redeem server: CLIENTS clients at once send REQUESTS enciphered redeem requests in all (a tenth
+// refused, a fifth copies of an earlier one), then every answer and what the database holds are checked.
+//   dotnet run -c Release --project bench/RedeemLoad [-- --clients N --requests N]    one server on SQLite, in this process
+//   ... -- --target URL (--postgres CONNECTION | --db FILE)                           a running server or balancer
+//   ... -- --scale      the deployment sketch: one SQLite server, then nginx and three instances on PostgreSQL, then
+//                       the same with one instance killed halfway through
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+const string KeyVariable = "TUNDREL_REDEEM_KEY";
+// All clients share one loopback address: this measures the servers, not the per-client limit.
+const int Unlimited = int.MaxValue;
 
-var folder = Path.Combine(Path.GetTempPath(), "tundrel-redeem-load-" + Guid.NewGuid().ToString("N"));
-var key = BodyCipher.NewKey();
-var cipher = new BodyCipher(key);
-try
+var clientCount = new Option<int>("--clients") { Description = "Clients sending at once", DefaultValueFactory = _ => 50 };
+var requestCount = new Option<int?>("--requests") { Description = "Redeem requests in all [default: 1000; 10000 with --scale]" };
+var target = new Option<Uri?>("--target")
 {
-    await using var server = await RedeemServerHost.StartAsync(new RedeemServerOptions
-    {
-        AesKey = key,
-        DatabasePath = Path.Combine(folder, "reviews.sqlite"),
-        // All clients share one loopback address: this measures the store, not the per-client limit.
-        MaxRequestsPerMinute = int.MaxValue,
-    });
-    using var http = new HttpClient { BaseAddress = new Uri(server.BaseUrl) };
-    // Warm-up: JIT, connection pool and database pages, so the figures are of the steady state.
-    await Task.WhenAll(Enumerable.Range(0, clients).Select(k => Submit(http, cipher, Request($"warm-up{k}", "Exchange 1"))));
-    int warmUpRows = server.Reviews.All().Count;
-
-    var outcomes = new Outcome[requests];
-    int next = -1;
-    var clock = Stopwatch.StartNew();
-    await Task.WhenAll(Enumerable.Range(0, clients).Select(_ => Task.Run(async () =>
-    {
-        for (int n = Interlocked.Increment(ref next); n < requests; n = Interlocked.Increment(ref next))
-        {
-            bool refusable = n % 10 == 9;
-            var started = Stopwatch.GetTimestamp();
-            var answer = await Submit(http, cipher, Request($"player{n}@example.com", refusable ? "Exchange 7" : "Exchange 1"));
-            outcomes[n] = new Outcome(refusable, answer, Stopwatch.GetElapsedTime(started));
-        }
-    })));
-    clock.Stop();
-
-    var stored = server.Reviews.All().Skip(warmUpRows).ToList();
-    var problems = Verify(outcomes, stored);
-    var latencies = outcomes.Select(o => o.Latency.TotalMilliseconds).Order().ToArray();
-    Console.WriteLine($"{requests} requests from {clients} clients in {clock.Elapsed.TotalSeconds:0.000} s: "
-        + $"{requests / clock.Elapsed.TotalSeconds:0} requests/s");
-    Console.WriteLine($"latency ms: median {Percentile(latencies, 0.50):0.00}, p99 {Percentile(latencies, 0.99):0.00}, max {latencies[^1]:0.00}");
-    Console.WriteLine($"accepted {outcomes.Count(o => IsAccepted(o.Answer))}, refused {outcomes.Count(o => !IsAccepted(o.Answer))}, stored {stored.Count}");
-    foreach (var problem in problems) Console.WriteLine("FAULT: " + problem);
-    Console.WriteLine(problems.Count == 0 ? "every accepted request stored exactly once; nothing else stored" : $"{problems.Count} faults");
-    return problems.Count == 0 ? 0 : 1;
-}
-finally
-{
-    if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-}
-
-static List<string> Verify(Outcome[] outcomes, List<StoredReview> stored)
-{
-    var problems = new List<string>();
-    var storedById = stored.GroupBy(s => s.ReviewId).ToDictionary(g => g.Key, g => g.ToList());
-    problems.AddRange(storedById.Where(g => g.Value.Count > 1).Select(g => $"review {g.Key} stored {g.Value.Count} times"));
-    var answeredIds = new HashSet<string>();
-    foreach (var outcome in outcomes)
-    {
-        if (outcome.Refusable == IsAccepted(outcome.Answer))
-            problems.Add($"a request for {(outcome.Refusable ? "an unknown" : "a known")} item was answered {outcome.Answer?.ToJsonString() ?? "with nothing readable"}");
-        if (!IsAccepted(outcome.Answer)) continue;
-        var id = outcome.Answer!["data"]!["reviewId"]!.GetValue<string>();
-        if (!answeredIds.Add(id)) problems.Add($"review id {id} answered twice");
-        if (!storedById.ContainsKey(id)) problems.Add($"accepted review {id} was not stored");
-    }
-    problems.AddRange(stored.Where(s => !answeredIds.Contains(s.ReviewId)).Select(s => $"review {s.ReviewId} stored but never accepted"));
-    return problems;
-}
-
-static bool IsAccepted(JsonObject? answer) => answer?["isSuccess"]?.GetValue<bool>() == true;
-
-static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
-
-static async Task<JsonObject?> Submit(HttpClient http, BodyCipher cipher, JsonObject request)
-{
-    using var response = await http.PostAsync(RedeemPaths.Submission,
-        new StringContent(cipher.Encrypt(request.ToJsonString()), Encoding.UTF8, "text/plain"));
-    var text = cipher.Decrypt(await response.Content.ReadAsStringAsync());
-    return text is null ? null : JsonNode.Parse(text) as JsonObject;
-}
-
-static JsonObject Request(string account, string item) => new()
-{
-    ["gameId"] = "TundrelCubes",
-    ["packageName"] = "com.tundrel.cubes",
-    ["system"] = "android",
-    ["deviceId"] = account,
-    ["idfa"] = "",
-    ["cashInfo"] = new JsonObject
-    {
-        ["amount"] = 10.0,
-        ["paypalAccount"] = account,
-        ["email"] = account,
-        ["itemName"] = item,
-        ["itemValue"] = 0.5,
-        ["itemCurrency"] = "Gold",
-    },
-    ["achievement"] = new JsonObject { ["RDM_cash_amount_Gold"] = "10", ["RDM_show_ad_number"] = "4" },
+    HelpName = "URL",
+    Description = $"A running server or balancer to load instead (its key in {KeyVariable}); name its database too",
 };
+var postgres = new Option<string?>("--postgres") { HelpName = "CONNECTION", Description = "The target's PostgreSQL database, to check what it stored" };
+var db = new Option<string?>("--db") { HelpName = "FILE", Description = "The target's SQLite file, to check what it stored" };
+var scale = new Option<bool>("--scale") { Description = "Start the deployment sketch and compare it with one server on SQLite, also with an instance killed" };
 
-internal sealed record Outcome(bool Refusable, JsonObject? Answer, TimeSpan Latency);
+var command = new RootCommand("Load check of the redeem server.") { clientCount, requestCount, target, postgres, db, scale };
+command.SetAction(async result =>
+{
+    int clients = result.GetValue(clientCount);
+    bool scaled = result.GetValue(scale);
+    int requests = result.GetValue(requestCount) ?? (scaled ? 10_000 : 1000);
+    if (clients < 1 || requests < 1)
+    {
+        Console.Error.WriteLine("--clients and --requests must be at least 1");
+        return 2;
+    }
+    if (result.GetValue(target) is Uri url)
+    {
+        var key = Environment.GetEnvironmentVariable(KeyVariable);
+        if (BodyCipher.KeyProblem(key) is string problem || (result.GetValue(postgres) is null) == (result.GetValue(db) is null))
+        {
+            Console.Error.WriteLine($"--target needs its key in {KeyVariable} and its database, with --postgres or --db");
+            return 2;
+        }
+        var check = await Run(url.ToString().TrimEnd('/'), new BodyCipher(key!), clients, requests, () => OpenStore(result.GetValue(postgres), result.GetValue(db)));
+        return Report([("target", check, check.Summary("target: "))]);
+    }
+
+    var single = await OnOneSqliteServer(clients, requests);
+    const string Single = "single instance on SQLite";
+    if (!scaled) return Report([(Single, single, single.Summary(Single + ": "))]);
+    var sharedKey = BodyCipher.NewKey();
+    var cipher = new BodyCipher(sharedKey);
+    using var deployment = Deployment.Start(sharedKey, Unlimited);
+    IReviewStore Store() => new PostgresReviewStore(deployment.PostgresConnection);
+    var whole = await Run(deployment.BalancerUrl, cipher, clients, requests, Store);
+    var killed = await Run(deployment.BalancerUrl, cipher, clients, requests, Store, halfway: () => deployment.Kill(2));
+    var kill = $"scale, one instance killed: instance 2 of {deployment.Instances} killed (kill -9) halfway through; "
+        + $"nginx sent {deployment.MovedRequests()} requests it had taken on to another instance";
+    return Report([
+        (Single, single, single.Summary(Single + ": ")),
+        ("scale", whole, whole.Summary("scale: ", $" through {deployment.Instances} instances")),
+        ("scale, one instance killed", killed, killed.Summary("scale, one instance killed: ")),
+    ], kill);
+});
+return await command.Parse(args).InvokeAsync();
+
+static async Task<LoadCheck> OnOneSqliteServer(int clients, int requests)
+{
+    var folder = Path.Combine(Path.GetTempPath(), "tundrel-redeem-load-" + Guid.NewGuid().ToString("N"));
+    try
+    {
+        var key = BodyCipher.NewKey();
+        await using var server = await RedeemServerHost.StartAsync(new RedeemServerOptions
+        {
+            AesKey = key,
+            DatabasePath = Path.Combine(folder, "reviews.sqlite"),
+            MaxRequestsPerMinute = Unlimited,
+        });
+        return await Run(server.BaseUrl, new BodyCipher(key), clients, requests, () => server.Reviews, dispose: false);
+    }
+    finally
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+}
+
+// A warm-up first (JIT, connection pools, database pages), so that the figures are of the steady state.
+static async Task<LoadCheck> Run(string baseUrl, BodyCipher cipher, int clients, int requests, Func<IReviewStore> store,
+    Action? halfway = null, bool dispose = true)
+{
+    using var http = new HttpClient { BaseAddress = new Uri(baseUrl) };
+    string run = Guid.NewGuid().ToString("N")[..8];
+    await LoadRun.Send(http, cipher, new Workload(cipher, 10 * clients, run + "w"), clients);
+    var work = new Workload(cipher, requests, run);
+    var (outcomes, elapsed) = await LoadRun.Send(http, cipher, work, clients, halfway);
+    var reviews = store();
+    try
+    {
+        return LoadCheck.Of(work, outcomes, elapsed, clients, reviews.All());
+    }
+    finally
+    {
+        if (dispose) reviews.Dispose();
+    }
+}
+
+static IReviewStore OpenStore(string? postgres, string? file) =>
+    postgres is not null ? new PostgresReviewStore(postgres) : new SqliteReviewStore(file!);
+
+// The details of every run first, so that the summaries end the output together.
+static int Report(IReadOnlyList<(string Name, LoadCheck Check, string Summary)> runs, params string[] notes)
+{
+    foreach (var (name, check, _) in runs)
+        foreach (var line in check.Details(name))
+            Console.WriteLine(line);
+    foreach (var note in notes) Console.WriteLine(note);
+    foreach (var (_, _, summary) in runs) Console.WriteLine(summary);
+    return runs.All(r => r.Check.Faults.Count == 0) ? 0 : 1;
+}

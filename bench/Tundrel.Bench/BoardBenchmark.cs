@@ -3,7 +3,6 @@ using BenchmarkDotNet.Engines;
 using Tundrel.Platform;
 using Tundrel.Platform.Testing;
 using Tundrel.Puzzle;
-using Tundrel.Scenes;
 
 namespace Tundrel.Bench;
 
@@ -17,19 +16,9 @@ namespace Tundrel.Bench;
 public class BoardBenchmark
 {
     private HeadlessGame game = null!;
-    private int level;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        game = new HeadlessGame(resourceRoot: ResourceFolder.Find());
-        TundrelScenes.Register(game.Scenes);
-        level = Enumerable.Range(LevelLoading.FirstLevel, LevelLoading.LastLevel)
-            .MaxBy(n => LevelCubes.Measure(LevelFile.Load(n)).Count);
-        Prefs.SetInt(LevelLoading.LevelKey, level);
-        // Past the first start, a load builds the board at once.
-        GameManager.is_first = false;
-    }
+    public void Setup() => game = LargestBoard.NewGame();
 
     [IterationSetup(Target = nameof(Build))]
     public void LoadEmptyFrame() => game.Step();
@@ -61,7 +50,7 @@ public class BoardBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// largest board: level {level}, {LevelCubes.Measure(LevelFile.Load(level)).Count} cubes");
+        Console.WriteLine($"// largest board: level {LargestBoard.Level}, {LevelCubes.Measure(LevelFile.Load(LargestBoard.Level)).Count} cubes");
         game.Dispose();
     }
 }

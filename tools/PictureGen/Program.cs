@@ -16,6 +16,7 @@ foreach (var entry in PictureCatalog.All)
     var file = Path.Combine(outFolder, entry.Path + ".png");
     Directory.CreateDirectory(Path.GetDirectoryName(file)!);
     File.WriteAllBytes(file, PngWriter.Encode(entry.Render()));
+    if (entry.SliceJson is string slice) File.WriteAllText(Path.ChangeExtension(file, ".slice.json"), slice);
     Console.WriteLine($"{file}  {entry.Width}x{entry.Height}");
 }
 return 0;

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Data.Common;
+using System.Net;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Options;
 using Tundrel.Platform;
@@ -6,8 +8,10 @@ using Tundrel.Protocol;
 using Tundrel.RedeemServer;
 
 // The redeem server on its own:
-//   dotnet run --project tools/RedeemServer -- --aes-key KEY [--urls URL] [--config FILE] [--db FILE] [--closed] [--requests-per-minute N]
+//   dotnet run --project tools/RedeemServer -- --aes-key KEY [--urls URL] [--config FILE] [--db FILE | --postgres CONNECTION]
+//       [--closed] [--requests-per-minute N] [--trusted-proxy ADDRESS ...]
 const string KeyVariable = "TUNDREL_REDEEM_KEY";
+const string PostgresVariable = "TUNDREL_REDEEM_POSTGRES";
 const string DefaultUrls = "http://127.0.0.1:18350";
 
 var urls = new Option<string>("--urls")
@@ -32,15 +36,27 @@ var db = new Option<string>("--db")
     Description = "The SQLite file of accepted redeem requests",
     DefaultValueFactory = _ => Path.Combine(DataFolder.DefaultPath(), "RedeemServer", "reviews.sqlite"),
 };
+var postgres = new Option<string?>("--postgres")
+{
+    HelpName = "CONNECTION",
+    Description = "Keep the requests in PostgreSQL instead, shared by every server given the same database: "
+        + $"\"Host=...;Database=...;Username=...\" (or set {PostgresVariable}, which keeps a password out of the process list)",
+};
+var trustedProxies = new Option<string[]>("--trusted-proxy")
+{
+    HelpName = "ADDRESS",
+    Description = "A balancer in front of the server: the client address in its X-Forwarded-For header counts for the rate limit",
+    AllowMultipleArgumentsPerToken = true,
+};
 var closed = new Option<bool>("--closed") { Description = "Tell every game that the reward layers are closed" };
 var perMinute = new Option<int>("--requests-per-minute")
 {
     HelpName = "N",
-    Description = "Requests one client address may make in a minute before it is answered 429",
+    Description = "Requests one client address may make in a minute of this server before it is answered 429",
     DefaultValueFactory = _ => RedeemServerOptions.DefaultMaxRequestsPerMinute,
 };
 
-var command = new RootCommand("The reference redeem server of Tundrel Cubes.") { urls, aesKey, config, db, closed, perMinute };
+var command = new RootCommand("The reference redeem server of Tundrel Cubes.") { urls, aesKey, config, db, postgres, closed, perMinute, trustedProxies };
 command.SetAction(async (result, cancel) =>
 {
     var key = result.GetValue(aesKey) ?? Environment.GetEnvironmentVariable(KeyVariable);
@@ -49,6 +65,22 @@ command.SetAction(async (result, cancel) =>
         Console.Error.WriteLine($"{problem}: give it with --aes-key or {KeyVariable}");
         return 2;
     }
+    var connection = result.GetValue(postgres) ?? Environment.GetEnvironmentVariable(PostgresVariable);
+    if (connection is not null && result.GetResult(db) is { Implicit: false })
+    {
+        Console.Error.WriteLine("--db and --postgres name two databases: give one");
+        return 2;
+    }
+    var proxies = new List<IPAddress>();
+    foreach (var text in result.GetValue(trustedProxies) ?? [])
+    {
+        if (!IPAddress.TryParse(text, out var address))
+        {
+            Console.Error.WriteLine($"--trusted-proxy: \"{text}\" is not an IP address");
+            return 2;
+        }
+        proxies.Add(address);
+    }
     try
     {
         await using var server = await RedeemServerHost.StartAsync(new RedeemServerOptions
@@ -56,9 +88,11 @@ command.SetAction(async (result, cancel) =>
             Urls = result.GetValue(urls)!,
             AesKey = key!,
             ConfigPath = result.GetValue(config),
-            DatabasePath = result.GetValue(db)!,
+            DatabasePath = connection is null ? result.GetValue(db) : null,
+            PostgresConnection = connection,
             Open = !result.GetValue(closed),
             MaxRequestsPerMinute = result.GetValue(perMinute),
+            TrustedProxies = proxies,
             ConfigureLogging = logging => logging.AddSimpleConsole(console => console.SingleLine = true),
         }, cancel);
         await Task.Delay(Timeout.Infinite, cancel).ContinueWith(_ => { }, TaskScheduler.Default);
@@ -67,6 +101,11 @@ command.SetAction(async (result, cancel) =>
     catch (Exception e) when (e is InvalidDataException or OptionsValidationException)
     {
         Console.Error.WriteLine(e.Message);
+        return 1;
+    }
+    catch (DbException e)
+    {
+        Console.Error.WriteLine($"The review database cannot be used: {e.Message}");
         return 1;
     }
 });

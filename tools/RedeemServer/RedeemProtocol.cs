@@ -1,13 +1,14 @@
+using System.Data.Common;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.RateLimiting;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Options;
 using Tundrel.Protocol;
+using Tundrel.RedeemServer.Storage;
 
 namespace Tundrel.RedeemServer;
 
@@ -24,12 +25,12 @@ public sealed class RedeemProtocol
 
     private readonly BodyCipher cipher;
     private readonly Economy economy;
-    private readonly ReviewStore reviews;
+    private readonly IReviewStore reviews;
     private readonly RedeemServerOptions options;
     private readonly string configurationAnswer;
     private readonly ILogger log;
 
-    public RedeemProtocol(BodyCipher cipher, Economy economy, ReviewStore reviews, IOptions<RedeemServerOptions> options, ILogger<RedeemProtocol> log)
+    public RedeemProtocol(BodyCipher cipher, Economy economy, IReviewStore reviews, IOptions<RedeemServerOptions> options, ILogger<RedeemProtocol> log)
     {
         this.cipher = cipher;
         this.economy = economy;
@@ -80,10 +81,10 @@ public sealed class RedeemProtocol
         ReviewReceipt receipt;
         try
         {
-            receipt = reviews.StoreOnce(RequestHash(body), (now - options.ReplayWindow).ToUnixTimeMilliseconds(),
+            receipt = await reviews.StoreOnceAsync(RequestHash(body), (now - options.ReplayWindow).ToUnixTimeMilliseconds(),
                 Guid.CreateVersion7(now).ToString("N"), now.ToUnixTimeMilliseconds(), request);
         }
-        catch (SqliteException e)
+        catch (DbException e)
         {
             log.ReviewNotStored(Printable(request.ItemCurrency), Printable(request.ItemName), e.Message);
             await Answer(context, StatusCodes.Status500InternalServerError, SubmissionAnswer.Refused("The request could not be stored; please try again later."));

@@ -1,21 +1,25 @@
+using System.Net;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Options;
 using Tundrel.Protocol;
+using Tundrel.RedeemServer.Storage;
 
 namespace Tundrel.RedeemServer;
 
 /// <summary>
 /// A running redeem server: Kestrel with the three endpoints and a health endpoint, the economy and the review
 /// database. Started by the program's Main, by the desktop program in its own process, and by tests; disposing
-/// stops it. Each client address may make <see cref="RedeemServerOptions.MaxRequestsPerMinute"/> requests a minute;
-/// an unexpected error is answered enciphered like any other error, with an id its log line also carries.
+/// stops it. Each client address may make <see cref="RedeemServerOptions.MaxRequestsPerMinute"/> requests a minute
+/// of this server (behind a trusted balancer, the address it forwards); an unexpected error is answered enciphered
+/// like any other error, with an id its log line also carries.
 /// </summary>
 public sealed class RedeemServerHost : IAsyncDisposable
 {
@@ -26,7 +30,7 @@ public sealed class RedeemServerHost : IAsyncDisposable
 
     private readonly WebApplication app;
 
-    private RedeemServerHost(WebApplication app, ReviewStore reviews, string baseUrl)
+    private RedeemServerHost(WebApplication app, IReviewStore reviews, string baseUrl)
     {
         this.app = app;
         Reviews = reviews;
@@ -37,10 +41,11 @@ public sealed class RedeemServerHost : IAsyncDisposable
     public string BaseUrl { get; }
 
     /// <summary>The database of accepted reviews.</summary>
-    public ReviewStore Reviews { get; }
+    public IReviewStore Reviews { get; }
 
     /// <exception cref="OptionsValidationException">an option is unusable; the message says which (never the key)</exception>
-    /// <exception cref="InvalidDataException">the economy file is missing or unusable</exception>
+    /// <exception cref="InvalidDataException">the economy file is missing or unusable, or the database is of a newer server</exception>
+    /// <exception cref="System.Data.Common.DbException">the review database cannot be opened or migrated</exception>
     public static async Task<RedeemServerHost> StartAsync(RedeemServerOptions options, CancellationToken cancel = default)
     {
         var app = Build(options);
@@ -50,12 +55,12 @@ public sealed class RedeemServerHost : IAsyncDisposable
             _ = Settings(app.Services);
             app.Services.GetRequiredService<Economy>();
             var protocol = app.Services.GetRequiredService<RedeemProtocol>();
-            Map(app, protocol);
+            Map(app, protocol, Settings(app.Services));
             await app.StartAsync(cancel);
             var baseUrl = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
                 .Addresses.First().TrimEnd('/');
-            var reviews = app.Services.GetRequiredService<ReviewStore>();
-            app.Services.GetRequiredService<ILogger<RedeemServerHost>>().Listening(baseUrl, reviews.FilePath);
+            var reviews = app.Services.GetRequiredService<IReviewStore>();
+            app.Services.GetRequiredService<ILogger<RedeemServerHost>>().Listening(baseUrl, reviews.Location);
             return new RedeemServerHost(app, reviews, baseUrl);
         }
         catch
@@ -100,7 +105,7 @@ public sealed class RedeemServerHost : IAsyncDisposable
         services.AddOptions<RedeemServerOptions>().ValidateOnStart();
         services.AddSingleton(provider => new BodyCipher(Settings(provider).AesKey));
         services.AddSingleton(provider => Economy.Load(Settings(provider).ConfigPath ?? Economy.DefaultPath));
-        services.AddSingleton(provider => new ReviewStore(Settings(provider).DatabasePath));
+        services.AddSingleton(provider => OpenReviews(Settings(provider)));
         services.AddSingleton<RedeemProtocol>();
         services.AddHealthChecks().AddCheck<ReviewStoreHealthCheck>("reviews");
         services.AddRateLimiter(limiter =>
@@ -122,8 +127,12 @@ public sealed class RedeemServerHost : IAsyncDisposable
         return builder.Build();
     }
 
-    private static void Map(WebApplication app, RedeemProtocol protocol)
+    private static IReviewStore OpenReviews(RedeemServerOptions options) =>
+        options.PostgresConnection is string connection ? new PostgresReviewStore(connection) : new SqliteReviewStore(options.DatabasePath!);
+
+    private static void Map(WebApplication app, RedeemProtocol protocol, RedeemServerOptions options)
     {
+        if (options.TrustedProxies.Count > 0) app.UseForwardedHeaders(Forwarding(options.TrustedProxies));
         // The handler logs the error itself, with the id it answers.
         app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = protocol.UnexpectedError, SuppressDiagnosticsCallback = _ => true });
         app.UseRateLimiter();
@@ -131,6 +140,16 @@ public sealed class RedeemServerHost : IAsyncDisposable
         app.MapPost(RedeemPaths.Submission, protocol.Submission).RequireRateLimiting(PerClient);
         app.MapGet(RedeemPaths.Timestamp, protocol.Timestamp).RequireRateLimiting(PerClient);
         app.MapHealthChecks(HealthPath);
+    }
+
+    // Only the nearest hop counts: the balancer's own view of its client, whatever the client wrote into the header.
+    private static ForwardedHeadersOptions Forwarding(IEnumerable<IPAddress> proxies)
+    {
+        var forwarding = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+        forwarding.KnownIPNetworks.Clear();
+        forwarding.KnownProxies.Clear();
+        foreach (var proxy in proxies) forwarding.KnownProxies.Add(proxy);
+        return forwarding;
     }
 
     private static RedeemServerOptions Settings(IServiceProvider provider) => provider.GetRequiredService<IOptions<RedeemServerOptions>>().Value;

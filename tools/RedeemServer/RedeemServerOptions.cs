@@ -1,10 +1,11 @@
+using System.Net;
 using System.Net.Sockets;
 using Microsoft.Extensions.Logging;
 using Tundrel.Protocol;
 
 namespace Tundrel.RedeemServer;
 
-/// <summary>How one server runs: where it listens, its key, its economy, its review database and its limits.</summary>
+/// <summary>How one server runs: where it listens, its key, its economy, its review database, its limits and the balancer in front of it.</summary>
 public sealed record RedeemServerOptions
 {
     /// <summary>Loopback on a port the system picks; the started host says which.</summary>
@@ -31,16 +32,28 @@ public sealed record RedeemServerOptions
     /// <summary>The economy file; null for the one shipped with the server.</summary>
     public string? ConfigPath { get; init; }
 
-    /// <summary>The SQLite file of accepted reviews.</summary>
-    public required string DatabasePath { get; init; }
+    /// <summary>The SQLite file of accepted reviews, for a server of its own; or null with <see cref="PostgresConnection"/>.</summary>
+    public string? DatabasePath { get; init; }
+
+    /// <summary>The connection string of the PostgreSQL database that several servers share; or null with <see cref="DatabasePath"/>.</summary>
+    public string? PostgresConnection { get; init; }
 
     /// <summary>False answers every configuration request with "isSuccess" false: the reward layers stay closed.</summary>
     public bool Open { get; init; } = true;
 
     public long MaxBodyBytes { get; init; } = DefaultMaxBodyBytes;
 
-    /// <summary>Requests one client address may make in any minute; beyond that it is answered 429.</summary>
+    /// <summary>
+    /// Requests one client address may make in any minute of this server; beyond that it is answered 429. Each
+    /// server counts its own: behind a balancer that spreads a client over N servers, the client may make N times as many.
+    /// </summary>
     public int MaxRequestsPerMinute { get; init; } = DefaultMaxRequestsPerMinute;
+
+    /// <summary>
+    /// The balancers whose "X-Forwarded-For" names the client: a request from one of them counts for the address it
+    /// forwards. Anyone else's header is ignored, so a client cannot pick the address it is counted under.
+    /// </summary>
+    public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
     /// <summary>How long a repeated redeem request gets the first one's answer instead of being stored again.</summary>
     public TimeSpan ReplayWindow { get; init; } = TimeSpan.FromDays(1);
@@ -52,5 +65,6 @@ public sealed record RedeemServerOptions
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public override string ToString() =>
-        KeyRedaction.Print(nameof(RedeemServerOptions), (this with { AesKey = KeyRedaction.Mask }).PrintMembers);
+        KeyRedaction.Print(nameof(RedeemServerOptions),
+            (this with { AesKey = KeyRedaction.Mask, PostgresConnection = KeyRedaction.WithoutPasswords(PostgresConnection) }).PrintMembers);
 }

@@ -100,6 +100,21 @@ public static class EffectSounds
         return Finish("DL_Win", output, 0.001, 0.25);
     }
 
+    /// <summary>A new skin: a quick rising run on a glassy bell, a bright held landing note and a shower of sparkles.</summary>
+    public static Sound Unlock()
+    {
+        var noise = new Noise(0x5C1A);
+        var output = Timeline(1.1);
+        FmPair[] glass = [new(1, 3, 0.8, 0.05, 1, 0.3), new(2, 1, 0.3, 0.03, 0.1, 0.06)];
+        int[] run = [79, 83, 86, 91];
+        for (int i = 0; i < run.Length; i++)
+            Mix.Add(output, Fm.Render(SampleRate, Pitch.Hz(run[i]), new Envelope(0.001, 0.18, 0.08), glass), At(0.05 * i), 0.45);
+        Mix.Add(output, Fm.Render(SampleRate, Pitch.Hz(95), new Envelope(0.002, 0.6, 0.25), glass), At(0.22), 0.5);
+        Sparkles(output, noise, count: 14, from: 0.2, to: 0.85, [103, 105, 107, 110], gain: 0.2);
+        AddRoom(output, roomSize: 0.6, wet: 0.5);
+        return Finish("Unlock", output, 0.001, 0.15);
+    }
+
     /// <summary>Up from 600 Hz to 5 kHz in 0.3 s, then settling to 1.8 kHz.</summary>
     private static double WhooshCutoff(double t) => t < 0.3
         ? 600 * Math.Pow(5000 / 600.0, t / 0.3)

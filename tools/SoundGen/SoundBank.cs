@@ -13,5 +13,6 @@ public static class SoundBank
         EffectSounds.RingPut,
         EffectSounds.DlButton,
         EffectSounds.DlWin,
+        EffectSounds.Unlock,
     ];
 }

@@ -45,6 +45,8 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
         ScrollDelta = Raylib.GetMouseWheelMoveV();
         ReadTypedText();
         ReadKeys();
+        // Most frames type nothing: keep the empty string rather than making a new one.
+        TypedText = typed.Length == 0 ? "" : typed.ToString();
     }
 
     public void Dispose() => rawButtons?.Dispose();
@@ -66,8 +68,6 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
         typed.Clear();
         for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
             if (Rune.IsValid(codepoint)) typed.Append(char.ConvertFromUtf32(codepoint));
-        // Most frames type nothing: keep the empty string rather than making a new one.
-        TypedText = typed.Length == 0 ? "" : typed.ToString();
     }
 
     private void ReadKeys()
@@ -79,6 +79,7 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
         {
             if (KeyMap.FromWindow(windowKey) is Key key) pressed.Add(key);
             if (KeyMap.EditKeyFor(windowKey) is EditKey edit) editKeys.Add(edit);
+            if (IsPaste(windowKey)) typed.Append(Raylib.GetClipboardText_());
         }
         foreach (var (edit, windowKey) in KeyMap.EditKeys)
             if (Raylib.IsKeyPressedRepeat(windowKey)) editKeys.Add(edit);
@@ -87,5 +88,16 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
         held.UnionWith(pressed);
         foreach (var key in KeyMap.AllKeys)
             if (Raylib.IsKeyDown(KeyMap.ToWindow(key))) held.Add(key);
+    }
+
+    /// <summary>
+    /// Ctrl+V, or Shift+Insert: the clipboard's text is typed where the caret stands, so a field takes it as it
+    /// takes typing (line breaks and other control characters dropped, its length limit kept).
+    /// </summary>
+    private static bool IsPaste(KeyboardKey key)
+    {
+        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        return (key == KeyboardKey.V && control) || (key == KeyboardKey.Insert && shift);
     }
 }

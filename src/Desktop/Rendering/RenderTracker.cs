@@ -63,7 +63,7 @@ internal sealed class RenderTracker
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is MeshRenderer renderer && !renderer.destroyed) hasRenderer = true;
-            else if (components[i] is ParticleEmitter emitter && emitter.IsActiveAndEnabled && emitter.LiveCount > 0) Emitters.Add(emitter);
+            else if (components[i] is ParticleEmitter emitter && emitter.IsActiveAndEnabled && emitter.LiveCount > 0 && !DrawnByUi(go)) Emitters.Add(emitter);
         }
         var children = node.children;
         if (!hasRenderer)
@@ -108,6 +108,9 @@ internal sealed class RenderTracker
         }
         member.seenFrame = frame;
     }
+
+    /// <summary>Confetti with a particle graphic is drawn in the UI pass, in its canvas's order.</summary>
+    private static bool DrawnByUi(GameObject go) => go.GetComponent<ParticleGraphic>() is not null;
 
     private static void Moved(RenderMember member, in Matrix4x4 local, in SurfaceLook look)
     {

@@ -6,14 +6,22 @@ using Tundrel.Platform;
 namespace Tundrel.Desktop.Text;
 
 /// <summary>
-/// The renderer's glyph atlases, one set per face, holding only the codepoints laid-out text has used. New
-/// codepoints reload the face's atlas with the old ones added. Glyphs are found through our own dictionary,
-/// not the renderer's linear search. Glyphs are rasterised at BaseSize pixels and scaled when drawn.
+/// The renderer's glyph atlases, one set per face and size, holding only the codepoints laid-out text has used. New
+/// codepoints reload the atlas with the old ones added. Glyphs are found through our own dictionary, not the
+/// renderer's linear search. Glyphs are rasterised at BaseSize pixels and scaled when drawn; glyphs drawn much
+/// larger (titles) come from atlases rasterised at <see cref="LargeFactor"/> times that, so they are scaled down,
+/// staying sharp, instead of blurred up.
 /// Needs the window (and so the GL context) to be open; without it nothing is loaded.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
     public const int DefaultBaseSize = 48;
+
+    /// <summary>The large atlases' size, in base sizes.</summary>
+    public const int LargeFactor = 3;
+
+    /// <summary>Glyphs drawn above this many base sizes come from the large atlases.</summary>
+    private const float LargeFrom = 1.2f;
 
     /// <summary>
     /// Where one glyph is in an atlas and how it sits against the pen, at the atlas's base size. A pixelated glyph
@@ -29,7 +37,7 @@ public sealed class FontCache : IDisposable
     }
 
     private readonly Logger log;
-    private readonly Dictionary<FontFace, FaceAtlas> atlases = new();
+    private readonly Dictionary<(FontFace Face, int Size), FaceAtlas> atlases = new();
     private readonly HashSet<FontFace> failed = new();
 
     public FontCache(Logger log, int baseSize = DefaultBaseSize)
@@ -42,45 +50,48 @@ public sealed class FontCache : IDisposable
 
     public int BaseSize { get; }
 
-    /// <summary>Makes sure every glyph of the layout is in an atlas; loads only what is missing.</summary>
+    /// <summary>Makes sure every glyph of the layout is in an atlas of its size; loads only what is missing.</summary>
     public void Prepare(TextLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
         if (!Raylib.IsWindowReady()) return;
-        HashSet<FontFace>? stale = null;
+        HashSet<(FontFace, int)>? stale = null;
         var glyphs = layout.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {
             var glyph = glyphs[i];
-            if (!atlases.TryGetValue(glyph.Face, out var atlas))
+            var key = (glyph.Face, AtlasSize(glyph.Size));
+            if (!atlases.TryGetValue(key, out var atlas))
             {
-                atlas = NewAtlas(glyph.Face);
-                (stale ??= new()).Add(glyph.Face);
+                atlas = NewAtlas(key);
+                (stale ??= new()).Add(key);
             }
             if ((glyph.Face.Covers(glyph.Codepoint) || glyph.Face.Path is null) && atlas.Codepoints.Add(glyph.Codepoint))
-                (stale ??= new()).Add(glyph.Face);
+                (stale ??= new()).Add(key);
         }
         if (stale is null) return;
         // Glyphs already queued in this frame's batch refer to atlas textures about to be replaced.
         Rlgl.DrawRenderBatchActive();
-        foreach (var face in stale) Load(face, atlases[face]);
+        foreach (var key in stale) Load(key, atlases[key]);
     }
 
-    internal bool TryGetGlyph(FontFace face, int codepoint, out AtlasGlyph glyph)
+    /// <summary>The glyph of a codepoint drawn at <paramref name="size"/> pixels, from the atlas of that size.</summary>
+    internal bool TryGetGlyph(FontFace face, int codepoint, float size, out AtlasGlyph glyph)
     {
         glyph = default;
-        return atlases.TryGetValue(face, out var atlas) && atlas.Glyphs.TryGetValue(codepoint, out glyph);
+        return atlases.TryGetValue((face, AtlasSize(size)), out var atlas) && atlas.Glyphs.TryGetValue(codepoint, out glyph);
     }
 
-    /// <summary>Codepoints the face has asked for that no atlas holds (should stay empty).</summary>
-    internal IEnumerable<int> Missing(FontFace face) => atlases.TryGetValue(face, out var atlas)
-        ? atlas.Codepoints.Where(c => !atlas.Glyphs.ContainsKey(c) && !IsBlank(c))
-        : [];
+    /// <summary>The size of the atlas that glyphs drawn at <paramref name="size"/> pixels come from.</summary>
+    internal int AtlasSize(float size) => size > BaseSize * LargeFrom ? BaseSize * LargeFactor : BaseSize;
 
-    /// <summary>Whether the face's glyphs come from its own file rather than the built-in font.</summary>
-    internal bool IsLoadedFromFile(FontFace face) =>
-        atlases.TryGetValue(face, out var atlas) && atlas.Pages.Count > 0
-        && atlas.Pages[0].Texture.Id != Raylib.GetFontDefault().Texture.Id;
+    /// <summary>Codepoints the face has asked for, at any size, that no atlas holds (should stay empty).</summary>
+    internal IEnumerable<int> Missing(FontFace face) => atlases.Where(a => a.Key.Face == face)
+        .SelectMany(a => a.Value.Codepoints.Where(c => !a.Value.Glyphs.ContainsKey(c) && !IsBlank(c)));
+
+    /// <summary>Whether the face's glyphs come from its own file rather than the built-in font, at every size.</summary>
+    internal bool IsLoadedFromFile(FontFace face) => atlases.Where(a => a.Key.Face == face)
+        .All(a => a.Value.Pages.Count > 0 && a.Value.Pages[0].Texture.Id != Raylib.GetFontDefault().Texture.Id);
 
     public void Dispose()
     {
@@ -88,18 +99,19 @@ public sealed class FontCache : IDisposable
         atlases.Clear();
     }
 
-    private FaceAtlas NewAtlas(FontFace face)
+    private FaceAtlas NewAtlas((FontFace Face, int Size) key)
     {
         var atlas = new FaceAtlas();
         // Printable ASCII comes along from the start, so counters and short labels do not force reloads.
         for (var c = 0x21; c < 0x7F; c++)
-            if (face.Covers(c)) atlas.Codepoints.Add(c);
-        atlases[face] = atlas;
+            if (key.Face.Covers(c)) atlas.Codepoints.Add(c);
+        atlases[key] = atlas;
         return atlas;
     }
 
-    private void Load(FontFace face, FaceAtlas atlas)
+    private void Load((FontFace Face, int Size) key, FaceAtlas atlas)
     {
+        var (face, size) = key;
         Unload(atlas);
         if (face.Path is null || failed.Contains(face))
         {
@@ -110,7 +122,7 @@ public sealed class FontCache : IDisposable
         var remaining = atlas.Codepoints.Order().ToArray();
         while (remaining.Length > 0)
         {
-            var font = Raylib.LoadFontEx(face.Path, BaseSize, remaining, remaining.Length);
+            var font = Raylib.LoadFontEx(face.Path, size, remaining, remaining.Length);
             if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
             {
                 log.Warning($"Text: cannot load {face}; its text is drawn with the built-in font.");

@@ -32,7 +32,7 @@ public static class TextRenderer
         for (int i = 0; i < glyphs.Count; i++)
         {
             var glyph = glyphs[i];
-            if (!fonts.TryGetGlyph(glyph.Face, glyph.Codepoint, out var atlas)) continue;
+            if (!fonts.TryGetGlyph(glyph.Face, glyph.Codepoint, glyph.Size, out var atlas)) continue;
             var scale = glyph.Size / atlas.BaseSize;
             var corner = origin + new Vector2(glyph.X, glyph.Y) + atlas.Offset * scale;
             if (atlas.Pixelated) corner = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y));

@@ -8,9 +8,9 @@ using UiText = Tundrel.Platform.Text;
 namespace Tundrel.Desktop.Ui;
 
 /// <summary>
-/// Draws every canvas of the engine in draw order: images, panels, fill bars, text, carets, clipping. What lies
-/// wholly off the screen (the panels that wait beside it to slide in) is skipped, which saves a draw call per
-/// picture; its picture is decoded in the background meanwhile.
+/// Draws every canvas of the engine in draw order: images, panels, fill bars, text, carets, particles, clipping.
+/// What lies wholly off the screen (the panels that wait beside it to slide in) is skipped, which saves a draw
+/// call per picture; its picture is decoded in the background meanwhile.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -67,6 +67,10 @@ internal sealed class UiRenderer : IDisposable
                     break;
                 case UiText text:
                     texts.Draw(text, item.Canvas.ScaleFactor, screen, scissor, focused, now);
+                    break;
+                case ParticleGraphic particles:
+                    scissor.Apply(screenHeight);
+                    UiParticles.Draw(particles, screenHeight);
                     break;
             }
         }

@@ -37,10 +37,14 @@ public partial class CashOutManger
     private void OnOpenPaypalView(MessageEntity _)
     {
         if (!CashOutBool) return;
-        if (Prefs.GetInt(PaypalViewKey, 0) == 0)
+        if (Prefs.GetInt(PaypalViewKey, 0) == 0 && _timeleftView != null)
         {
-            SetShown(_timeleftView, true);
-            return;
+            if (!_timeleftView.GetIsEnable() && !_timeleftView.GetIsTime())
+            {
+                SetShown(_timeleftView, true);
+                return;
+            }
+            Prefs.SetInt(PaypalViewKey, 1);
         }
         SetShown(_paypalView, true);
     }

@@ -32,8 +32,13 @@ public partial class CashOutManger : Behaviour
 
     public GameObject _cashOutView, _amazonView, _paypalView, _Iphone12View, _signView, _onlineOften;
 
-    /// <summary>The reward popup, the treasure chest group, the flying cash note and the PayPal waiting screen.</summary>
-    public GameObject _RecvieView, _cash, _flyCash, _timeleftView;
+    /// <summary>The treasure chest group and the flying cash note.</summary>
+    public GameObject _cash, _flyCash;
+
+    public RecvieView _RecvieView;
+
+    /// <summary>The waiting screen in front of the PayPal screen.</summary>
+    public TimeleftView _timeleftView;
 
     private bool _isRoot;
 
@@ -76,6 +81,11 @@ public partial class CashOutManger : Behaviour
         if (screen != null) screen.SetActive(shown);
     }
 
+    internal static void SetShown(Component screen, bool shown)
+    {
+        if (screen != null) screen.GameObject.SetActive(shown);
+    }
+
     /// <summary>The master switch: logs what the redeem service reports, then keeps the layer closed.</summary>
     private void OnOpenCashOutView(MessageEntity _)
     {
@@ -94,6 +104,26 @@ public partial class CashOutManger : Behaviour
         if (_cashOutView == null || _cashOutView.ActiveSelf != CashOutBool)
             foreach (var screen in new[] { _flyCash, _cashOutView, _Iphone12View, _onlineOften }) SetShown(screen, CashOutBool);
         Log(" OpenCashOutView end");
+        SaveWaitStart();
+    }
+
+    /// <summary>
+    /// The PayPal wait starts when the layer first knows the network time: told now, and, while that time is not
+    /// known yet, again as soon as it is.
+    /// </summary>
+    private void SaveWaitStart()
+    {
+        if (_timeleftView == null) return;
+        _timeleftView.SaveStamp(this);
+        CancelInvoke(SaveWaitStartOnceTimeKnown);
+        if (!TimeleftView.HasStart) InvokeRepeating(SaveWaitStartOnceTimeKnown, 1f, 1f);
+    }
+
+    private void SaveWaitStartOnceTimeKnown()
+    {
+        if (getTimestampNetwork() <= 0) return;
+        CancelInvoke(SaveWaitStartOnceTimeKnown);
+        _timeleftView.SaveStamp(this);
     }
 
     private static void Log(string text) => LogUtility.instance.Log(TAG + text);

@@ -21,8 +21,8 @@ public class CashOutShowcase : Behaviour
 
     public CashOutManger router;
 
-    /// <summary>The showcase's own panels: the money texts table and the spinning ribbon.</summary>
-    public GameObject moneyTexts, ribbon;
+    /// <summary>The showcase's own panels: the money texts table, the spinning ribbon and the rolling number.</summary>
+    public GameObject moneyTexts, ribbon, rollingNumber;
 
     /// <summary>The line that says what the redeem client answered and what the balances are.</summary>
     public Text status;
@@ -41,15 +41,23 @@ public class CashOutShowcase : Behaviour
         CashOutManger.CashOutBool = false;
     }
 
-    /// <summary>Shows or hides the cash-out bar; shown, its number rolls up to the Gold balance in whole dollars.</summary>
-    public void ToggleCashOutBar()
+    public void ToggleCashOutBar() => router._cashOutView.SetActive(!router._cashOutView.ActiveSelf);
+
+    /// <summary>Shows or hides the rolling number; shown, it rolls up to the Gold balance in whole dollars.</summary>
+    public void ToggleRollingNumber()
     {
-        var bar = router._cashOutView;
-        bar.SetActive(!bar.ActiveSelf);
-        if (!bar.ActiveSelf) return;
-        var number = bar.GetComponentInChildren<JumpingNumberTextComponent>();
+        rollingNumber.SetActive(!rollingNumber.ActiveSelf);
+        if (!rollingNumber.ActiveSelf) return;
+        var number = rollingNumber.GetComponentInChildren<JumpingNumberTextComponent>();
         number.Change(0, (int)RdmApi.GetCash(CashOutCurrency.Currency_PayPal));
     }
+
+    /// <summary>Asks for the reward popup of <paramref name="eventName"/> as the game would; the status line says how it ended.</summary>
+    public void OpenReward(string currency, string eventName) => CashOutInstance.Instance.OpenRecvieView(currency, eventName,
+        () => status.Value = eventName + ": reward taken", () => status.Value = eventName + ": no reward");
+
+    /// <summary>Shows the PayPal wait screen itself: with the sample balance the router would let the player through.</summary>
+    public void ShowWaitScreen() => router._timeleftView.GameObject.SetActive(true);
 
     /// <summary>Shows the flying note at its start and lets it fly at once rather than after its first rest.</summary>
     public void ShowFlyingNote()
@@ -74,6 +82,7 @@ public class CashOutShowcase : Behaviour
     {
         foreach (var (currency, amount) in SampleBalances)
             if (RdmApi.GetCash(currency) <= 0f) RdmApi.AddCashWithType(CoinRuleType.Fixed, currency, amount);
+        MessageCenter.DispatchMessage(CashOutInfo.RefreshCash);
         status.Value = "Gold $" + CashOutInstance.Instance.ShowCashText(RdmApi.GetCash(CashOutCurrency.Currency_PayPal), 2)
             + "   Diamond $" + CashOutInstance.Instance.ShowCashText(RdmApi.GetCash(CashOutCurrency.Currency_Amazon), 2);
     }

@@ -1,8 +1,14 @@
 namespace Tundrel.ToolUtil;
 
-/// <summary>The standard language tag of each table language, for the renderer's choice of glyph forms.</summary>
+/// <summary>
+/// The standard language tag of each table language, for the renderer's choice of glyph forms, and the writing
+/// direction, for screens that mirror their rows.
+/// </summary>
 public static class LanguageTags
 {
+    /// <summary>Arabic is the one table language written from right to left.</summary>
+    public static bool IsRightToLeft(LanguageType language) => language == LanguageType.Ar;
+
     public static string Of(LanguageType language) => language switch
     {
         LanguageType.ID or LanguageType.IDN => "id",

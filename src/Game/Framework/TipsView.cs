@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tundrel.CashOutGame;
 using Tundrel.Platform;
 
 namespace Tundrel.ToolUtil;
@@ -18,6 +19,9 @@ public class TipsView : Singleton<TipsView>
     public const string AdNotReadyTips = "Ad is not ready yet, please try again later.";
 
     private const float SpinnerDegreesPerSecond = 100f;
+
+    /// <summary>The layout's test hook, bound to <see cref="OfferTestReward"/>; hidden unless a test panel shows it.</summary>
+    public Button test;
 
     private Image _tipsUI;
     private Text _tipsText;
@@ -41,6 +45,17 @@ public class TipsView : Singleton<TipsView>
         FindLoadUI();
         _startPos = new Vector3(0f, -50f, 0f);
         _endPos = new Vector3(0f, 50f, 0f);
+    }
+
+    /// <summary>An Amazon reward for the merge occasion in the packet layer's receive view, once that layer exists.</summary>
+    public void OfferTestReward()
+    {
+        if (DSDKManager.instance == null)
+        {
+            LogUtility.instance.Log("<Tundrel>  TipsView test: the packet layer is not open");
+            return;
+        }
+        DSDKManager.instance.ShowReceiveView(CurrencyName.Amazon, EventName.MergeAM, _ => { });
     }
 
     /// <summary>Shows a toast with the text of localization key <paramref name="tips"/>. Toasts never queue.</summary>

@@ -24,16 +24,7 @@ public class EffectMgr : Behaviour
     /// <summary>The pieces of the bursts under way.</summary>
     public List<GameObject> goldList = new();
 
-    protected override void Awake()
-    {
-        if (instance != null && instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => LastingInstance.Claim(ref instance, this);
 
     public void showMask(bool boo)
     {

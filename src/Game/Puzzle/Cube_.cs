@@ -93,7 +93,7 @@ public class Cube_ : Behaviour, IPointerClickHandler
         };
     }
 
-    /// <summary>Colours the cube, stores its extents and id, grows it from nothing and marks its cells.</summary>
+    /// <summary>Colours the cube, stores its extents and id, grows it from nothing, marks its cells and registers it with the board.</summary>
     public void SetData(Cell_ cell_, int width_, int height_, int long_, int id_)
     {
         Create_Skin();
@@ -104,6 +104,7 @@ public class Cube_ : Behaviour, IPointerClickHandler
         Transform.LocalScale = Vector3.Zero;
         Transform.TweenScale(SizedScale(), FlyInSeconds).SetEase(Ease.OutBack);
         DataManager.instance.Set_Cell_inner_id(cell_, width_, long_, height_, id_);
+        DataManager.instance.Add_Cube(this);
     }
 
     /// <summary>
@@ -142,7 +143,8 @@ public class Cube_ : Behaviour, IPointerClickHandler
         if (CashOutManger.FormCount != 0 || (cube_Controll != null && cube_Controll._isStartRotate)) return;
         LogUtility.instance.LogDebug(LogTag + "CashOutManger.FormCount:" + CashOutManger.FormCount);
         DataManager.instance.Check_Cube_Move(this);
-        CAd.instance.vibrateShort();
+        // The settings' vibration switch turns the tap's vibration off.
+        if (MusicUtil.Instance.MusicInfo.IsShake) CAd.instance.vibrateShort();
         Cube_shake();
     }
 
@@ -197,19 +199,35 @@ public class Cube_ : Behaviour, IPointerClickHandler
 
     private static void Offer_Diamond(EventName eventName)
     {
-        if (DSDKManager.instance != null)
-            DSDKManager.instance.ShowReceiveView(CurrencyName.Diamond, eventName, taken => Log(eventName + " taken: " + taken));
+        if (DSDKManager.instance != null
+            && !DSDKManager.instance.ShowReceiveView(CurrencyName.Diamond, eventName, taken => Log(eventName + " taken: " + taken)))
+            Log(eventName + " not offered");
     }
 
     private static void Log(string text) => LogUtility.instance.Log(LogTag + text);
 
-    /// <summary>Bump sound and, unless already moving, a short back-and-forth along the last checked direction.</summary>
+    /// <summary>
+    /// Bump sound and, unless already moving, a short back-and-forth along the last checked direction. The cubes
+    /// it touches ahead are knocked along with it, at the same moment, so it never sinks into its neighbour.
+    /// </summary>
     public void Cube_shake()
     {
         MusicUtil.Instance.PlayEffectMusic("ringPut", false);
         if (is_move_tween) return;
+        var data = DataManager.instance;
+        var ahead = data.Cubes_Ahead(Cube_id, data.Move_dir);
+        var container = Transform.Parent;
+        if (container != null)
+            foreach (var child in container.Children)
+                if (child.GameObject.GetComponent<Cube_>() is Cube_ other && other != this && !other.is_move_tween && ahead.Contains(other.Cube_id))
+                    other.Bump(data.Move_dir);
+        Bump(data.Move_dir);
+    }
+
+    private void Bump(Vector3 direction)
+    {
         is_move_tween = true;
-        Transform.TweenLocalMove(DataManager.instance.Move_dir * 0.2f, 0.1f).SetRelative().SetDelay(0.05f)
+        Transform.TweenLocalMove(direction * 0.2f, 0.1f).SetRelative().SetDelay(0.05f)
             .SetLoops(2, LoopType.Yoyo).OnComplete(() => is_move_tween = false);
     }
 

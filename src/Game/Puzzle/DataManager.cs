@@ -17,6 +17,12 @@ public class DataManager : Behaviour
     /// <summary>Every cell of the board, in creation order.</summary>
     public readonly List<Cell_> cells = [];
 
+    /// <summary>The same cells by board coordinates [x, y, z], so a lookup costs the same on a board of any size.</summary>
+    private Cell_[,,] grid = new Cell_[0, 0, 0];
+
+    /// <summary>The board's cubes by id (null where no cube has the id), so the exit search reaches a cube from its cells.</summary>
+    private readonly List<Cube_> cubes_by_id = [];
+
     /// <summary>The cells of one cube; during a move check, its front face.</summary>
     public readonly List<Cell_> Cube_cell = [];
 
@@ -28,17 +34,45 @@ public class DataManager : Behaviour
     public bool Out;
     public int check_num;
 
+    /// <summary>Raised after every tap that moved a cube (an exit or a slide), once the cells show where it went.</summary>
+    public event Action Board_Moved;
+
     protected override void Awake() => instance = this;
 
-    public void Add_Cells(Cell_ cell) => cells.Add(cell);
+    public void Add_Cells(Cell_ cell)
+    {
+        cells.Add(cell);
+        int x = (int)cell.Cell_x, y = (int)cell.Cell_y, z = (int)cell.Cell_z;
+        if (x < 0 || y < 0 || z < 0) return;
+        if (!GridIndex.Contains(grid, x, y, z)) Grow(x + 1, y + 1, z + 1);
+        // The first cell made at a place is the one a lookup finds.
+        grid[x, y, z] ??= cell;
+    }
 
     public Cell_ GetCell(float x, float y, float z)
     {
-        foreach (var cell in cells)
-            if (cell.Cell_x == x && cell.Cell_y == y && cell.Cell_z == z) return cell;
+        var cell = At((int)x, (int)y, (int)z);
+        if (cell is not null && cell.Cell_x == x && cell.Cell_y == y && cell.Cell_z == z) return cell;
         LogUtility.instance.Log(LogTag + "空返回");
         return null;
     }
+
+    /// <summary>The cell at whole board coordinates; null outside the board.</summary>
+    public Cell_ At(int x, int y, int z) => GridIndex.Contains(grid, x, y, z) ? grid[x, y, z] : null;
+
+    /// <summary>Registers a cube of the board under its id.</summary>
+    public void Add_Cube(Cube_ cube)
+    {
+        if (cube.Cube_id < 0) return;
+        while (cubes_by_id.Count <= cube.Cube_id) cubes_by_id.Add(null);
+        cubes_by_id[cube.Cube_id] = cube;
+    }
+
+    /// <summary>One more than the largest cube id registered.</summary>
+    public int Cube_id_count => cubes_by_id.Count;
+
+    /// <summary>The cube registered under <paramref name="id"/>, or null.</summary>
+    public Cube_ Cube_by_id(int id) => id >= 0 && id < cubes_by_id.Count ? cubes_by_id[id] : null;
 
     public Cell_ GetCell_byIndex(float i, float j, float k) => GetCell(j, i, k);
 
@@ -86,6 +120,7 @@ public class DataManager : Behaviour
         if (distance == OutDistance)
         {
             cube.Cube_Move_out();
+            Board_Moved?.Invoke();
             return;
         }
 
@@ -93,6 +128,7 @@ public class DataManager : Behaviour
         Clear_Cells_by_id(cube.Cube_id);
         foreach (var cell in Cube_cell) Set_Cells_inner_id_Move(cell, cube, distance, dir_bool);
         cube.Cube_Move_to(distance);
+        Board_Moved?.Invoke();
     }
 
     /// <summary>Reduces <see cref="Cube_cell"/> to the cells on the cube's face that leads along <paramref name="Dir"/>.</summary>
@@ -105,7 +141,14 @@ public class DataManager : Behaviour
             float c = cell.Coordinate(axis);
             front = dir_bool ? Math.Max(front, c) : Math.Min(front, c);
         }
-        Cube_cell.RemoveAll(cell => dir_bool ? cell.Coordinate(axis) < front : cell.Coordinate(axis) > front);
+        // Kept in place rather than through a predicate, so a tap allocates no closure.
+        int kept = 0;
+        for (int n = 0; n < Cube_cell.Count; n++)
+        {
+            float c = Cube_cell[n].Coordinate(axis);
+            if (dir_bool ? c >= front : c <= front) Cube_cell[kept++] = Cube_cell[n];
+        }
+        Cube_cell.RemoveRange(kept, Cube_cell.Count - kept);
     }
 
     /// <summary>
@@ -151,6 +194,41 @@ public class DataManager : Behaviour
             var target = GetCell(position.X, position.Y, position.Z);
             if (target is not null) target.Cube_id_inner = cube.Cube_id;
         }
+    }
+
+    /// <summary>
+    /// The cube <paramref name="id"/> and every cube a nudge of it along <paramref name="dir"/> would push: those
+    /// touching it ahead, those touching them, and so on. A bump moves them together, so none sinks into another.
+    /// </summary>
+    public List<int> Cubes_Ahead(int id, Vector3 dir)
+    {
+        var ids = new List<int> { id };
+        int axis = Axis(dir);
+        int step = dir.X + dir.Y + dir.Z > 0 ? 1 : -1;
+        int last = LastIndex(axis);
+        for (int n = 0; n < ids.Count; n++)
+            foreach (var cell in cells)
+            {
+                if (cell.Cube_id_inner != ids[n]) continue;
+                var position = new Vector3(cell.Cell_x, cell.Cell_y, cell.Cell_z);
+                position[axis] += step;
+                if (position[axis] < 0 || position[axis] > last) continue;
+                var next = GetCell(position.X, position.Y, position.Z);
+                if (next is not null && next.Cube_id_inner != Cell_.Empty && !ids.Contains(next.Cube_id_inner)) ids.Add(next.Cube_id_inner);
+            }
+        return ids;
+    }
+
+    /// <summary>Makes room for a cell at (x - 1, y - 1, z - 1), at least doubling an axis that grows so a build copies little.</summary>
+    private void Grow(int x, int y, int z)
+    {
+        static int Size(int need, int have) => need <= have ? have : Math.Max(need, 2 * have);
+        var grown = new Cell_[Size(x, grid.GetLength(0)), Size(y, grid.GetLength(1)), Size(z, grid.GetLength(2))];
+        for (int i = 0; i < grid.GetLength(0); i++)
+            for (int j = 0; j < grid.GetLength(1); j++)
+                for (int k = 0; k < grid.GetLength(2); k++)
+                    grown[i, j, k] = grid[i, j, k];
+        grid = grown;
     }
 
     /// <summary>The board axis a direction runs along: 0 = x, 1 = y, 2 = z.</summary>

@@ -6,7 +6,8 @@ using Tundrel.ToolUtil;
 namespace Tundrel.Puzzle;
 
 /// <summary>
-/// A test panel for trying the ads and the reward popup by hand. Hidden until F2 is pressed; F2 or Escape hides it again.
+/// A test panel for trying the ads and the reward popups by hand, with the tips overlay's test hook beside it.
+/// Hidden until F2 is pressed; F2 or Escape hides it again.
 /// </summary>
 public class DemoScenes : Behaviour, ICancelHandler
 {
@@ -33,13 +34,21 @@ public class DemoScenes : Behaviour, ICancelHandler
 
     protected override void Update()
     {
-        if (Input.KeyPressed(ToggleKey)) panel.SetActive(!panel.ActiveSelf);
+        if (Input.KeyPressed(ToggleKey)) ShowPanel(!panel.ActiveSelf);
+    }
+
+    /// <summary>Shows or hides the panel; the tips overlay's test hook comes and goes with it.</summary>
+    public void ShowPanel(bool show)
+    {
+        panel.SetActive(show);
+        var hook = TipsView.Instance.test;
+        if (hook != null) hook.GameObject.SetActive(show);
     }
 
     public bool OnCancel()
     {
         if (!panel.ActiveSelf) return false;
-        panel.SetActive(false);
+        ShowPanel(false);
         return true;
     }
 

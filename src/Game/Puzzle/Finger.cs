@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
 
@@ -14,6 +15,8 @@ public class Finger : Behaviour
     /// <summary>The object that travels along the waypoints (the hand picture).</summary>
     public GameObject target;
 
+    private Vector3[] path;
+
     protected override void Start()
     {
         if (target == null || pos == null || pos.Length == 0 || pos.Any(point => point == null))
@@ -21,7 +24,20 @@ public class Finger : Behaviour
             LogUtility.instance.Log("<Tundrel>  Finger " + Name + " has no target or waypoints");
             return;
         }
-        var path = pos.Select(point => point.Transform.Position).ToArray();
+        Travel();
+    }
+
+    /// <summary>Waypoints that moved (the screen resized, a banner came up) start the loop again along their new places.</summary>
+    protected override void LateUpdate()
+    {
+        if (path == null || pos[0] == null || pos[0].Transform.Position == path[0]) return;
+        Tweening.Kill(target.Transform);
+        Travel();
+    }
+
+    private void Travel()
+    {
+        path = pos.Select(point => point.Transform.Position).ToArray();
         target.Transform.TweenPath(path, PassSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart);
     }
 }

@@ -108,8 +108,10 @@ public class GameManager : Behaviour
         if (LevelLoading.Level == 1)
             CashOutInstance.Instance.OpenRecvieView(CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_FreePP,
                 () => Log("FreeGD taken"), () => Log("FreeGD: no ad"));
-        else if (LevelLoading.Level != 2 && DSDKManager.instance != null)
-            DSDKManager.instance.ShowReceiveView(CurrencyName.Diamond, EventName.PassDA, taken => Log("PassDA taken: " + taken));
+        else if (LevelLoading.Level != 2 && DSDKManager.instance != null
+            && !DSDKManager.instance.ShowReceiveView(CurrencyName.Diamond, EventName.PassDA, taken => Log("PassDA taken: " + taken)))
+            Log("PassDA not offered");
+        // The success screen never waits for the reward: a refused or unfinished offer holds nothing back.
         Game_success();
     }
 

@@ -35,8 +35,11 @@ public partial class LevelLoading : Behaviour
 
     public void Level_update()
     {
-        if (Level_txt != null) Level_txt.Value = LanguageMgr.Instance.GetValueToKey("Level *", Level.ToString(CultureInfo.InvariantCulture));
+        if (Level_txt != null) Level_txt.Value = Caption(Level);
     }
+
+    /// <summary>"Level *" of the current language with <paramref name="level"/> in place of the "*".</summary>
+    public static string Caption(int level) => LanguageMgr.Instance.GetValueToKey("Level *", level.ToString(CultureInfo.InvariantCulture));
 
     public void Set_Add_level()
     {

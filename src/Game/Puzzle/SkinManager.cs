@@ -19,10 +19,13 @@ public class SkinManager : Behaviour
     public const string AdScene = "Skin_view";
     public const string AdPosition = "skin_get";
 
-    /// <summary>Shown as it stands, not looked up in the language tables.</summary>
+    /// <summary>The chime of a newly unlocked skin.</summary>
+    public const string UnlockSound = "Unlock";
+
+    /// <summary>The key of the toast of a skipped unlock ad, shown in the current language.</summary>
     public const string SkipText = "Skip ads, lose rewards.";
 
-    /// <summary>Shown as it stands, not looked up in the language tables.</summary>
+    /// <summary>The key of the toast when no unlock ad is there, shown in the current language.</summary>
     public const string NoAdText = "Ad is not ready, please try again later.";
 
     /// <summary>Gradient step per coloured cube: a board reaches the second colour of the pair after 34 cubes.</summary>
@@ -43,6 +46,9 @@ public class SkinManager : Behaviour
 
     /// <summary>Skin button n at index n; the skin panel fills it.</summary>
     public readonly List<Skin_btn> skin_Btns = [];
+
+    /// <summary>Confetti that bursts over a skin's button when the skin is unlocked; the skin panel makes it.</summary>
+    public ParticleEmitter unlock_burst;
 
     /// <summary>Base material of coloured cube parts whose template carries none.</summary>
     public Material material = new() { Name = "Skin", Marks = CubeMarks.Arrows };
@@ -177,9 +183,19 @@ public class SkinManager : Behaviour
             Change_every_skin(n.ToString(CultureInfo.InvariantCulture), false);
             Show_Badge(n, false);
             if (n < skin_Btns.Count) skin_Btns[n].is_lock = false;
+            Celebrate(n);
         },
-        () => TipsView.Instance.CreateTipsUI(SkipText),
-        () => TipsView.Instance.CreateTipsUI(NoAdText));
+        () => TipsView.Instance.OpenTipsView(SkipText),
+        () => TipsView.Instance.OpenTipsView(NoAdText));
+    }
+
+    /// <summary>A chime and a burst of confetti over the new skin's button; after the button's click, which stops other sounds.</summary>
+    private void Celebrate(int n)
+    {
+        MusicUtil.Instance.PlayEffectMusic(UnlockSound, false);
+        if (unlock_burst == null || n >= skin_Btns.Count) return;
+        unlock_burst.Transform.Position = skin_Btns[n].Transform.Position;
+        unlock_burst.Play();
     }
 
     private void Add_Palette()

@@ -5,9 +5,9 @@ namespace Tundrel.Puzzle;
 
 /// <summary>
 /// The screens over the board: the home panel, the settings and skin panels that slide in from the sides, the
-/// dimming mask and the success screen. It forwards the start and replay buttons to the flow. Escape goes back
-/// from whatever panel is open, and from the board or the success screen to the home panel; Enter presses Play
-/// on the home panel and Next on the success screen.
+/// dimming mask and the success screen. It forwards the start, replay and previous-level buttons to the flow.
+/// Escape goes back from whatever panel is open, and from the board or the success screen to the home panel;
+/// Enter presses Play on the home panel and Next on the success screen.
 /// </summary>
 public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
 {
@@ -30,14 +30,23 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
     /// <summary>Shown in place of a board whose level file cannot be loaded.</summary>
     public GameObject Level_failed;
 
+    /// <summary>The success screen's caption of the level just won.</summary>
+    public Text Success_level;
+
     /// <summary>The logo of the first start of a run.</summary>
     public GameObject Logo;
 
     /// <summary>The logo picture of later loads.</summary>
     public GameObject LogoImg;
 
-    /// <summary>The bar over the board (level label, home and replay); it waits for the board on a first start.</summary>
+    /// <summary>The bar over the board (level label, home, previous level, replay); it waits for the board on a first start.</summary>
     public GameObject Bar;
+
+    /// <summary>The bar's previous-level button; there is no level before the first.</summary>
+    public Button Previous;
+
+    /// <summary>The tutorial hints over the board; hidden from sight while a panel covers the board.</summary>
+    public GameObject Fingers;
 
     public string Click_sound_name = "Button";
 
@@ -46,6 +55,8 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
 
     // Which panels are in (or sliding in): panels stay active off-screen, so their objects cannot tell.
     private bool homeOpen, settingOpen, skinOpen;
+
+    private bool? hintsVisible;
 
     protected override void Awake()
     {
@@ -69,8 +80,19 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
 
     protected override void OnDestroy() => MessageCenter.RemoveMsgListener(LanguageManager.LanguageChangedMessage, On_Language_Changed);
 
-    /// <summary>A resized window changes the home panel's width: panels waiting off-screen move out with it.</summary>
     protected override void LateUpdate()
+    {
+        Follow_Width();
+        Show_Hints(!Board_Covered());
+        if (Previous != null) Previous.Interactable = LevelLoading.Level > LevelLoading.FirstLevel;
+    }
+
+    /// <summary>True while the mask, the success screen or a panel (also one sliding) is in front of the board.</summary>
+    public bool Board_Covered() =>
+        Mask.ActiveSelf || Success.ActiveSelf || On_Screen(Index) || On_Screen(Setting) || On_Screen(Skin);
+
+    /// <summary>A resized window changes the home panel's width: panels waiting off-screen move out with it.</summary>
+    private void Follow_Width()
     {
         float width = Width_of(Index);
         if (width <= 0f || move_distance <= 0f || MathF.Abs(width - move_distance) < 0.5f) return;
@@ -173,7 +195,18 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
         GameManager.instance.Regame();
     }
 
-    public void Show_Success() => Success.SetActive(true);
+    /// <summary>The bar's previous-level button.</summary>
+    public void Pre_Level()
+    {
+        Click();
+        GameManager.instance.Pre_Level();
+    }
+
+    public void Show_Success()
+    {
+        if (Success_level != null) Success_level.Value = LevelLoading.Caption(LevelLoading.Level);
+        Success.SetActive(true);
+    }
 
     public void Show_Level_Failed() => Level_failed.SetActive(true);
 
@@ -187,6 +220,18 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
         return true;
     }
 
+    /// <summary>
+    /// Hides or shows what the hints draw without touching which hint is on: the flow switches hints on and off
+    /// by activating them, and a covered hint comes back as it was once the board is clear.
+    /// </summary>
+    private void Show_Hints(bool visible)
+    {
+        if (Fingers == null || hintsVisible == visible) return;
+        hintsVisible = visible;
+        foreach (var graphic in Fingers.GetComponentsInChildren<Graphic>(includeInactive: true))
+            if (graphic.Enabled != visible) graphic.Enabled = visible;
+    }
+
     // The level label is the flow's; it follows a language chosen in the settings.
     private static void On_Language_Changed(MessageEntity _)
     {
@@ -195,10 +240,14 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
 
     private static void Slide(GameObject panel, float x)
     {
+        // A panel on its way out no longer holds the pointer: what it uncovers can be tapped at once.
+        if (panel.GetComponent<Image>() is Image backdrop) backdrop.RaycastTarget = x == 0f;
         // A new slide replaces one still running, so quick presses never leave a panel half-way.
         Tweening.Kill(panel.RectTransform);
         panel.RectTransform.TweenAnchorPosX(x, SlideSeconds);
     }
+
+    private bool On_Screen(GameObject panel) => MathF.Abs(panel.RectTransform.AnchoredPosition.X) < move_distance - 0.5f;
 
     private static void Place(GameObject panel, float x)
         => panel.RectTransform.AnchoredPosition = panel.RectTransform.AnchoredPosition with { X = x };

@@ -8,16 +8,17 @@ namespace Tundrel.Scenes;
 
 /// <summary>
 /// The cash-out layer's root: its own canvas above the game's screens (below the tips and the ads) with the
-/// router and the wallet front, one hidden slot per screen of the layer, the balance icons in the cash-out
-/// bar's slot with the rolling balance and the shine, and the flying cash note. The router keeps the root
-/// across scene loads; the copy a reloaded game scene brings removes itself.
+/// router and the wallet front, its screens (the cash-out bar, the two redeem screens, the PayPal wait screen
+/// and the reward popup, each built by its own layout), a hidden slot for each screen still to come, and the
+/// flying cash note, with the reward popup over everything else. The router keeps the root across scene loads;
+/// the copy a reloaded game scene brings removes itself.
 /// </summary>
 public static class CashOutLayerTemplate
 {
     public const string Path = "Prefabs/CashOut";
     public const int SortingOrder = 50;
 
-    /// <summary>Slots of the screens that hang under the root; each stays hidden until its screen is asked for.</summary>
+    /// <summary>Names of the screens that hang under the root; each stays hidden until it is asked for.</summary>
     public const string CashOutViewName = "CashOutView", AmazonViewName = "AmazonView", PaypalViewName = "PaypalView",
         RecvieViewName = "RecvieView", Iphone12ViewName = "Iphone12View", SignViewName = "SignView",
         OnlineOftenName = "OnlineOften", ReasureChestsName = "ReasureChests", TimeleftViewName = "TimeleftView",
@@ -44,17 +45,41 @@ public static class CashOutLayerTemplate
         var router = root.AddComponent<CashOutManger>();
         var wallet = root.AddComponent<CashOutInstance>();
 
-        router._cashOutView = CashOutBar(root.Transform, wallet);
-        router._amazonView = Slot(root.Transform, AmazonViewName);
-        router._paypalView = Slot(root.Transform, PaypalViewName);
-        router._RecvieView = Slot(root.Transform, RecvieViewName);
+        router._cashOutView = CashOutViewLayout.Build(root.Transform, wallet);
+        var paypal = CurrencyViewLayout.Build(root.Transform, PaypalViewName, CurrencyView.CurrencyType.Currency_USD);
+        var amazon = CurrencyViewLayout.Build(root.Transform, AmazonViewName, CurrencyView.CurrencyType.Currency_Amazon);
+        router._paypalView = paypal.GameObject;
+        router._amazonView = amazon.GameObject;
+        wallet._currencyTypeViews = [paypal._currency1, amazon._currency1];
         router._Iphone12View = Slot(root.Transform, Iphone12ViewName);
-        router._signView = Slot(root.Transform, SignViewName);
-        router._onlineOften = Slot(root.Transform, OnlineOftenName);
+        var sign = SignViewTemplate.Build<SignView>(root.Transform);
+        sign._cashOutManger = router;
+        sign._signBtn = router._cashOutView.GetComponent<CashOutView>()._signBtn.GameObject;
+        sign._onlineOften = OnlineCounter(sign._signBtn.Transform);
+        router._signView = sign.GameObject;
+        router._onlineOften = sign._onlineOften.GameObject;
         router._cash = Slot(root.Transform, ReasureChestsName);
-        router._timeleftView = Slot(root.Transform, TimeleftViewName);
+        router._timeleftView = TimeleftViewLayout.Build(root.Transform);
         router._flyCash = FlyingNote(root.Transform);
+        router._RecvieView = RecvieViewLayout.Build(root.Transform);
         return root;
+    }
+
+    /// <summary>
+    /// The wallet's online counter beside its sign-in button, with the badge on the button's corner; the router
+    /// shows it with the layer. Not under the button, which hides while the sign-in screen shows.
+    /// </summary>
+    private static OnlineOften OnlineCounter(Transform signButton)
+    {
+        var counter = SignViewTemplate.CounterObject(signButton.Parent, out var badge);
+        var button = signButton.GameObject.RectTransform;
+        var corner = badge.RectTransform;
+        corner.AnchorMin = corner.AnchorMax = button.AnchorMin;
+        corner.AnchoredPosition = button.AnchoredPosition + (Vector2.One - button.Pivot) * button.SizeDelta - new Vector2(4f, 4f);
+        var online = counter.AddComponent<OnlineOften>();
+        online._signTips = badge;
+        counter.SetActive(false);
+        return online;
     }
 
     private static GameObject Slot(Transform root, string name)
@@ -62,68 +87,6 @@ public static class CashOutLayerTemplate
         var slot = ScreenParts.FullPanel(root, name);
         slot.SetActive(false);
         return slot;
-    }
-
-    /// <summary>
-    /// The cash-out bar's slot, under the game's top bar: the Gold and Diamond icons (the first is where reward
-    /// bursts fly), a shine sweeping over the Gold icon and the rolling Gold balance beside it.
-    /// </summary>
-    private static GameObject CashOutBar(Transform root, CashOutInstance wallet)
-    {
-        var bar = UiParts.Create(CashOutViewName, root, typeof(Image));
-        var backdrop = bar.GetComponent<Image>();
-        backdrop.Color = ScreenParts.Ink.WithAlpha(0.86f);
-        backdrop.CornerRadius = 48f;
-        // Across the top with a margin at each side, however wide the screen.
-        UiParts.Place(bar, 0.5f, 1f, new Vector2(0f, -200f), new Vector2(-60f, 96f));
-        bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
-        bar.RectTransform.AnchorMax = Vector2.One;
-
-        var gold = BalanceIcon(bar.Transform, "GoldIcon", "En/P2/Coin", new Vector2(56f, 0f), 0f);
-        var diamond = BalanceIcon(bar.Transform, "DiamondIcon", "En/P1/Coin", new Vector2(-56f, 0f), 1f);
-        wallet.Icons = [gold.Transform, diamond.Transform];
-
-        var shineArea = UiParts.Create("Shine", gold.Transform, typeof(RectMask));
-        UiParts.Stretch(shineArea);
-        var shine = ScreenParts.Picture(shineArea.Transform, "Light", "CashOut/Light", Vector2.Zero);
-        shine.AddComponent<CurrencyLight>();
-
-        RollingNumber(bar.Transform, digits: 6);
-        bar.SetActive(false);
-        return bar;
-    }
-
-    private static GameObject BalanceIcon(Transform bar, string name, string picture, Vector2 position, float side)
-    {
-        var icon = ScreenParts.Picture(bar, name, picture, Vector2.Zero);
-        var rect = icon.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(side, 0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = new Vector2(84f, 84f);
-        return icon;
-    }
-
-    /// <summary>A row of digit cells, units on the right, clipped so the rolling digits appear from below.</summary>
-    private static JumpingNumberTextComponent RollingNumber(Transform bar, int digits)
-    {
-        const float cell = 34f;
-        var row = UiParts.Create("Number", bar, typeof(RectMask));
-        UiParts.Place(row, 0f, 0.5f, new Vector2(130f, 0f), new Vector2(cell * digits, 56f));
-        var counter = row.AddComponent<JumpingNumberTextComponent>();
-        for (int n = 0; n < digits; n++)
-        {
-            counter._numbers.Add(Digit(row.Transform, n, "0"));
-            counter._unactiveNumbers.Add(Digit(row.Transform, n, ""));
-        }
-        return counter;
-
-        static Text Digit(Transform row, int n, string value)
-        {
-            var label = UiParts.Label(row, "Digit" + n, value, 44, ScreenParts.Caption);
-            UiParts.Place(label.GameObject, 1f, 0.5f, new Vector2(-cell * (n + 0.5f), 0f), new Vector2(cell, 56f));
-            label.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-            return label;
-        }
     }
 
     /// <summary>The flying cash note: it starts at the top left and drifts down and across once the layer shows it.</summary>

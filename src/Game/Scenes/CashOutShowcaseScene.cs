@@ -3,6 +3,7 @@ using System.Numerics;
 using RdmNS;
 using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.Puzzle;
 using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
@@ -40,19 +41,64 @@ public static class CashOutShowcaseScene
         showcase.status = UiParts.Label(canvas.Transform, "Status", "", 28, ScreenParts.Ink);
         UiParts.Place(showcase.status.GameObject, 0.5f, 1f, new Vector2(0f, -120f), new Vector2(680f, 50f));
 
-        Button(canvas.Transform, "BarButton", "Cash-out bar", 330f, showcase.ToggleCashOutBar);
-        Button(canvas.Transform, "FlyCashButton", "Flying note", 210f, showcase.ShowFlyingNote);
-        Button(canvas.Transform, "RibbonButton", "Ribbon", 90f, showcase.ToggleRibbon);
-        Button(canvas.Transform, "MoneyButton", "Money texts", -30f, showcase.ToggleMoneyTexts);
+        (string Name, string Text, Action OnClick)[] buttons =
+        [
+            ("BarButton", "Cash-out bar", showcase.ToggleCashOutBar),
+            ("GoldRewardButton", "Gold reward", () => showcase.OpenReward(CashOutCurrency.Currency_PayPal, CashOutCurrency.Currency_PP_FreePP)),
+            ("DiamondRewardButton", "Diamond reward", () => showcase.OpenReward(CashOutCurrency.Currency_Amazon, CashOutCurrency.Currency_AM_MergeAM)),
+            ("PaypalButton", "PayPal screen", () => MessageCenter.DispatchMessage(CashOutInfo.OpenPaypalView)),
+            ("AmazonButton", "Amazon screen", () => MessageCenter.DispatchMessage(CashOutInfo.OpenAmazonView)),
+            ("WaitButton", "PayPal wait", showcase.ShowWaitScreen),
+            ("SignButton", "Sign-in", () => MessageCenter.DispatchMessage(CashOutInfo.OpenSignView)),
+            ("FlyCashButton", "Flying note", showcase.ShowFlyingNote),
+            ("RibbonButton", "Ribbon", showcase.ToggleRibbon),
+            ("RollingButton", "Rolling number", showcase.ToggleRollingNumber),
+            ("MoneyButton", "Money texts", showcase.ToggleMoneyTexts),
+        ];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var (name, text, onClick) = buttons[i];
+            Button(canvas.Transform, name, text, new Vector2(i % 2 == 0 ? -175f : 175f, 620f - i / 2 * 115f), onClick);
+        }
 
         showcase.ribbon = Ribbon(canvas.Transform);
+        showcase.rollingNumber = RollingNumber(canvas.Transform, digits: 6);
         showcase.moneyTexts = MoneyTexts(canvas.Transform);
     }
 
-    private static void Button(Transform canvas, string name, string text, float y, Action onClick)
+    private static void Button(Transform canvas, string name, string text, Vector2 position, Action onClick)
     {
-        var button = UiParts.PillButton(canvas, name, 0.5f, 0f, new Vector2(0f, y + 200f), new Vector2(420f, 96f), ButtonColour, onClick);
-        UiParts.Stretch(UiParts.Label(button.Transform, "Text", text, 40, Color.White).GameObject);
+        var button = UiParts.PillButton(canvas, name, 0.5f, 0f, position, new Vector2(330f, 92f), ButtonColour, onClick);
+        UiParts.Stretch(UiParts.Label(button.Transform, "Text", text, 34, Color.White).GameObject);
+    }
+
+    /// <summary>A row of digit cells on a dark pill, units on the right, clipped so the rolling digits appear from below.</summary>
+    private static GameObject RollingNumber(Transform canvas, int digits)
+    {
+        const float cell = 34f;
+        var holder = UiParts.Create("RollingNumber", canvas, typeof(Image));
+        UiParts.Place(holder, 0.5f, 1f, new Vector2(0f, -400f), new Vector2(cell * digits + 60f, 80f));
+        var pill = holder.GetComponent<Image>();
+        pill.Color = ScreenParts.Ink.WithAlpha(0.86f);
+        pill.CornerRadius = 40f;
+        var row = UiParts.Create("Number", holder.Transform, typeof(RectMask));
+        UiParts.Place(row, 0.5f, 0.5f, Vector2.Zero, new Vector2(cell * digits, 56f));
+        var counter = row.AddComponent<JumpingNumberTextComponent>();
+        for (int n = 0; n < digits; n++)
+        {
+            counter._numbers.Add(Digit(row.Transform, n, "0"));
+            counter._unactiveNumbers.Add(Digit(row.Transform, n, ""));
+        }
+        holder.SetActive(false);
+        return holder;
+
+        static Text Digit(Transform row, int n, string value)
+        {
+            var label = UiParts.Label(row, "Digit" + n, value, 44, ScreenParts.Caption);
+            UiParts.Place(label.GameObject, 1f, 0.5f, new Vector2(-cell * (n + 0.5f), 0f), new Vector2(cell, 56f));
+            label.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            return label;
+        }
     }
 
     /// <summary>The turning rays of the cash-out screens, behind a coin.</summary>

@@ -19,7 +19,7 @@ internal static class DemoPanel
         var holder = ScreenParts.FullPanel(canvas, Name);
         var demo = holder.AddComponent<DemoScenes>();
         demo.panel = ScreenParts.DimLayer(holder.Transform, "Panel");
-        var card = ScreenParts.TitledCard(demo.panel.Transform, "Screens/DemoCard", "Ad test", () => demo.panel.SetActive(false));
+        var card = ScreenParts.TitledCard(demo.panel.Transform, "Screens/DemoCard", "Ad test", () => demo.ShowPanel(false));
 
         TestButton(card.Transform, "RewardAdButton", "Rewarded ad", 60f, demo.ShowRewardAd);
         TestButton(card.Transform, "InterstitialButton", "Interstitial ad", -60f, demo.ShowAdAnyway);

@@ -18,7 +18,8 @@ internal static class GameHints
 
     private static readonly Vector2 CaptionPosition = new(0f, -520f);
 
-    public static void Build(Transform canvas)
+    /// <summary>Builds the hints and returns their holder "Fingers".</summary>
+    public static GameObject Build(Transform canvas)
     {
         var fingers = UiParts.Create("Fingers", canvas);
         UiParts.Stretch(fingers);
@@ -27,6 +28,7 @@ internal static class GameHints
         Hint(fingers.Transform, "Finger1", TapKey, new Vector2(-40f, -80f), new Vector2(-40f, -5f));
         Hint(fingers.Transform, "Finger2", TapKey, new Vector2(40f, -80f), new Vector2(40f, -5f));
         Hint(fingers.Transform, "Finger3", DragKey, new Vector2(-220f, -300f), new Vector2(220f, -300f));
+        return fingers;
     }
 
     /// <summary>A hand whose fingertip travels between screen points given from the screen centre, over a caption.</summary>
@@ -37,8 +39,11 @@ internal static class GameHints
         var finger = hint.AddComponent<Finger>();
         finger.pos = points.Select((point, index) => Waypoint(hint.Transform, index, point)).ToArray();
 
+        // As wide as the screen allows, so a wide window does not wrap the longer languages.
         var caption = ScreenParts.KeyLabel(hint.Transform, "Caption", captionKey, 38, ScreenParts.Ink);
-        UiParts.Place(caption.GameObject, 0.5f, 0.5f, CaptionPosition, new Vector2(660f, 110f));
+        UiParts.Place(caption.GameObject, 0.5f, 0.5f, CaptionPosition, new Vector2(-60f, 110f));
+        caption.RectTransform.AnchorMin = caption.RectTransform.AnchorMin with { X = 0f };
+        caption.RectTransform.AnchorMax = caption.RectTransform.AnchorMax with { X = 1f };
 
         var hand = UiParts.Create("Hand", hint.Transform, typeof(Image));
         UiParts.Picture(hand, "Screens/Hand").RaycastTarget = false;

@@ -5,9 +5,10 @@ using Tundrel.Puzzle;
 namespace Tundrel.Scenes;
 
 /// <summary>
-/// The game scene: the cash-out layer's root (kept from the first load on), camera, board root, the managers (woken in the order the flow needs), the confetti and the
-/// screens: drag area and top bar, hints, success screen, dimming mask, home, settings and skin panels, and the
-/// hidden ad test panel, drawn in that order.
+/// The game scene: the cash-out layer's root (kept from the first load on), camera, board root, the managers (woken
+/// in the order the flow needs) and the screens: drag area and top bar, hints, success screen, level-failed screen, deadlock notice,
+/// dimming mask, home, settings and skin panels, and the hidden ad test panel, drawn in that order. All but the bar
+/// keep out of the banner's strip.
 /// </summary>
 public static class GameScene
 {
@@ -16,11 +17,7 @@ public static class GameScene
 
     private static readonly Color Background = new(0.93f, 0.95f, 0.98f);
 
-    /// <summary>
-    /// Far enough that a 6 x 6 x 6 board (the largest the pack holds), turned about its vertical axis, fits across
-    /// a 720 x 1280 screen at the widest view the camera manager picks (50 degrees): its 8.5-unit diagonal needs
-    /// about 18 units; a little above the board so its top layer shows.
-    /// </summary>
+    /// <summary>Where the camera waits until the camera manager frames the first board.</summary>
     private static readonly Vector3 CameraPosition = new(0f, 5.9f, -18.1f);
 
     public static void Build(Scene scene)
@@ -36,18 +33,20 @@ public static class GameScene
         managers.AddComponent<DataManager>();
         managers.AddComponent<ADManager>();
         var skins = managers.AddComponent<SkinManager>();
-        managers.AddComponent<CameraManager>().camera = camera;
+        var framing = managers.AddComponent<CameraManager>();
+        framing.camera = camera;
         var flow = managers.AddComponent<GameManager>();
-        flow.success01 = Confetti("Confetti Left", new Vector3(-4f, -7f, 0f), -20f);
-        flow.success02 = Confetti("Confetti Right", new Vector3(4f, -7f, 0f), 20f);
 
         var canvas = GameScreen.Build(board.Transform);
+        framing.canvas = canvas.GetComponent<Canvas>();
+        framing.topInset = GameScreen.BoardTop;
         var screens = canvas.GameObject.AddComponent<UIManager>();
         canvas.GameObject.AddComponent<Tundrel.Ad.BannerView>();
         loading.Level_txt = GameScreen.Bar(canvas, screens);
-        GameHints.Build(canvas);
+        screens.Fingers = GameHints.Build(canvas);
         screens.Success = SuccessScreen.Build(canvas, screens, flow);
         screens.Level_failed = LevelFailedScreen.Build(canvas, flow);
+        var deadlock = DeadlockScreen.Build(canvas, screens);
         screens.Mask = ScreenParts.DimLayer(canvas, MaskName);
         // Shown by the screen manager on a run's first start; every later load goes straight to the board.
         screens.Mask.SetActive(false);
@@ -55,8 +54,17 @@ public static class GameScene
         screens.Setting = SettingPanel.Build(canvas, screens);
         screens.Skin = SkinPanel.Build(canvas, screens);
         SkinPanelContent.Build(screens.Skin.Transform.Find("Card/" + SkinPanel.ContentName), skins);
-        DemoPanel.Build(canvas);
+        var demo = DemoPanel.Build(canvas);
         LayOutOffScreen(screens, canvas.GetComponent<Canvas>().Size.X);
+        KeepOutOfTheBanner(canvas, canvas.Find(GameScreen.DragAreaName).GameObject, screens.Fingers, screens.Success, screens.Mask,
+            screens.Index, screens.Setting, screens.Skin, demo.GameObject, deadlock);
+    }
+
+    /// <summary>Everything over the board but its bar stops at the banner, so no caption or button lies under it.</summary>
+    private static void KeepOutOfTheBanner(Transform canvas, params GameObject[] areas)
+    {
+        var inset = canvas.GameObject.AddComponent<Tundrel.Ad.BannerInset>();
+        foreach (var area in areas) inset.areas.Add(area.RectTransform);
     }
 
     /// <summary>
@@ -78,20 +86,5 @@ public static class GameScene
         go.Transform.Position = CameraPosition;
         go.Transform.LookAt(Vector3.Zero);
         return camera;
-    }
-
-    /// <summary>A burst below the board, leaning inward by <paramref name="lean"/> degrees.</summary>
-    private static ParticleEmitter Confetti(string name, Vector3 position, float lean)
-    {
-        var go = new GameObject(name);
-        go.Transform.Position = position;
-        go.Transform.LocalEulerAngles = new Vector3(0f, 0f, lean);
-        var emitter = go.AddComponent<ParticleEmitter>();
-        emitter.Colors =
-        [
-            new Color(0.95f, 0.3f, 0.35f), new Color(0.2f, 0.6f, 0.95f), new Color(1f, 0.8f, 0.2f),
-            new Color(0.3f, 0.8f, 0.45f), new Color(0.7f, 0.4f, 0.9f),
-        ];
-        return emitter;
     }
 }

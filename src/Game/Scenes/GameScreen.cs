@@ -6,16 +6,23 @@ using Tundrel.ToolUtil;
 namespace Tundrel.Scenes;
 
 /// <summary>
-/// The game scene's canvas: the drag area that turns the board, and the bar over the board with the home
-/// button, the level label and the replay button. Its language tool labels every keyed caption below it.
+/// The game scene's canvas: the drag area that turns the board, and the bar over the board with the home and
+/// previous-level buttons, the level label and the replay button. Its language tool labels every keyed caption below it.
 /// </summary>
 internal static class GameScreen
 {
     public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
 
-    private const float BarY = -86f;
+    public const string DragAreaName = "DragArea";
 
-    /// <summary>The canvas with its full-screen drag area, which turns <paramref name="board"/> and lets taps through.</summary>
+    private const float BarY = -86f;
+    private const float BarHeight = 120f;
+
+    /// <summary>Canvas units from the top of the screen that the bar and the counters under it cover: the board keeps below.</summary>
+    public const float BoardTop = 205f;
+    private const float PillShift = 50f;
+
+    /// <summary>The canvas with its full-screen drag area, which turns <paramref name="board"/> (by drag, keys and wheel) and lets taps through.</summary>
     public static Transform Build(Transform board)
     {
         var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
@@ -25,10 +32,12 @@ internal static class GameScreen
         canvas.AddComponent<LanguageTool>();
 
         // First child, so everything drawn over it keeps its own taps.
-        var dragArea = UiParts.Create("DragArea", canvas.Transform, typeof(Image));
+        var dragArea = UiParts.Create(DragAreaName, canvas.Transform, typeof(Image));
         UiParts.Stretch(dragArea);
         dragArea.GetComponent<Image>().Color = Color.Clear;
-        dragArea.AddComponent<Cube_controll>().Cube_ = board;
+        var turning = dragArea.AddComponent<Cube_controll>();
+        turning.Cube_ = board;
+        dragArea.AddComponent<BoardDesktopControls>().turning = turning;
         return canvas.Transform;
     }
 
@@ -40,14 +49,17 @@ internal static class GameScreen
         UiParts.Place(bar, 0.5f, 1f, new Vector2(0f, BarY), Vector2.Zero);
         bar.RectTransform.AnchorMin = new Vector2(0f, 1f);
         bar.RectTransform.AnchorMax = Vector2.One;
-        bar.RectTransform.SizeDelta = new Vector2(0f, 120f);
+        bar.RectTransform.SizeDelta = new Vector2(0f, BarHeight);
         bar.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
 
-        var pill = ScreenParts.Picture(bar.Transform, "LevelPill", "Screens/LevelPill", Vector2.Zero);
+        // A little right of the middle, so the pill sits evenly between the two buttons at the left and the one at the right.
+        var pill = ScreenParts.Picture(bar.Transform, "LevelPill", "Screens/LevelPill", new Vector2(PillShift, 0f));
         var label = UiParts.Label(pill.Transform, "LevelText", "", 44, ScreenParts.Ink);
         UiParts.Stretch(label.GameObject, sides: 24f, topAndBottom: 12f);
 
         Corner(ScreenParts.RoundButton(bar.Transform, "HomeButton", "Screens/BtnHome", Vector2.Zero, 104f, screens.Index_Show), 0f, 76f);
+        screens.Previous = ScreenParts.RoundButton(bar.Transform, "PreviousButton", "Screens/BtnPrevious", Vector2.Zero, 88f, screens.Pre_Level);
+        Corner(screens.Previous, 0f, 184f);
         Corner(ScreenParts.RoundButton(bar.Transform, "RestartButton", "Screens/BtnReplay", Vector2.Zero, 104f, screens.ReGame), 1f, -76f);
         return label;
     }

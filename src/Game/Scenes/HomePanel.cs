@@ -5,8 +5,8 @@ using Tundrel.Puzzle;
 namespace Tundrel.Scenes;
 
 /// <summary>
-/// The home panel "Index": the logo with the game's title, the start button, and the buttons that bring in the
-/// settings and skin panels. "Logo" (with a first hint for new players) shows on a run's first start,
+/// The home panel "Index" over its own backdrop: the logo with the game's title, the start button, and the
+/// buttons that bring in the settings and skin panels. "Logo" (with a first hint for new players) shows on a run's first start,
 /// "LogoImg" on later visits; the screen manager picks one.
 /// </summary>
 internal static class HomePanel
@@ -18,13 +18,13 @@ internal static class HomePanel
 
     public static GameObject Build(Transform canvas, UIManager screens)
     {
-        var panel = ScreenParts.FullPanel(canvas, Name);
+        var panel = ScreenParts.BackdropPanel(canvas, Name);
         screens.Logo = LogoBlock(panel.Transform, "Logo", withHint: true);
         screens.LogoImg = LogoBlock(panel.Transform, "LogoImg", withHint: false);
 
         ScreenParts.RoundButton(panel.Transform, "PlayButton", "Screens/BtnPlay", new Vector2(0f, -160f), 232f, screens.GameStart, "Play", 48);
-        ScreenParts.RoundButton(panel.Transform, "SettingsButton", "Screens/BtnSettings", new Vector2(-170f, -455f), 136f, screens.Setting_Show, "Settings");
-        ScreenParts.RoundButton(panel.Transform, "SkinsButton", "Screens/BtnSkins", new Vector2(170f, -455f), 136f, screens.Skin_Show, "Skins");
+        ScreenParts.RoundButton(panel.Transform, "SettingsButton", "Screens/BtnSettings", new Vector2(-170f, -430f), 136f, screens.Setting_Show, "Settings");
+        ScreenParts.RoundButton(panel.Transform, "SkinsButton", "Screens/BtnSkins", new Vector2(170f, -430f), 136f, screens.Skin_Show, "Skins");
         return panel;
     }
 

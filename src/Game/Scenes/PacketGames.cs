@@ -27,6 +27,8 @@ internal static class PacketGames
                 SmallCountColor = Ink,
                 DiamondTextColor = Diamond,
                 CountDownTextColor = CountDown,
+                EnterTips1 = "Please enter your game ID",
+                EnterTips2 = "Please enter your account ID",
             });
         }
     }

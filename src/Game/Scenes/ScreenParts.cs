@@ -13,6 +13,9 @@ internal static class ScreenParts
     public static readonly Color Caption = new(1f, 1f, 1f);
     public static readonly Color CaptionShade = new(0.08f, 0.1f, 0.22f, 0.55f);
 
+    /// <summary>The full panels' own backdrop: the dim as it shows over the bright board, made opaque.</summary>
+    public static readonly Color Backdrop = new(0.3f, 0.37f, 0.58f);
+
     /// <summary>The dim behind the home, skin and success screens: a deep blue that keeps white captions readable.</summary>
     public static readonly Color Dim = new(0.12f, 0.2f, 0.46f);
 
@@ -24,6 +27,18 @@ internal static class ScreenParts
         return panel;
     }
 
+    /// <summary>
+    /// A panel covering the whole canvas with its own opaque backdrop, which keeps taps off the board: it looks
+    /// the same whether or not the dimming mask is shown behind it.
+    /// </summary>
+    public static GameObject BackdropPanel(Transform canvas, string name)
+    {
+        var panel = UiParts.Create(name, canvas, typeof(Image));
+        UiParts.Stretch(panel);
+        panel.GetComponent<Image>().Color = Backdrop;
+        return panel;
+    }
+
     /// <summary>A full-screen dim that keeps taps off what lies behind it.</summary>
     public static GameObject DimLayer(Transform parent, string name, float opacity = 0.78f)
     {
@@ -31,6 +46,39 @@ internal static class ScreenParts
         UiParts.Stretch(dim);
         dim.GetComponent<Image>().Color = Dim.WithAlpha(opacity);
         return dim;
+    }
+
+    private static readonly Color[] ConfettiColours =
+    [
+        new(0.95f, 0.3f, 0.35f), new(0.2f, 0.6f, 0.95f), new(1f, 0.8f, 0.2f), new(0.3f, 0.8f, 0.45f), new(0.7f, 0.4f, 0.9f),
+    ];
+
+    /// <summary>
+    /// A confetti popper drawn among the screens (over what is built before it, under what comes after), placed
+    /// at <paramref name="anchor"/> of <paramref name="parent"/>, shooting up and leaning <paramref name="lean"/>
+    /// degrees to the left (negative: to the right) in a cone of <paramref name="spread"/> degrees. Speeds and
+    /// sizes are in canvas units, so it looks the same on every screen.
+    /// </summary>
+    public static ParticleEmitter Confetti(Transform parent, string name, Vector2 anchor, float lean, float spread, int pieces, float speed)
+    {
+        var go = UiParts.Create(name, parent, typeof(ParticleGraphic), typeof(ParticleEmitter));
+        UiParts.Place(go, anchor.X, anchor.Y, Vector2.Zero, Vector2.Zero);
+        go.Transform.LocalEulerAngles = new Vector3(0f, 0f, lean);
+        var emitter = go.GetComponent<ParticleEmitter>();
+        emitter.LocalSpace = true;
+        emitter.BurstCount = pieces;
+        emitter.MinSpeed = speed * 0.65f;
+        emitter.MaxSpeed = speed;
+        emitter.SpreadAngle = spread;
+        // Strong drag and weak gravity: the pieces shoot out, stop, then flutter down slowly.
+        emitter.Drag = 0.12f;
+        emitter.Gravity = new Vector3(0f, -500f, 0f);
+        emitter.MinLifetime = 2.4f;
+        emitter.MaxLifetime = 3.4f;
+        emitter.MinSize = 16f;
+        emitter.MaxSize = 28f;
+        emitter.Colors = ConfettiColours;
+        return emitter;
     }
 
     /// <summary>A picture of the resources at its own size, centred at <paramref name="position"/> from the parent's centre.</summary>
@@ -87,9 +135,11 @@ internal static class ScreenParts
         => UiParts.Label(parent, name + "-" + key, "", size, colour);
 
     /// <summary>A white keyed caption with a soft dark edge, for text over the dim or a coloured picture.</summary>
-    public static Text ShadedCaption(Transform parent, string name, string key, int size)
+    public static Text ShadedCaption(Transform parent, string name, string key, int size) => Shaded(KeyLabel(parent, name, key, size, Caption));
+
+    /// <summary>Gives <paramref name="label"/> the soft dark edge of the captions over the dim.</summary>
+    public static Text Shaded(Text label)
     {
-        var label = KeyLabel(parent, name, key, size, Caption);
         var outline = label.GameObject.AddComponent<Outline>();
         outline.Color = CaptionShade;
         outline.Distance = new Vector2(1.5f, -2f);

@@ -7,13 +7,14 @@ namespace Tundrel.Scenes;
 
 /// <summary>
 /// The skin panel's buttons: one per skin in rows of three filling a given content rectangle, each named by its
-/// skin index, with a preview picture and an "AD" badge that shows while the skin is locked. The panel around it
-/// (sliding in and out) belongs to the screen manager.
+/// skin index, with a preview picture and an "AD" badge that shows while the skin is locked, and the confetti that
+/// bursts over a skin when it is unlocked. The panel around it (sliding in and out) belongs to the screen manager.
 /// </summary>
 public static class SkinPanelContent
 {
     public const int Columns = 3;
     public const string PreviewName = "Preview";
+    public const string UnlockBurstName = "UnlockBurst";
 
     /// <summary>Picture of skin n: "Skins/Skin" + n below Imgs/; the ad badge is "Skins/AD".</summary>
     public const string PicturePrefix = "Skins/Skin", BadgePicture = "Skins/AD";
@@ -29,6 +30,8 @@ public static class SkinPanelContent
         int count = manager.Load_Skins().Length;
         int rows = (count + Columns - 1) / Columns;
         for (int n = 0; n < count; n++) manager.skin_Btns.Add(SkinButton(content, n, n % Columns, n / Columns, rows));
+        // Last, so its pieces fly over every button.
+        manager.unlock_burst = ScreenParts.Confetti(content, UnlockBurstName, new Vector2(0.5f, 0.5f), 0f, 180f, 70, 1300f);
         manager.Set_Lock_UI();
     }
 

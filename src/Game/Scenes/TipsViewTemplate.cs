@@ -7,11 +7,12 @@ namespace Tundrel.Scenes;
 /// <summary>
 /// The tips overlay: its own canvas above every screen, with the hidden toast template "TipsUI" (a dark pill
 /// with a white label, both fully transparent until a toast fades them in) and the hidden loading overlay
-/// "LoadUI" (a dim that takes every tap, with the spinner "loading" in the middle).
+/// "LoadUI" (a dim that takes every tap, with the spinner "loading" in the middle), and the hidden test button.
 /// </summary>
 internal static class TipsViewTemplate
 {
     public const int SortingOrder = 100;
+    public const string TestCaptionKey = "Packet reward";
 
     public static GameObject Build()
     {
@@ -19,8 +20,20 @@ internal static class TipsViewTemplate
         view.GetComponent<Canvas>().SortingOrder = SortingOrder;
         BuildToastTemplate(view.Transform);
         BuildLoadingOverlay(view.Transform);
-        view.AddComponent<TipsView>();
+        var tips = view.AddComponent<TipsView>();
+        tips.test = BuildTestButton(view.Transform, tips);
         return view;
+    }
+
+    /// <summary>The hidden test hook that offers a packet-layer reward; the ad test panel shows it while it is open.</summary>
+    private static Button BuildTestButton(Transform view, TipsView tips)
+    {
+        var button = UiParts.PillButton(view, "TestButton", 0.5f, 1f, new Vector2(0f, -300f), new Vector2(420f, 80f),
+            new Color(0.95f, 0.55f, 0.3f), tips.OfferTestReward);
+        var label = ScreenParts.ShadedCaption(button.Transform, "Caption", TestCaptionKey, 30);
+        UiParts.Stretch(label.GameObject, sides: 12f);
+        button.GameObject.SetActive(false);
+        return button;
     }
 
     private static void BuildToastTemplate(Transform view)

@@ -11,7 +11,9 @@ public static class TundrelScenes
         ArgumentNullException.ThrowIfNull(scenes);
         BoardTemplates.Register(scenes);
         FrameworkTemplates.Register(scenes);
+        PacketLayerTemplates.Register(scenes);
         CashOutLayerTemplate.Register(scenes);
+        PacketViewTemplate.Register(scenes);
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(GameManager.GameScene, GameScene.Build);
         scenes.Register(LevelCreateScene.Name, LevelCreateScene.Build);

@@ -63,7 +63,11 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
         if (!channels.TryGetValue(channel, out var c) || c.PausedAt is not null) return false;
         long now = time.RealTicks;
-        return (c.Main is Voice main && main.IsSounding(now)) || c.OneShots.Exists(v => v.IsSounding(now));
+        if (c.Main is Voice main && main.IsSounding(now)) return true;
+        // A loop rather than a predicate: games ask every frame, and a capturing lambda would allocate each time.
+        foreach (var shot in c.OneShots)
+            if (shot.IsSounding(now)) return true;
+        return false;
     }
 
     /// <summary>Ogg Vorbis lengths are read from the file's pages; other formats need a real decoder.</summary>

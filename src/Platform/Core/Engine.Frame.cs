@@ -30,19 +30,22 @@ public sealed partial class Engine
 
     private void RunStartPass()
     {
-        var list = Objects.Behaviours;
+        var list = Objects.Unstarted;
+        bool anyStarted = false;
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
             if (b.started || !b.awoken || !b.IsActiveAndEnabled) continue;
             b.started = true;
+            anyStarted = true;
             if ((b.hooks & HookMask.Start) != 0) RunHook(b, static x => x.Start(), "Start");
         }
+        if (anyStarted) Objects.DropStarted();
     }
 
     private void RunPass(HookMask mask, Action<Behaviour> hook, string name)
     {
-        var list = Objects.Behaviours;
+        var list = Objects.Updating;
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];

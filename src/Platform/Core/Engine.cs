@@ -103,8 +103,24 @@ public sealed partial class Engine : IDisposable
         try { action(); }
         catch (Exception e)
         {
-            Log.Error($"{what} failed: {e}");
+            ReportFailure(what, e);
             if (RethrowHookExceptions) throw;
         }
     }
+
+    /// <summary>
+    /// Runs a call whose description for the log is made only if it fails, so a call that succeeds allocates
+    /// nothing (static lambdas and a value-type state keep it so).
+    /// </summary>
+    internal void RunCallback<T>(T state, Action<T> call, Func<T, string> describe)
+    {
+        try { call(state); }
+        catch (Exception e)
+        {
+            ReportFailure(describe(state), e);
+            if (RethrowHookExceptions) throw;
+        }
+    }
+
+    private void ReportFailure(string what, Exception e) => Log.Error($"{what} failed: {e}");
 }

@@ -1,17 +1,28 @@
 namespace Tundrel.Platform;
 
-/// <summary>Every live behaviour in update order (object creation order, then component order), plus lookups.</summary>
+/// <summary>
+/// The live behaviours the frame's passes read, in update order (object creation order, then component order):
+/// those with an update or late-update hook, and those not started yet, so a board of thousands of cells and
+/// cubes without per-frame hooks costs the passes nothing. Plus lookups.
+/// </summary>
 internal sealed class ObjectRegistry
 {
     private static readonly Predicate<Behaviour> IsDestroyed = static b => b.destroyed;
+    private static readonly Predicate<Behaviour> IsStartedOrDestroyed = static b => b.started || b.destroyed;
     private static readonly Comparison<Behaviour> ByOrder = static (a, b) => a.order.CompareTo(b.order);
+    private static readonly Comparer<Behaviour> OrderComparer = Comparer<Behaviour>.Create(ByOrder);
 
-    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> updating = new();
+    private readonly List<Behaviour> unstarted = new();
     private readonly List<Behaviour> pending = new();
     private long nextId;
     private bool anyDestroyed;
 
-    public List<Behaviour> Behaviours => behaviours;
+    /// <summary>The behaviours with an update or late-update hook.</summary>
+    public List<Behaviour> Updating => updating;
+
+    /// <summary>The behaviours not started yet; <see cref="DropStarted"/> takes out those that have been.</summary>
+    public List<Behaviour> Unstarted => unstarted;
 
     public long NextId() => ++nextId;
 
@@ -32,18 +43,31 @@ internal sealed class ObjectRegistry
         foreach (var b in pending)
         {
             if (b.destroyed) continue;
-            if (behaviours.Count == 0 || behaviours[^1].order < b.order) { behaviours.Add(b); continue; }
-            int index = behaviours.BinarySearch(b, Comparer<Behaviour>.Create(ByOrder));
-            behaviours.Insert(index < 0 ? ~index : index, b);
+            if ((b.hooks & (HookMask.Update | HookMask.LateUpdate)) != 0) InsertInOrder(updating, b);
+            if (!b.started) InsertInOrder(unstarted, b);
         }
         pending.Clear();
     }
+
+    private static void InsertInOrder(List<Behaviour> list, Behaviour b)
+    {
+        if (list.Count == 0 || list[^1].order < b.order)
+        {
+            list.Add(b);
+            return;
+        }
+        int index = list.BinarySearch(b, OrderComparer);
+        list.Insert(index < 0 ? ~index : index, b);
+    }
+
+    public void DropStarted() => unstarted.RemoveAll(IsStartedOrDestroyed);
 
     public void CompactDestroyed()
     {
         if (!anyDestroyed) return;
         anyDestroyed = false;
-        behaviours.RemoveAll(IsDestroyed);
+        updating.RemoveAll(IsDestroyed);
+        unstarted.RemoveAll(IsDestroyed);
         pending.RemoveAll(IsDestroyed);
     }
 
@@ -55,20 +79,26 @@ internal sealed class ObjectRegistry
                 if (!scene.roots[i].destroyed) yield return scene.roots[i];
     }
 
+    /// <summary>
+    /// Every object of the live scenes, depth first (an object before its children, children first to last). Each
+    /// object's children are read when the walk reaches them, after the object itself was handed out.
+    /// </summary>
     public IEnumerable<GameObject> AllObjects(bool includeInactive)
     {
+        // One stack for the walk rather than an iterator per level, so a walk costs the same at any depth.
+        var pending = new Stack<GameObject>();
         foreach (var root in LiveRoots())
-            foreach (var go in Walk(root, includeInactive))
+        {
+            pending.Push(root);
+            while (pending.Count > 0)
+            {
+                var go = pending.Pop();
+                if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) continue;
                 yield return go;
-    }
-
-    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
-    {
-        if (go.destroyed || (!includeInactive && !go.activeInHierarchy)) yield break;
-        yield return go;
-        foreach (var child in go.Transform.children.ToArray())
-            foreach (var x in Walk(child.gameObject, includeInactive))
-                yield return x;
+                var children = go.Transform.children;
+                for (int i = children.Count - 1; i >= 0; i--) pending.Push(children[i].gameObject);
+            }
+        }
     }
 
     public GameObject? FindByPath(string path)

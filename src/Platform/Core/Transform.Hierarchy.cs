@@ -86,6 +86,7 @@ public partial class Transform
             LocalScale = new Vector3(Safe(worldScale.X, parentScale.X), Safe(worldScale.Y, parentScale.Y), Safe(worldScale.Z, parentScale.Z));
             Position = worldPos;
         }
+        Moved();
         Lifecycle.RefreshActive(gameObject);
     }
 
@@ -96,6 +97,7 @@ public partial class Transform
         parent = newParent;
         newParent.children.Add(this);
         gameObject.scene = newParent.gameObject.scene;
+        Moved();
     }
 
     private static float Safe(float world, float parentScale) => Math.Abs(parentScale) < 1e-12f ? world : world / parentScale;

@@ -14,6 +14,11 @@ internal sealed partial class EventSystem
     private readonly List<RaycastHit> worldHits = new();
     private readonly List<GameObject> hits = new();
 
+    // While this frame's pointer changes are handled, the hits are kept for another ask at the same point until a
+    // handler runs: a tap's press and release fall on one point, and the release need not look again.
+    private Vector2 hitsPoint;
+    private bool hitsFresh, handlingPointer;
+
     public EventSystem(Engine engine) => this.engine = engine;
 
     /// <summary>Where the UI hits come from; tests put their own hits here.</summary>
@@ -34,13 +39,22 @@ internal sealed partial class EventSystem
         simulated.Poll();
         ButtonWentDown = ButtonWentUp = false;
 
-        // Each change is handled where it happened, so a press and release inside one frame still click.
-        HandleTransitions(source.PointerTransitions);
-        HandleTransitions(simulated.Transitions);
-        PointerPosition = simulated.InControl ? simulated.Position : source.PointerPosition;
-        MovePointer(PointerPosition);
+        hitsFresh = false;
+        handlingPointer = true;
+        try
+        {
+            // Each change is handled where it happened, so a press and release inside one frame still click.
+            HandleTransitions(source.PointerTransitions);
+            HandleTransitions(simulated.Transitions);
+            PointerPosition = simulated.InControl ? simulated.Position : source.PointerPosition;
+            MovePointer(PointerPosition);
 
-        if (source.ScrollDelta != Vector2.Zero) Scroll(source.PointerPosition, source.ScrollDelta);
+            if (source.ScrollDelta != Vector2.Zero) Scroll(source.PointerPosition, source.ScrollDelta);
+        }
+        finally
+        {
+            handlingPointer = hitsFresh = false;
+        }
         RouteKeyboard(source);
     }
 
@@ -97,12 +111,19 @@ internal sealed partial class EventSystem
         var field = engine.Ui.FocusedField;
         if (field is null) return;
         if (hits.Count > 0 && field.IsActiveAndEnabled && hits[0].Transform.IsChildOf(field.Transform)) return;
-        if (field.IsActiveAndEnabled) engine.RunCallback(field.EndEdit, $"Ending the edit of '{field.gameObject.Name}'");
+        if (field.IsActiveAndEnabled)
+        {
+            engine.RunCallback(field.EndEdit, $"Ending the edit of '{field.gameObject.Name}'");
+            hitsFresh = false;
+        }
         else engine.Ui.FocusedField = null;
     }
 
     private void CollectHits(Vector2 point)
     {
+        if (handlingPointer && hitsFresh && hitsPoint == point) return;
+        hitsPoint = point;
+        hitsFresh = true;
         hits.Clear();
         UiRaycast(point, uiHits);
         foreach (var graphic in uiHits)
@@ -114,7 +135,11 @@ internal sealed partial class EventSystem
         foreach (var hit in worldHits) hits.Add(hit.Collider.gameObject);
     }
 
-    /// <summary>Calls every live, enabled component of <paramref name="target"/> that takes the event.</summary>
+    /// <summary>
+    /// Calls every live, enabled component of <paramref name="target"/> that takes the event, with no closure and
+    /// with the description for the log made only if a handler fails, so a drag frame or a tap allocates nothing
+    /// for its events.
+    /// </summary>
     private void Send<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call, string eventName) where T : class
     {
         if (target is null || target.destroyed || !target.activeInHierarchy) return;
@@ -122,7 +147,10 @@ internal sealed partial class EventSystem
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not T handler || !PointerTargets.Receives(components[i])) continue;
-            engine.RunCallback(() => call(handler, data), $"{handler.GetType().Name}.{eventName} on '{target.Name}'");
+            engine.RunCallback((handler, data, call, eventName, target),
+                static s => s.call(s.handler, s.data),
+                static s => $"{s.handler.GetType().Name}.{s.eventName} on '{s.target.Name}'");
+            hitsFresh = false;
         }
     }
 }

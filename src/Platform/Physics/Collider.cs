@@ -11,22 +11,99 @@ public class BoxCollider : Component
     internal int physicsSlot = -1;
     internal int physicsId;
 
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    // Whether it took part in the last contact pass, and whether its box had moved (or it joined) then.
+    internal bool inPass, boxMoved;
+
+    // The world box as last worked out, and the placement epoch it was read at (-1: none). A box under a UI
+    // rectangle is worked out afresh each time, since a rectangle's placement follows its parent's size.
+    private OrientedBox worldBox;
+    private Matrix4x4 worldToLocal;
+    private bool invertible;
+    private long boxEpoch = -1;
+
+    // The placement epoch of the last contact pass (-1: changed since, or none).
+    private long passEpoch = -1;
+
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
+    private bool isTrigger;
+
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            Changed();
+        }
+    }
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            Changed();
+        }
+    }
 
     /// <summary>A trigger reports overlaps (enter, stay, exit) with every other collider.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            Changed();
+        }
+    }
     public bool Enabled { get; set; } = true;
 
     internal bool Participates => !destroyed && Enabled && gameObject.activeInHierarchy;
 
-    internal OrientedBox WorldBox() => new(Center, Size, Transform.LocalToWorld);
+    /// <summary>The box in world space; worked out again only when the object or an ancestor has moved since.</summary>
+    internal ref readonly OrientedBox WorldBox()
+    {
+        Place();
+        return ref worldBox;
+    }
+
+    /// <summary>Works out the world box and the matrix back into local space, unless neither can have changed.</summary>
+    private void Place()
+    {
+        if (boxEpoch >= 0 && Transform.PlacedSince(boxEpoch)) return;
+        var localToWorld = Transform.LocalToWorld;
+        worldBox = new OrientedBox(center, size, localToWorld);
+        invertible = Matrix4x4.Invert(localToWorld, out worldToLocal);
+        boxEpoch = UnderRectangle() ? -1 : Transform.ReadPlacement();
+    }
+
+    /// <summary>Whether the box may have moved or changed since the last contact pass; notes this pass.</summary>
+    internal bool ChangedSincePass()
+    {
+        if (passEpoch >= 0 && Transform.PlacedSince(passEpoch)) return false;
+        // A box under a UI rectangle counts as moved every time: nothing below a rectangle is kept by stamp.
+        passEpoch = UnderRectangle() ? -1 : Transform.ReadPlacement();
+        return true;
+    }
+
+    private void Changed() => boxEpoch = passEpoch = -1;
+
+    private bool UnderRectangle()
+    {
+        for (var t = Transform; t is not null; t = t.parent)
+            if (t is RectTransform) return true;
+        return false;
+    }
 
     /// <summary>Ray (unit direction) against the box in its local frame; from inside, the exit face counts.</summary>
     internal bool Raycast(in Ray ray, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)) return false;
+        Place();
+        if (!invertible) return false;
+        var toLocal = worldToLocal;
         var origin = Vector3.Transform(ray.Origin, toLocal);
         // The local ray keeps the world parameter: the local point at t maps to the world point at distance t.
         var direction = Vector3.TransformNormal(ray.Direction, toLocal);
@@ -75,5 +152,7 @@ public class BoxCollider : Component
         base.ResetEngineState();
         physicsSlot = -1;
         physicsId = 0;
+        boxEpoch = passEpoch = -1;
+        inPass = boxMoved = false;
     }
 }

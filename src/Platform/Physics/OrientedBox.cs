@@ -34,6 +34,30 @@ internal readonly struct OrientedBox
            Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
 
     /// <summary>
+    /// Whether the ray (origin, and the inverse of its direction from <see cref="InverseDirection"/>) meets the
+    /// world-aligned bounds, padded a little, within <paramref name="maxDistance"/>: a cheap first test, since a
+    /// ray that misses the bounds misses the box.
+    /// </summary>
+    public bool BoundsHitBy(Vector3 origin, Vector3 inverseDirection, float maxDistance)
+    {
+        var pad = new Vector3(1e-3f);
+        var toMin = (Min - pad - origin) * inverseDirection;
+        var toMax = (Max + pad - origin) * inverseDirection;
+        var near = Vector3.Min(toMin, toMax);
+        var far = Vector3.Max(toMin, toMax);
+        float enter = MathF.Max(0f, MathF.Max(near.X, MathF.Max(near.Y, near.Z)));
+        float exit = MathF.Min(maxDistance, MathF.Min(far.X, MathF.Min(far.Y, far.Z)));
+        return enter <= exit;
+    }
+
+    /// <summary>One over each component, a vanishing one taken as tiny so the products stay finite.</summary>
+    public static Vector3 InverseDirection(Vector3 direction)
+    {
+        static float Inverse(float d) => 1f / (MathF.Abs(d) < 1e-20f ? MathF.CopySign(1e-20f, d) : d);
+        return new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+    }
+
+    /// <summary>
     /// Separating-axis test: the boxes overlap only if they sink into each other by more than
     /// <paramref name="tolerance"/> along every axis, so boxes that merely touch do not count.
     /// </summary>

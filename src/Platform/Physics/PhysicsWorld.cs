@@ -38,16 +38,21 @@ internal sealed partial class PhysicsWorld
         last.physicsSlot = slot;
         colliders.RemoveAt(colliders.Count - 1);
         collider.physicsSlot = -1;
+        collider.inPass = false;
     }
 
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit nearest)
     {
         nearest = default;
         if (!Normalize(ref ray)) return false;
+        var inverse = OrientedBox.InverseDirection(ray.Direction);
         bool found = false;
         foreach (var collider in colliders)
         {
-            if (!collider.Participates || !collider.Raycast(ray, maxDistance, out var hit)) continue;
+            // Bounds beyond the nearest hit so far cannot hold a nearer one.
+            float reach = found ? nearest.Distance : maxDistance;
+            if (!collider.Participates || !collider.WorldBox().BoundsHitBy(ray.Origin, inverse, reach)) continue;
+            if (!collider.Raycast(ray, maxDistance, out var hit)) continue;
             if (found && ByDistance(hit, nearest) >= 0) continue;
             nearest = hit;
             found = true;
@@ -60,8 +65,10 @@ internal sealed partial class PhysicsWorld
     {
         results.Clear();
         if (!Normalize(ref ray)) return;
+        var inverse = OrientedBox.InverseDirection(ray.Direction);
         foreach (var collider in colliders)
-            if (collider.Participates && collider.Raycast(ray, maxDistance, out var hit)) results.Add(hit);
+            if (collider.Participates && collider.WorldBox().BoundsHitBy(ray.Origin, inverse, maxDistance) && collider.Raycast(ray, maxDistance, out var hit))
+                results.Add(hit);
         results.Sort(ByDistance);
     }
 

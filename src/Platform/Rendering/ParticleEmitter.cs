@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Tundrel.Platform;
 
 /// <summary>
-/// A burst of small flat pieces (confetti) simulated in world space on the engine clock; the renderer draws
-/// the live pieces. Emitting never allocates after the pool is made.
+/// A burst of small flat pieces (confetti) simulated on the engine clock, in world space or in its parent's space;
+/// the renderer draws the live pieces. Emitting never allocates after the pool is made.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
@@ -40,6 +40,12 @@ public sealed class ParticleEmitter : Behaviour
     public Color[] Colors { get; set; } = [Color.White];
     public bool PlayOnEnable { get; set; }
 
+    /// <summary>
+    /// Pieces live in the space of the emitter's parent instead of the world: they move with the parent and its
+    /// scale applies, so an emitter on a UI object works in canvas units (and a <see cref="ParticleGraphic"/> draws it).
+    /// </summary>
+    public bool LocalSpace { get; set; }
+
     public int LiveCount => live;
     public bool IsPlaying => live > 0;
 
@@ -51,13 +57,15 @@ public sealed class ParticleEmitter : Behaviour
         if (PlayOnEnable) Play();
     }
 
-    /// <summary>Emits one burst from the object's position along its up axis.</summary>
+    /// <summary>Emits one burst from the object's position along its up axis (local ones in the parent's space).</summary>
     public void Play()
     {
         if (pool.Length < live + BurstCount) Array.Resize(ref pool, live + BurstCount);
         var random = Engine.Current.Random;
-        var origin = Transform.Position;
-        var rotation = Transform.Rotation;
+        // A UI emitter's place follows its canvas's layout, which may not have caught up with the screen yet.
+        if (LocalSpace) Canvas.RefreshFor(Transform);
+        var origin = LocalSpace ? Transform.LocalPosition : Transform.Position;
+        var rotation = LocalSpace ? Transform.LocalRotation : Transform.Rotation;
         float spread = SpreadAngle * Mathf.Deg2Rad;
         for (int i = 0; i < BurstCount; i++)
         {

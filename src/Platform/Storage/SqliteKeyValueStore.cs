@@ -201,9 +201,31 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <summary>
+    /// The store holds the player's payout entries: its file is readable by its owner only. SQLite gives its log
+    /// files the database file's mode, so the one file decides for all three.
+    /// </summary>
+    private void OwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!File.Exists(FilePath))
+            using (new FileStream(FilePath, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = ownerOnly })) { }
+        else if (File.GetUnixFileMode(FilePath) != ownerOnly)
+        {
+            // A file of another owner is still a good store; it only cannot be narrowed from here.
+            try { File.SetUnixFileMode(FilePath, ownerOnly); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The store '{FilePath}' could not be made readable by its owner only ({e.Message})");
+            }
+        }
+    }
+
     private SqliteConnection Connect()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        OwnerOnly();
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,

@@ -61,7 +61,7 @@ internal sealed class Scheduler
             {
                 if (call.IsRepeating) call.dueTicks += call.intervalTicks;
                 else call.Cancel();
-                engine.RunCallback(call.action, $"Delayed call on '{call.owner?.gameObject.Name ?? "engine"}'");
+                engine.RunCallback(call, static c => c.action(), static c => $"Delayed call on '{c.owner?.gameObject.Name ?? "engine"}'");
                 if (call.owner is not null && call.owner.destroyed) call.Cancel();
             }
             if (!call.IsActive) anyDone = true;

@@ -1,21 +1,15 @@
-using System.Numerics;
-
 namespace Tundrel.Platform;
 
 /// <summary>
-/// A control that shows the chosen option in its caption and, when clicked, a list of every option below
-/// itself. The list is made of ordinary UI objects (an image and a button per item) placed last under the
-/// canvas, above everything else on it, with a transparent blocker behind it that closes it on a click
-/// elsewhere; the same pointer raycast that reaches any button chooses an item.
+/// A control that shows the chosen option in its caption and, when clicked, the list of every option
+/// (<see cref="DropdownList"/>): rows the same pointer raycast reaches as any button, scrolling inside the list
+/// area when they do not all fit. The list closes on a choice, a click elsewhere, Escape or <see cref="Hide"/>.
 /// </summary>
 public class Dropdown : Selectable, IPointerClickHandler
 {
-    private const int DefaultFontSize = 14;
-
     private int value;
     private Text? captionText;
-    private GameObject? list;
-    private GameObject? blocker;
+    private DropdownList? list;
 
     public List<DropdownOption> Options { get; } = new();
 
@@ -40,6 +34,40 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     public Color ItemColor { get; set; } = Color.White;
 
+    /// <summary>The chosen option's row.</summary>
+    public Color SelectedItemColor { get; set; } = Color.White;
+
+    /// <summary>The row under the pointer.</summary>
+    public Color HoverItemColor { get; set; } = Color.White;
+
+    public float ItemCornerRadius { get; set; }
+
+    /// <summary>Room between a row's ends and its text (and its mark or icon).</summary>
+    public float ItemPadding { get; set; }
+
+    /// <summary>The picture that marks the chosen option's row at its far end; none when null.</summary>
+    public Sprite? CheckMark { get; set; }
+
+    /// <summary>The list's own panel behind the rows.</summary>
+    public Color ListColor { get; set; } = Color.White;
+
+    public float ListCornerRadius { get; set; }
+
+    /// <summary>A thin edge around the list's panel, so it stands out from what it covers; none when clear.</summary>
+    public Color ListEdge { get; set; } = Color.Clear;
+
+    /// <summary>Room between the list's edges and its rows.</summary>
+    public float ListPadding { get; set; }
+
+    /// <summary>Room between the control and its list, and between the list and the edge of its area.</summary>
+    public float ListGap { get; set; }
+
+    /// <summary>The list stays within this element's height (a panel around the control); the canvas when null.</summary>
+    public RectTransform? ListArea { get; set; }
+
+    /// <summary>Rows for a right-to-left language: text from the right, the mark at the left.</summary>
+    public bool RightToLeft { get; set; }
+
     /// <summary>The chosen index, clamped to the options; setting it raises <see cref="OnValueChanged"/> when it changes.</summary>
     public int Value
     {
@@ -54,7 +82,13 @@ public class Dropdown : Selectable, IPointerClickHandler
     }
 
     /// <summary>The list's root object while it is shown, else null.</summary>
-    public GameObject? ShownList => list;
+    public GameObject? ShownList => list?.Root;
+
+    /// <summary>The shown list's rows, one per option in option order; empty while it is hidden.</summary>
+    public IReadOnlyList<GameObject> ShownItems => list is null ? [] : list.Rows;
+
+    /// <summary>The shown list's scroll view, else null.</summary>
+    public ScrollRect? ShownScroll => list?.Scroll;
 
     public bool IsShown => list is not null;
 
@@ -100,32 +134,29 @@ public class Dropdown : Selectable, IPointerClickHandler
     public void Show()
     {
         if (IsShown || !IsInteractable || Options.Count == 0) return;
-        var own = (RectTransform)Transform;
-        var host = Canvas.RootOf(own) is Canvas canvas ? (RectTransform)canvas.Transform : own;
-        Canvas.RefreshFor(own);
-
-        blocker = NewChild("Dropdown Blocker", host, typeof(Image), typeof(Button));
-        ((RectTransform)blocker.Transform).Stretch();
-        blocker.GetComponent<Image>()!.Color = Color.Clear;
-        var close = blocker.GetComponent<Button>()!;
-        close.Transition = SelectionTransition.None;
-        close.OnClick.AddListener(Hide);
-
-        list = NewChild("Dropdown List", host, typeof(Image));
-        var listRect = (RectTransform)list.Transform;
-        var corners = own.GetWorldCorners();
-        var bottomLeft = host.InverseTransformPoint(corners[0]);
-        var bottomRight = host.InverseTransformPoint(corners[3]);
-        listRect.Pivot = new Vector2(0f, 1f);
-        listRect.SizeDelta = new Vector2(Vector3.Distance(bottomLeft, bottomRight), ItemHeight * Options.Count);
-        listRect.LocalPosition = bottomLeft;
-        for (int i = 0; i < Options.Count; i++) AddItem(listRect, i);
+        list = DropdownList.Open(this, Choose, Hide);
+        list.Follow(Input.PointerPosition);
     }
 
+    /// <summary>Closes the list without choosing.</summary>
     public void Hide()
     {
-        DestroyNow(ref list);
-        DestroyNow(ref blocker);
+        if (list is null) return;
+        DestroyNow(list.Root);
+        DestroyNow(list.Blocker);
+        list = null;
+    }
+
+    /// <summary>While the list is open: Escape closes it, and the row under the pointer lights up.</summary>
+    protected internal override void Update()
+    {
+        if (list is null) return;
+        if (Input.KeyPressed(Key.Escape))
+        {
+            Hide();
+            return;
+        }
+        list.Follow(Input.PointerPosition);
     }
 
     protected internal override void OnDisable()
@@ -139,47 +170,6 @@ public class Dropdown : Selectable, IPointerClickHandler
     {
         base.ResetEngineState();
         list = null;
-        blocker = null;
-    }
-
-    private void AddItem(RectTransform listRect, int index)
-    {
-        var option = Options[index];
-        var item = NewChild($"Item {index}", listRect, typeof(Image), typeof(Button));
-        var rect = (RectTransform)item.Transform;
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = Vector2.One;
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(0f, -index * ItemHeight);
-        rect.SizeDelta = new Vector2(0f, ItemHeight);
-        item.GetComponent<Image>()!.Color = ItemColor;
-        item.GetComponent<Button>()!.OnClick.AddListener(() => Choose(index));
-
-        float textLeft = 0f;
-        if (option.Image is not null)
-        {
-            var icon = NewChild("Icon", rect, typeof(Image));
-            var iconRect = (RectTransform)icon.Transform;
-            iconRect.AnchorMin = Vector2.Zero;
-            iconRect.AnchorMax = new Vector2(0f, 1f);
-            iconRect.Pivot = new Vector2(0f, 0.5f);
-            iconRect.SizeDelta = new Vector2(ItemHeight, 0f);
-            var image = icon.GetComponent<Image>()!;
-            image.Sprite = option.Image;
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            textLeft = ItemHeight;
-        }
-
-        var label = NewChild("Label", rect, typeof(Text)).GetComponent<Text>()!;
-        var labelRect = (RectTransform)label.Transform;
-        labelRect.Stretch();
-        labelRect.OffsetMin = new Vector2(textLeft, 0f);
-        label.Value = option.Text;
-        label.Alignment = TextAlignment.MiddleLeft;
-        label.FontSize = captionText is null ? DefaultFontSize : captionText.FontSize;
-        label.Color = captionText is null ? Color.Black : captionText.Color;
-        label.RaycastTarget = false;
     }
 
     private void Choose(int index)
@@ -190,22 +180,11 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     private int Clamp(int index) => Options.Count == 0 ? 0 : Math.Clamp(index, 0, Options.Count - 1);
 
-    private static GameObject NewChild(string name, RectTransform parent, params Type[] components)
-    {
-        var go = new GameObject(name, [typeof(RectTransform), .. components]);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        return go;
-    }
-
     /// <summary>Hidden at once (so the pointer no longer reaches it), destroyed at the end of the frame.</summary>
-    private static void DestroyNow(ref GameObject? go)
+    private static void DestroyNow(GameObject go)
     {
-        if (go is null) return;
-        if (!go.destroyed)
-        {
-            go.SetActive(false);
-            Destroy(go);
-        }
-        go = null;
+        if (go.destroyed) return;
+        go.SetActive(false);
+        Destroy(go);
     }
 }

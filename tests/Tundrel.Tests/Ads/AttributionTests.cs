@@ -1,6 +1,7 @@
 using RdmNS;
 using Tundrel.Ad;
 using Tundrel.CashOut;
+using Tundrel.CashOutGame;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
 using Tundrel.Scenes;
@@ -38,6 +39,9 @@ public sealed class AttributionTests : IDisposable
         CData.isOK = false;
         TundrelSDK.IsTundrelSDK = false;
         GameManager.is_first = true;
+        DSDKManager.instance = null;
+        EffectMgr.instance = null;
+        ChangeBtnValue.instance = null;
     }
 
     private static void Launch(RedeemGame redeem, IAdNetwork network)
@@ -45,6 +49,7 @@ public sealed class AttributionTests : IDisposable
         ServicePlatform.UseDesktopServices();
         ServicePlatform.AdNetwork = network;
         FrameworkTemplates.Register(redeem.Game.Scenes);
+        PacketLayerTemplates.Register(redeem.Game.Scenes);
         redeem.Game.Scenes.Register(StartScene.Name, StartScene.Build);
         redeem.Game.Scenes.Register(GameManager.GameScene, _ => new GameObject("Board"));
         redeem.Game.LoadScene(StartScene.Name);
@@ -69,6 +74,10 @@ public sealed class AttributionTests : IDisposable
         Assert.NotEqual("", AdapterLine(redeem, "OpenRdmSuccess"));
         Assert.NotEqual("", AdapterLine(redeem, "Rdm is open success with config"));
         Assert.Equal(1, redeem.LogCount("rdm:get attribution correct"));
+        // The packet layer is made right after, and the service's "pass" shows its entry button.
+        Assert.NotNull(DSDKManager.instance);
+        Assert.True(DSDKManager.instance.PacketBtn.ActiveSelf);
+        Assert.NotNull(EffectMgr.instance);
         var info = RdmSdk.GetInstance().initInfo;
         Assert.Equal(("Tundrel Cubes", "android", "com.tundrel.cubes", "organic", ""), (info.gameId, info.system, info.packageName, info.channel, info.idfa));
         Assert.Equal(Prefs.GetString(AppIdentity.DeviceIdKey), info.deviceId);
@@ -84,6 +93,7 @@ public sealed class AttributionTests : IDisposable
         Assert.Single(EngineObject.FindObjectsOfType<RdmSdk>());
         Assert.Equal(1, redeem.LogCount("rdm:init the sdk object!"));
         Assert.Single(cashOutOpened);
+        Assert.Single(EngineObject.FindObjectsOfType<DSDKManager>());
     }
 
     [Fact]

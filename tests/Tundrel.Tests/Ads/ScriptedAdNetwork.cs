@@ -33,6 +33,9 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
     public void ShowInterstitial(string placement) => Requests.Add("interstitial " + placement);
     public void ShowBanner(AdBannerPosition position) => Requests.Add("banner " + position);
 
+    /// <summary>What the test says the banner covers at the bottom, in screen pixels.</summary>
+    public float BottomBannerHeight { get; set; }
+
     /// <summary>The events reported to the network's own event log.</summary>
     public List<(string Name, Dictionary<string, string> Parameters)> Events { get; } = [];
 

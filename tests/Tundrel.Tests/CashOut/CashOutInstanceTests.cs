@@ -127,7 +127,8 @@ public sealed class CashOutInstanceTests : IDisposable
         new GameObject("Packet").AddComponent<DSDKManager>();
         root.Wallet.ShowReceiveView(CurrencyName.Diamond, EventName.PassDA, answers.Add);
 
-        Assert.Equal([false], answers);
+        // A manager without a receive view refuses the reward: nothing is offered, so nothing is answered.
+        Assert.Empty(answers);
         Assert.Contains("<Tundrel>  DSDKManager no receive view for Diamond PassDA", root.Game.Log.Messages);
     }
 }

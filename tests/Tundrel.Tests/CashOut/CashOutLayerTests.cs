@@ -2,9 +2,7 @@ using RdmNS;
 using Tundrel.CashOut;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
-using Tundrel.Scenes;
 using Tundrel.Tests.Puzzle;
-using Tundrel.Tests.Redeem;
 using Tundrel.ToolUtil;
 
 namespace Tundrel.Tests.CashOut;
@@ -39,61 +37,86 @@ public class CashOutLayerTests
     }
 
     [Fact]
-    public void The_showcase_holds_the_switch_on_credits_sample_balances_once_and_opens_each_screen()
+    public void With_the_switch_off_no_message_opens_any_screen_of_the_layer()
     {
-        using var server = new ReferenceServer();
-        using var redeem = new RedeemGame(baseUrl: server.BaseUrl, resources: true);
+        using var flow = new FlowGame();
         try
         {
-            var showcase = OpenShowcase(redeem);
-            Assert.True(CashOutManger.CashOutBool);
-            Assert.Equal("Gold $1234.56   Diamond $98765.00", showcase.status.Value);
+            flow.Game.LoadScene(GameManager.GameScene);
+            flow.Game.Step();
+            var router = Assert.Single(GameObject.FindObjectsOfType<CashOutManger>());
+            Prefs.SetInt(CashOutManger.PaypalViewKey, 0);
+            int ended = 0;
+            router.GetComponent<CashOutInstance>()!.OpenRecvieView("Gold", "FreeGD", () => ended++, () => ended++);
 
-            // The router's own evaluation clears the switch; the showcase takes it back at once.
-            MessageCenter.DispatchMessage(CashOutInfo.OpenCashOutView);
-            Assert.True(CashOutManger.CashOutBool);
+            (string Name, object[] Values)[] messages =
+            [
+                (CashOutInfo.OpenCashOutView, []), (CashOutInfo.OpenRecvieView, ["Gold", "FreeGD", false]), (CashOutInfo.OpenPaypalView, []),
+                (CashOutInfo.OpenAmazonView, []), (CashOutInfo.OpenSignView, []), (CashOutInfo.RecvieViewFinish, [true]),
+                (CashOutInfo.OnClickCurrencyBtn, ["0"]), (CashOutInfo.OpenCurrencyConditionView, []), (CashOutInfo.OnClickRedeemBtn, []),
+                (CashOutInfo.CurrencyIsUnlocking, ["0"]), (CashOutInfo.IsCurrencyBtnOnClick, []), (CashOutInfo.SendReviewByItem, []),
+                (CashOutInfo.RefreshCash, []),
+            ];
+            foreach (var (name, values) in messages) MessageCenter.DispatchMessage(name, new MessageEntity(name, values));
+            flow.Game.Step(2);
 
-            Press(redeem, "FlyCashButton");
-            var note = showcase.router._flyCash;
-            var start = note.Transform.LocalPosition;
-            redeem.Game.Advance(1f);
-            Assert.True(note.ActiveInHierarchy);
-            Assert.NotEqual(start, note.Transform.LocalPosition);
-
-            Press(redeem, "BarButton");
-            redeem.Game.Advance(2f);
-            var digits = showcase.router._cashOutView.GetComponentInChildren<JumpingNumberTextComponent>()!._numbers;
-            Assert.Equal("001234", string.Concat(digits.AsEnumerable().Reverse().Select(d => d.Value)));
-
-            Press(redeem, "MoneyButton");
-            Assert.True(showcase.moneyTexts.ActiveSelf);
-            Assert.Equal("$12345680.00", GameObject.Find("Canvas/MoneyTexts/Text6")!.GetComponent<Text>()!.Value);
-
-            redeem.Restart();
-            OpenShowcase(redeem);
-            Assert.Equal(1234.56f, RdmApi.GetCash(CashOutCurrency.Currency_PayPal));
-
-            EngineObject.Destroy(GameObject.FindObjectOfType<CashOutShowcase>()!.GameObject);
-            redeem.Game.Step();
             Assert.False(CashOutManger.CashOutBool);
+            Assert.All(router.Transform.Children, screen => Assert.False(screen.GameObject.ActiveSelf, screen.GameObject.Name));
+            Assert.Equal(0, CashOutManger.FormCount);
+            Assert.Equal(0, ended);
         }
         finally
         {
-            CashOutManger.CashOutBool = false;
-            CashOutManger.CashOutMangerBool = false;
-            MessageCenter.ClearMsgListener();
+            CashOutRoot.ResetStatics();
         }
     }
 
-    private static CashOutShowcase OpenShowcase(RedeemGame redeem)
+    [Fact]
+    public void The_showcase_holds_the_switch_on_credits_sample_balances_once_and_opens_each_screen()
     {
-        CashOutManger.CashOutMangerBool = false;
-        TundrelScenes.Register(redeem.Game.Scenes);
-        redeem.Game.LoadScene(CashOutShowcaseScene.Name);
-        var showcase = GameObject.FindObjectOfType<CashOutShowcase>()!;
-        Assert.True(redeem.RunUntil(() => showcase.status.Value.StartsWith("Gold", StringComparison.Ordinal)), showcase.status.Value);
-        return showcase;
-    }
+        using var showcase = new ShowcaseGame();
+        Assert.True(CashOutManger.CashOutBool);
+        Assert.Equal("Gold $1234.56   Diamond $98765.00", showcase.Showcase.status.Value);
 
-    private static void Press(RedeemGame redeem, string button) => redeem.Game.Tap(GameObject.Find("Canvas/" + button)!);
+        // The router's own evaluation clears the switch; the showcase takes it back at once.
+        MessageCenter.DispatchMessage(CashOutInfo.OpenCashOutView);
+        Assert.True(CashOutManger.CashOutBool);
+
+        showcase.Press("FlyCashButton");
+        var note = showcase.Router._flyCash;
+        var start = note.Transform.LocalPosition;
+        showcase.Game.Advance(1f);
+        Assert.True(note.ActiveInHierarchy);
+        Assert.NotEqual(start, note.Transform.LocalPosition);
+
+        showcase.Press("RollingButton");
+        showcase.Game.Advance(2f);
+        var digits = showcase.Showcase.rollingNumber.GetComponentInChildren<JumpingNumberTextComponent>()!._numbers;
+        Assert.Equal("001234", string.Concat(digits.AsEnumerable().Reverse().Select(d => d.Value)));
+
+        // Each screen of the layer opens from its button, as the game would open it.
+        (string Button, GameObject Screen)[] screens =
+        [
+            ("BarButton", showcase.Router._cashOutView), ("GoldRewardButton", showcase.Router._RecvieView.GameObject),
+            ("PaypalButton", showcase.Router._paypalView), ("AmazonButton", showcase.Router._amazonView),
+            ("WaitButton", showcase.Router._timeleftView.GameObject), ("SignButton", showcase.Router._signView),
+        ];
+        foreach (var (button, screen) in screens)
+        {
+            showcase.Press(button);
+            Assert.True(screen.ActiveSelf, button);
+            screen.SetActive(false);
+        }
+
+        showcase.Press("MoneyButton");
+        Assert.True(showcase.Showcase.moneyTexts.ActiveSelf);
+        Assert.Equal("$12345680.00", GameObject.Find("Canvas/MoneyTexts/Text6")!.GetComponent<Text>()!.Value);
+
+        showcase.Restart();
+        Assert.Equal(1234.56f, RdmApi.GetCash(CashOutCurrency.Currency_PayPal));
+
+        EngineObject.Destroy(showcase.Showcase.GameObject);
+        showcase.Game.Step();
+        Assert.False(CashOutManger.CashOutBool);
+    }
 }

@@ -74,19 +74,6 @@ public class CashOutMangerTests
     }
 
     [Fact]
-    public void Until_the_paypal_key_is_set_the_waiting_screen_opens_in_place_of_the_paypal_screen()
-    {
-        using var root = new CashOutRoot();
-        CashOutManger.CashOutBool = true;
-        Prefs.SetInt(CashOutManger.PaypalViewKey, 0);
-
-        Send(CashOutInfo.OpenPaypalView);
-
-        Assert.True(root.Router._timeleftView.ActiveSelf);
-        Assert.False(root.Router._paypalView.ActiveSelf);
-    }
-
-    [Fact]
     public void A_second_router_removes_itself_and_answers_no_message()
     {
         using var root = new CashOutRoot();

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Tundrel.Ad;
-using Tundrel.Desktop.Rendering;
-using Tundrel.Desktop.Text;
-using Tundrel.Desktop.Ui;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
 using Tundrel.Tests.Puzzle;
@@ -30,10 +27,7 @@ public sealed class AdWindowTests(TextFontsFixture fonts)
         TestWindow.Run(Width, Height, () =>
         {
             using var flow = new FlowGame();
-            var log = new Logger(fonts.Log);
-            using var cache = new FontCache(log);
-            using var ui = new UiRenderer(log, fonts.Layouter, cache);
-            using var world = new WorldRenderer(log, new RenderSettings(Antialiasing: false));
+            using var shots = new GameWindowShots(fonts);
             try
             {
                 ServicePlatform.AdNetwork = new AdSimulator(AdSimulatorSettings.Defaults with { VideoSeconds = 15f });
@@ -44,21 +38,21 @@ public sealed class AdWindowTests(TextFontsFixture fonts)
                 flow.Game.LoadScene(GameManager.GameScene);
                 flow.Game.Advance(CAdVorna.BannerDelaySeconds + 0.5f);
 
-                var banner = GameShot.Draw(flow.Game, world, ui, "ads-banner.png");
-                GameShot.AssertColour(banner, BannerMiddle, new Color(1f, 0.78f, 0.2f));
+                var banner = shots.Draw(flow, "ads-banner.png");
+                GameWindowShots.AssertColour(banner, BannerMiddle, new Color(1f, 0.78f, 0.2f));
                 Raylib.UnloadImage(banner);
 
                 CAd.instance.ad.ShowRewardAd("Skin_view", "skin_get", () => { }, () => { }, () => { });
                 flow.Game.Advance(3.5f);
-                var video = GameShot.Draw(flow.Game, world, ui, "ads-rewarded.png");
-                GameShot.AssertColour(video, LeftEdge, new Color(0.17f, 0.11f, 0.36f));
+                var video = shots.Draw(flow, "ads-rewarded.png");
+                GameWindowShots.AssertColour(video, LeftEdge, new Color(0.17f, 0.11f, 0.36f));
                 Raylib.UnloadImage(video);
                 flow.Game.Tap(GameObject.Find(AdSimulatorTemplate.Name + "/RewardedAd/" + AdSimulatorTemplate.CloseButtonName)!);
 
                 CAd.instance.ad.ShowAdAnyway(CDataEvenName.C_S_PP, CDataEvenName.C_Replay, () => { });
                 flow.Game.Advance(1f);
-                var interstitial = GameShot.Draw(flow.Game, world, ui, "ads-interstitial.png");
-                GameShot.AssertColour(interstitial, LeftEdge, new Color(0.05f, 0.3f, 0.36f));
+                var interstitial = shots.Draw(flow, "ads-interstitial.png");
+                GameWindowShots.AssertColour(interstitial, LeftEdge, new Color(0.05f, 0.3f, 0.36f));
                 Raylib.UnloadImage(interstitial);
             }
             finally

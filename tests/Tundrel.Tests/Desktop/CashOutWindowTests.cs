@@ -1,66 +1,127 @@
 using System.Numerics;
 using Raylib_cs;
 using Tundrel.CashOut;
-using Tundrel.Desktop.Rendering;
-using Tundrel.Desktop.Text;
-using Tundrel.Desktop.Ui;
 using Tundrel.Platform;
-using Tundrel.Scenes;
-using Tundrel.Tests.Redeem;
+using Tundrel.Tests.CashOut;
 using Tundrel.ToolUtil;
 using Color = Tundrel.Platform.Color;
 
 namespace Tundrel.Tests.Desktop;
 
 /// <summary>
-/// The cash-out showcase drawn in a real window: the cash-out bar with its icons and rolling balance, the flying
-/// note and the ribbon, then the money texts. The pictures stay in the temporary folder as cashout-*.png.
+/// The cash-out showcase drawn in a real window: the layer's effects and money texts, then every screen of the
+/// layer in English and in Arabic. The pictures stay in the temporary folder as cashout-*.png.
 /// </summary>
 [Collection(TextFontsCollection.Name)]
 public sealed class CashOutWindowTests(TextFontsFixture fonts)
 {
-    [WindowFact]
-    public void The_showcase_draws_the_layer_behind_the_switch()
-    {
-        TestWindow.Run(720, 1280, () =>
+    private static void Draw(TextFontsFixture fonts, Action<GameWindowShots> body)
+        => TestWindow.Run(720, 1280, () =>
         {
-            using var server = new ReferenceServer();
-            using var redeem = new RedeemGame(baseUrl: server.BaseUrl, resources: true);
-            var log = new Logger(fonts.Log);
-            using var cache = new FontCache(log);
-            using var ui = new UiRenderer(log, fonts.Layouter, cache);
-            using var world = new WorldRenderer(log, new RenderSettings(Antialiasing: false));
-            try
-            {
-                CashOutManger.CashOutMangerBool = false;
-                TundrelScenes.Register(redeem.Game.Scenes);
-                redeem.Game.LoadScene(CashOutShowcaseScene.Name);
-                var showcase = GameObject.FindObjectOfType<CashOutShowcase>()!;
-                Assert.True(redeem.RunUntil(() => showcase.status.Value.StartsWith("Gold", StringComparison.Ordinal)));
-                foreach (var button in new[] { "BarButton", "FlyCashButton", "RibbonButton" })
-                    redeem.Game.Tap(GameObject.Find("Canvas/" + button)!);
-                redeem.Game.Advance(2f);
-
-                var layer = GameShot.Draw(redeem.Game, world, ui, "cashout-layer.png");
-                // The note's green paper beside its medal, and the gold coin icon of the bar.
-                var paper = GameShot.ColourAt(layer, redeem.Game.ScreenPointOf(showcase.router._flyCash) + new Vector2(-60f, 0f));
-                Assert.True(paper.G > paper.R + 40 && paper.G > paper.B, $"note drawn {paper}");
-                var coin = GameShot.ColourAt(layer, redeem.Game.ScreenPointOf(GameObject.Find("CashOut(Clone)/CashOutView/GoldIcon")!));
-                Assert.True(coin.R > 200 && coin.R > coin.B + 80, $"coin drawn {coin}");
-                Raylib.UnloadImage(layer);
-
-                redeem.Game.Tap(GameObject.Find("Canvas/MoneyButton")!);
-                var texts = GameShot.Draw(redeem.Game, world, ui, "cashout-money-texts.png");
-                // The screens' dim at 78 % over the showcase's pale background.
-                GameShot.AssertColour(texts, new Vector2(10f, 640f), new Color(0.298f, 0.365f, 0.574f));
-                Raylib.UnloadImage(texts);
-            }
-            finally
-            {
-                CashOutManger.CashOutBool = false;
-                CashOutManger.CashOutMangerBool = false;
-                MessageCenter.ClearMsgListener();
-            }
+            using var shots = new GameWindowShots(fonts);
+            body(shots);
         });
+
+    [WindowFact]
+    public void The_showcase_draws_the_layers_effects_and_money_texts()
+    {
+        Draw(fonts, shots =>
+        {
+            using var showcase = new ShowcaseGame();
+            foreach (var button in new[] { "FlyCashButton", "RibbonButton", "RollingButton" }) showcase.Press(button);
+            showcase.Game.Advance(2f);
+
+            var layer = shots.Draw(showcase.Game, "cashout-layer.png");
+            // The note's green paper beside its medal, and the gold of the rolling number's coin.
+            var paper = GameWindowShots.At(layer, showcase.Game.ScreenPointOf(showcase.Router._flyCash) + new Vector2(-60f, 0f));
+            Assert.True(paper.G > paper.R + 40 && paper.G > paper.B, $"note drawn {paper}");
+            var coin = GameWindowShots.At(layer, showcase.Game.ScreenPointOf(GameObject.Find("Canvas/RibbonPanel/Coin")!));
+            Assert.True(coin.R > 200 && coin.R > coin.B + 80, $"coin drawn {coin}");
+            Raylib.UnloadImage(layer);
+
+            showcase.Press("MoneyButton");
+            var texts = shots.Draw(showcase.Game, "cashout-money-texts.png");
+            // The screens' dim at 78 % over the showcase's pale background.
+            GameWindowShots.AssertColour(texts, new Vector2(10f, 640f), new Color(0.298f, 0.365f, 0.574f));
+            Raylib.UnloadImage(texts);
+        });
+    }
+
+    [WindowFact]
+    public void The_showcase_draws_every_screen_of_the_layer_in_english_and_in_arabic()
+    {
+        foreach (var language in new[] { LanguageType.En, LanguageType.Ar })
+        {
+            Draw(fonts, shots =>
+            {
+                using var showcase = new ShowcaseGame(ShowcaseEconomy.Json(), language);
+                var router = showcase.Router;
+                string Shot(string screen) => "cashout-" + screen + "-" + language + ".png";
+
+                showcase.Press("BarButton");
+                showcase.Game.Advance(1f);
+                var bar = shots.Draw(showcase.Game, Shot("bar"));
+                AssertDrawn(bar, showcase, router._cashOutView.Transform.Find("GoldIcon")!.GameObject, c => c.R > 200 && c.R > c.B + 80);
+                Raylib.UnloadImage(bar);
+                router._cashOutView.SetActive(false);
+
+                // Past the three seconds in which the close buttons stay hidden.
+                showcase.Press("GoldRewardButton");
+                showcase.Game.Advance(3.5f);
+                var gold = shots.Draw(showcase.Game, Shot("reward-gold"));
+                AssertDrawn(gold, showcase, router._RecvieView._colseBtn[1].GameObject, c => c.R > c.B + 60, new Vector2(0f, 22f));
+                AssertDrawn(gold, showcase, router._RecvieView._payPalRecvie.Transform.Find("Badge")!.GameObject, c => c.B > c.R + 60, new Vector2(-45f, 0f));
+                Raylib.UnloadImage(gold);
+                showcase.Game.Tap(router._RecvieView._colseBtn[0].GameObject);
+                showcase.Game.Advance(1f);
+
+                showcase.Ads.Next = Skins.TestAd.Outcome.Reward;
+                showcase.Showcase.OpenReward(CashOutCurrency.Currency_Amazon, "FreeDA");
+                showcase.Game.Advance(0.5f);
+                showcase.Game.Tap(router._RecvieView._allBtn[1].GameObject);
+                showcase.Game.Advance(1f);
+                var second = shots.Draw(showcase.Game, Shot("reward-second-card"));
+                AssertDrawn(second, showcase, router._RecvieView._allRedeemBtn[0].GameObject, c => c.G > c.R + 30, new Vector2(-150f, 0f));
+                Raylib.UnloadImage(second);
+                showcase.Game.Tap(router._RecvieView._allRedeemBtn[0].GameObject);
+                showcase.Game.Advance(3f);
+
+                showcase.Press("PaypalButton");
+                showcase.Game.Advance(1f);
+                var paypal = shots.Draw(showcase.Game, Shot("paypal"));
+                AssertDrawn(paypal, showcase, router._paypalView.GetComponent<CurrencyView>()!._currency1._currencyBtn.GameObject, c => c.B > c.R + 60);
+                Raylib.UnloadImage(paypal);
+                router._paypalView.SetActive(false);
+
+                Prefs.SetInt(CurrencyRecord.StateKey(CashOutCurrency.Currency_Amazon, 0), CurrencyRecord.Locked);
+                showcase.Press("AmazonButton");
+                showcase.Game.Advance(1f);
+                var amazon = shots.Draw(showcase.Game, Shot("amazon"));
+                var amazonList = router._amazonView.GetComponent<CurrencyView>()!._currency1._currencyBtn;
+                AssertDrawn(amazon, showcase, amazonList.Transform.Parent!.GetChild(1).GameObject, c => c.R > c.B + 80);
+                Raylib.UnloadImage(amazon);
+                router._amazonView.SetActive(false);
+
+                showcase.Press("WaitButton");
+                showcase.Game.Advance(1f);
+                var wait = shots.Draw(showcase.Game, Shot("paypal-wait"));
+                AssertDrawn(wait, showcase, router._timeleftView._exchangeBtn.GameObject, c => c.G > c.R + 30, new Vector2(-150f, 0f));
+                Raylib.UnloadImage(wait);
+                router._timeleftView.GameObject.SetActive(false);
+
+                showcase.Press("SignButton");
+                showcase.Game.Advance(1f);
+                Raylib.UnloadImage(shots.Draw(showcase.Game, Shot("sign")));
+                Assert.True(router._signView.ActiveInHierarchy);
+            });
+        }
+    }
+
+    /// <summary>The colour drawn at <paramref name="what"/>'s centre, moved by <paramref name="offset"/>, looks as it should.</summary>
+    private static void AssertDrawn(Raylib_cs.Image shot, ShowcaseGame showcase, GameObject what, Func<Raylib_cs.Color, bool> looksRight,
+        Vector2 offset = default)
+    {
+        var colour = GameWindowShots.At(shot, showcase.Game.ScreenPointOf(what) + offset);
+        Assert.True(looksRight(colour), $"{what.Name} drawn {colour}");
     }
 }

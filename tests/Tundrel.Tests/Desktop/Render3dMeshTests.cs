@@ -125,7 +125,7 @@ public sealed class Render3dMeshTests
     };
 
     [Theory]
-    [MemberData(nameof(Faces))]
+    [MemberData(nameof(Faces), DisableDiscoveryEnumeration = true)]
     public void Each_named_face_carries_its_own_mark_and_only_it(string face, Vector3 normal)
     {
         var marks = face switch

@@ -189,4 +189,18 @@ public sealed class Render3dTrackerTests
         tracker.Sync(game.Engine);
         Assert.Equal([playing], tracker.Emitters);
     }
+
+    [Fact]
+    public void Emitters_drawn_by_a_particle_graphic_are_left_to_the_ui_pass()
+    {
+        using var game = new HeadlessGame();
+        var ui = new GameObject("UI confetti", typeof(RectTransform), typeof(ParticleGraphic), typeof(ParticleEmitter)).GetComponent<ParticleEmitter>()!;
+        var world = new GameObject("World confetti").AddComponent<ParticleEmitter>();
+        var tracker = new RenderTracker();
+        game.Step();
+        ui.Play();
+        world.Play();
+        tracker.Sync(game.Engine);
+        Assert.Equal([world], tracker.Emitters);
+    }
 }

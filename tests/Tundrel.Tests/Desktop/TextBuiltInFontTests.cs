@@ -50,7 +50,7 @@ public sealed class TextBuiltInFontTests : IDisposable
             using var cache = new FontCache(new Logger(log));
             var layout = Layout("H中", 25);
             cache.Prepare(layout);
-            Assert.True(cache.TryGetGlyph(layout.Glyphs[1].Face, '中', out var missing));
+            Assert.True(cache.TryGetGlyph(layout.Glyphs[1].Face, '中', 25f, out var missing));
             Assert.Equal(Raylib.GetGlyphAtlasRec(font, '?'), missing.Source);
 
             AssertSharp(Layout("H", 25), cache);

@@ -32,7 +32,7 @@ public sealed class TextWindowTests(TextFontsFixture fonts)
                 var layout = fonts.Layout(sample, 40, new TextBox(760, 560));
                 cache.Prepare(layout);
                 foreach (var glyph in layout.Glyphs)
-                    Assert.True(cache.TryGetGlyph(glyph.Face, glyph.Codepoint, out _), $"U+{glyph.Codepoint:X4} of {sample}");
+                    Assert.True(cache.TryGetGlyph(glyph.Face, glyph.Codepoint, glyph.Size, out _), $"U+{glyph.Codepoint:X4} of {sample}");
                 foreach (var face in layout.Glyphs.Select(g => g.Face).Distinct())
                 {
                     Assert.True(cache.IsLoadedFromFile(face), $"{face} fell back to the built-in font");
@@ -41,6 +41,26 @@ public sealed class TextWindowTests(TextFontsFixture fonts)
                 AssertInkInside(layout, cache);
             }
             Assert.Empty(log.Lines);
+        });
+    }
+
+    [WindowFact(Fonts = true)]
+    public void Large_text_comes_from_a_large_atlas_and_is_never_scaled_up_from_small_glyphs()
+    {
+        TestWindow.Run(800, 600, () =>
+        {
+            using var cache = new FontCache(new Logger(new MemoryLogSink()));
+            foreach (float size in (float[])[20f, 54f, 80f, 114f, 140f])
+            {
+                var layout = fonts.Layout("Sample ad", size, new TextBox(760, 560));
+                cache.Prepare(layout);
+                foreach (var glyph in layout.Glyphs.Where(g => g.Codepoint != ' '))
+                {
+                    Assert.True(cache.TryGetGlyph(glyph.Face, glyph.Codepoint, glyph.Size, out var atlas), $"U+{glyph.Codepoint:X4} at {size}");
+                    // Scaled up by at most the step below the large atlases; large titles are scaled down.
+                    Assert.True(glyph.Size / atlas.BaseSize <= 1.21f, $"'{(char)glyph.Codepoint}' at {size} px is blown up from {atlas.BaseSize} px");
+                }
+            }
         });
     }
 

@@ -180,6 +180,33 @@ public sealed class UiWindowTests(TextFontsFixture fonts)
         });
     }
 
+    [WindowFact]
+    public void Ui_confetti_is_drawn_in_its_colour_over_what_comes_before_it_and_under_what_comes_after()
+    {
+        TestWindow.Run(ScreenWidth, ScreenHeight, () =>
+        {
+            using var game = new HeadlessGame(screenWidth: ScreenWidth, screenHeight: ScreenHeight);
+            var canvas = NewCanvas();
+            canvas.MatchWidthOrHeight = 1f;
+            Panel(canvas, "Dim", new Vector2(100, 400), new Vector2(400, 400), Ink.WithAlpha(0.7f), radius: 0);
+            var confetti = Place<ParticleGraphic>("Confetti", canvas, new Vector2(300, 600), Vector2.Zero);
+            var emitter = confetti.GameObject.AddComponent<ParticleEmitter>();
+            (emitter.LocalSpace, emitter.BurstCount, emitter.MinSpeed, emitter.MaxSpeed, emitter.Gravity) = (true, 1, 0f, 0f, Vector3.Zero);
+            (emitter.MinSize, emitter.MaxSize) = (120f, 120f);
+            emitter.Colors = [Color.Green];
+            var cover = Panel(canvas, "Cover", new Vector2(304, 604), new Vector2(200, 200), PanelColour, radius: 0);
+            game.Step();
+            emitter.Play();
+
+            using var window = new UiWindow(fonts);
+            var shot = window.Capture(game, "tundrel-ui-confetti.png");
+            // However the strip is turned, it covers a few units around its centre.
+            var piece = Raylib.GetImageColor(shot, (int)(297 * 0.75f), ScreenHeight - 1 - (int)(597 * 0.75f));
+            Assert.True(piece.G > 150 && piece.R < 20 && piece.B < 20, $"the piece over the dim came out {piece}");
+            AssertColour(shot, PanelColour, ScreenPoint(cover, new Vector2(8, 8)), "the panel drawn after the confetti");
+        });
+    }
+
     private static void AssertColour(Raylib_cs.Image shot, Color expected, Vector2 screenPoint, string where)
     {
         var found = Raylib.GetImageColor(shot, (int)screenPoint.X, ScreenHeight - 1 - (int)screenPoint.Y);

@@ -120,6 +120,31 @@ public class InputPointerTests
         Assert.Equal([$"down {owner.Name}", $"up {owner.Name}", $"click {owner.Name}"], log);
     }
 
+    private sealed class CoverOnDown : Behaviour, IPointerDownHandler
+    {
+        public GameObject Cover = null!;
+
+        public void OnPointerDown(PointerEventData e) => Cover.SetActive(true);
+    }
+
+    [Fact]
+    public void A_press_handler_that_covers_the_collider_stops_the_click_of_a_tap_made_within_one_frame()
+    {
+        using var game = new HeadlessGame();
+        var log = new List<string>();
+        var cube = TappableCubeInView(log);
+        var cover = Cube("cover", new Vector3(0, 0, -2));
+        cover.SetActive(false);
+        cube.AddComponent<CoverOnDown>().Cover = cover;
+        var point = game.ScreenPointOf(cube);
+
+        // Press and release in the same frame, on one point: the release looks again after the press handler ran.
+        game.Engine.SimulatedPointer.Tap(point);
+        game.Step();
+
+        Assert.Equal(["down cube", "up cube"], log);
+    }
+
     [Theory]
     [InlineData("empty space", false)]
     [InlineData("other cube", false)]

@@ -31,4 +31,28 @@ public class ParticleEmitterTests
         game.Advance(emitter.MaxLifetime);
         Assert.False(emitter.IsPlaying);
     }
+
+    [Fact]
+    public void A_local_burst_starts_at_the_emitters_place_in_its_parent_along_its_own_lean_and_moves_with_the_parent()
+    {
+        using var game = new HeadlessGame();
+        var parent = new GameObject("Screen");
+        parent.Transform.Position = new Vector3(100f, 0f, 0f);
+        parent.Transform.LocalScale = new Vector3(2f);
+        var emitter = new GameObject("Confetti").AddComponent<ParticleEmitter>();
+        emitter.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        emitter.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
+        emitter.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        (emitter.LocalSpace, emitter.BurstCount, emitter.SpreadAngle, emitter.Gravity) = (true, 20, 0f, Vector3.Zero);
+        game.Step();
+
+        emitter.Play();
+
+        foreach (var p in emitter.Particles)
+        {
+            Assert.Equal(new Vector3(5f, 0f, 0f), p.Position);
+            var direction = Vector3.Normalize(p.Velocity);
+            Assert.True(Vector3.Distance(direction, Vector3.UnitX) < 1e-3f, $"a lean of -90 degrees shoots to the right, not {direction}");
+        }
+    }
 }

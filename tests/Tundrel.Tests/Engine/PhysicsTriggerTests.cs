@@ -135,4 +135,43 @@ public class PhysicsTriggerTests
         game.Step();
         Assert.Equal(["enter a<b", "enter b<a"], log);
     }
+
+    [Fact]
+    public void ContactsFollowMovesMadeThroughParents_WhetherOneColliderMovesOrAWholeRow()
+    {
+        using var game = new HeadlessGame();
+        var log = new List<string>();
+        // A resting row of touching triggers, more than a few, with one overlapping pair at its end.
+        var row = new GameObject("row").Transform;
+        for (int i = 0; i < 20; i++) Box("r" + i, new Vector3(i, 0, 0), log, trigger: true).Transform.SetParent(row);
+        Box("rest", new Vector3(19.5f, 0, 0), log);
+        var carrier = new GameObject("carrier").Transform;
+        carrier.Position = new Vector3(3, 5, 0);
+        Box("rider", new Vector3(3, 5, 0), log).Transform.SetParent(carrier);
+        game.Step();
+        Assert.Equal(["enter r19<rest", "enter rest<r19"], log);
+        log.Clear();
+
+        // One collider moves, through its parent.
+        carrier.Position = new Vector3(3, 0.5f, 0);
+        game.Step();
+        Assert.Equal(["enter r3<rider", "enter rider<r3"], log);
+        log.Clear();
+
+        // The whole row moves away from both, through its parent; the rider's pair and the resting pair end.
+        row.Position = new Vector3(0, 0, 5);
+        game.Step();
+        Assert.Equal(["exit r19<rest", "exit r3<rider", "exit rest<r19", "exit rider<r3"], log.Order(StringComparer.Ordinal));
+        log.Clear();
+
+        // Back again both pairs enter; then, with nothing moving, they last.
+        row.Position = Vector3.Zero;
+        game.Step();
+        Assert.Equal(4, log.Count);
+        var rest = GameObject.Find("rest")!.GetComponent<ContactLog>()!;
+        int stays = rest.Stays;
+        game.Step(3);
+        Assert.Equal(stays + 3, rest.Stays);
+        Assert.Equal(4, log.Count);
+    }
 }

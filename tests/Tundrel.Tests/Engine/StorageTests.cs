@@ -142,6 +142,25 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(("int", 120L), (row.GetString(0), row.GetInt64(1)));
     }
 
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void The_store_file_and_its_log_are_readable_by_their_owner_only_also_when_an_older_file_was_not()
+    {
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var store = Open())
+        using (new HeadlessGame(store))
+        {
+            Prefs.SetString("GoldCashOutEMail1", "player@example.com");
+            Assert.Equal(ownerOnly, File.GetUnixFileMode(StorePath));
+            Assert.Equal(ownerOnly, File.GetUnixFileMode(StorePath + "-wal"));
+        }
+
+        File.SetUnixFileMode(StorePath, ownerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        using var reopened = Open();
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(StorePath));
+        Assert.Equal("player@example.com", reopened.GetString("GoldCashOutEMail1", ""));
+    }
+
     public static TheoryData<string> Damages => new() { "garbage", "torn page" };
 
     [Theory]

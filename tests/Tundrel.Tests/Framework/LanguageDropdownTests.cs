@@ -7,7 +7,7 @@ namespace Tundrel.Tests.Framework;
 public class LanguageDropdownTests
 {
     [Fact]
-    public void The_list_offers_every_language_in_order_and_shows_the_current_one_without_setting_it()
+    public void The_list_offers_every_language_by_its_own_name_in_order_and_shows_the_current_one_without_setting_it()
     {
         using var game = NewGame();
         Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.TW);
@@ -19,7 +19,8 @@ public class LanguageDropdownTests
         game.Step();
 
         Assert.Equal(
-            ["English", "ID", "Portugal", "日本", "ประเทศไทย", "Éguó", "My", "Việt Nam", "Ar", "Tr", "Pilipinas", "CN", "Deutschland", "Indonesia", "España", "France", "台灣", "대한민국"],
+            ["English", "Bahasa Indonesia", "Português", "日本語", "ไทย", "Русский", "Bahasa Melayu", "Tiếng Việt", "العربية", "Türkçe",
+                "Filipino", "简体中文", "Deutsch", "Bahasa Indonesia", "Español", "Français", "繁體中文", "한국어"],
             list.Options.Select(o => o.Text));
         Assert.Equal((int)LanguageType.TW, list.Value);
         Assert.Equal(0, changes());
@@ -39,5 +40,9 @@ public class LanguageDropdownTests
         Assert.Equal(1, changes());
         Assert.Equal(LanguageType.Ar, LanguageManager.Instance.LanguageKey);
         Assert.Equal((int)LanguageType.Ar, Prefs.GetInt(LanguageManager.LanguageStoreKey));
+        Assert.True(list.RightToLeft, "Arabic rows run from the right");
+
+        list.Value = (int)LanguageType.Thai;
+        Assert.False(list.RightToLeft);
     }
 }

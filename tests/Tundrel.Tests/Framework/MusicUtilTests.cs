@@ -276,7 +276,7 @@ public class MusicUtilTests
     {
         using var game = NewGame();
         var music = MusicUtil.Instance;
-        Assert.Equal(["Bling", "Button", "Confetti", "DL_Btn", "DL_Win", "SwitchActivated", "g_playmusic", "ringPut"],
+        Assert.Equal(["Bling", "Button", "Confetti", "DL_Btn", "DL_Win", "SwitchActivated", "Unlock", "g_playmusic", "ringPut"],
             music.AllClip.Keys.Order(StringComparer.Ordinal));
 
         Assert.Null(music.GetAudioClipByName("Missing"));

@@ -75,7 +75,7 @@ public sealed class MyTimerTests : IDisposable
     };
 
     [Theory]
-    [MemberData(nameof(Passes))]
+    [MemberData(nameof(Passes), DisableDiscoveryEnumeration = true)]
     public void Timer_pass(string rule, Action<MyTimerTests> arrange, int frames, string expected)
     {
         arrange(this);

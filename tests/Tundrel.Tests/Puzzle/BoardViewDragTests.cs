@@ -88,17 +88,26 @@ public sealed class BoardViewDragTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void The_tutorial_levels_of_the_game_scene_keep_the_board_still_but_lock_taps_during_the_drag(int level)
+    public void The_tutorial_levels_of_the_game_scene_do_not_turn_but_shake_the_board_once_and_lock_taps_during_the_drag(int level)
     {
         using var game = new HeadlessGame();
         var (control, board) = Scene(level);
         BeginDrag(game, Press);
-        game.MoveTo(Press + new Vector2(200, 90));
+        float widest = 0f;
+        for (int i = 1; i <= 20; i++)
+        {
+            game.MoveTo(Press + new Vector2(20 + 10 * i, 5 * i));
+            var (angle, axis) = Turn(Quaternion.Identity, board.Rotation);
+            Assert.True(angle <= Cube_controll.LockedShakeDegrees + 0.01f, $"the board turned {angle} degrees");
+            if (angle > 0.5f) VectorAssert.Near(Vector3.UnitY, Vector3.Abs(axis), 0.02f);
+            widest = Math.Max(widest, angle);
+        }
         Assert.True(control._isStartRotate);
-        Assert.Equal(Quaternion.Identity, board.Rotation);
+        Assert.True(widest > 1f, "the locked board gave no sign of the drag");
 
-        game.ReleaseAt(Press + new Vector2(200, 90));
+        game.ReleaseAt(Press + new Vector2(220, 100));
         Assert.False(control._isStartRotate);
+        game.Advance(Cube_controll.LockedShakeSeconds);
         Assert.Equal(Quaternion.Identity, board.Rotation);
     }
 

@@ -35,6 +35,35 @@ public class CubeMoveTests
     }
 
     [Fact]
+    public void A_blocked_bump_knocks_the_cubes_touching_ahead_along_with_it_so_none_sinks_into_another()
+    {
+        using var board = new TestBoard();
+        // A cube, a two-cell cube, a cube, a free cell and a cube out of reach.
+        board.Build(TestBoard.Row("R:1", "R:7", "R:7", "U:1", "0", "U:1"));
+        board.Settle();
+        var cubes = Enumerable.Range(0, 6).Where(j => j != 4).Select(j => board.CubeAt(0, j, 0)).Distinct().ToList();
+        Assert.Equal(4, cubes.Count);
+        float Left(Cube_ c) => c.Transform.LocalPosition.X - c.cube_width / 2f;
+        float Right(Cube_ c) => c.Transform.LocalPosition.X + c.cube_width / 2f;
+        var rest = cubes.Select(c => c.Transform.LocalPosition).ToList();
+
+        Tap(board, cubes[0]);
+
+        bool moved = false;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            board.Game.Step();
+            for (int n = 0; n + 2 < cubes.Count; n++)
+                Assert.True(Left(cubes[n + 1]) - Right(cubes[n]) > -1e-3f, $"frame {frame}: cube {n} sinks into the next one");
+            moved |= cubes[0].Transform.LocalPosition.X > rest[0].X + 0.1f;
+        }
+        Assert.True(moved, "the tapped cube bumps toward its blocker");
+        Assert.Equal(rest[3], cubes[3].Transform.LocalPosition);
+        for (int n = 0; n < 3; n++) BoardBuildTests.AssertNear(rest[n], cubes[n].Transform.LocalPosition);
+        Assert.All(cubes, c => Assert.False(c.is_move_tween));
+    }
+
+    [Fact]
     public void A_cube_slides_over_free_cells_and_rests_against_its_blocker()
     {
         using var board = new TestBoard();

@@ -189,8 +189,11 @@ internal sealed class FlowGame : IDisposable
     /// <summary>The resources the build copies next to the tests.</summary>
     public static readonly string ShippedResources = Path.Combine(AppContext.BaseDirectory, "resources");
 
+    private readonly bool ownsGame;
+
+    /// <param name="game">A game that has the game's scenes registered already (another fixture's); this one then leaves it to its owner.</param>
     public FlowGame(IAudioDevice? audio = null, CAdBase? testAds = null, TundrelPlugin? testPlugin = null, string? resourceRoot = null,
-        int screenWidth = 720, int screenHeight = 1280)
+        int screenWidth = 720, int screenHeight = 1280, HeadlessGame? game = null)
     {
         CAd.instance.ad = testAds ?? ads;
         CAd.TundrelPluginClass = testPlugin ?? plugin;
@@ -202,11 +205,12 @@ internal sealed class FlowGame : IDisposable
         GameManager.is_first = true;
         GameManager.instance = null;
         UIManager.instance = null;
-        Game = new HeadlessGame(resourceRoot: resourceRoot ?? ShippedResources, audio: audio,
+        ownsGame = game is null;
+        Game = game ?? new HeadlessGame(resourceRoot: resourceRoot ?? ShippedResources, audio: audio,
             screenWidth: screenWidth, screenHeight: screenHeight);
         // The captions are checked in English, whatever country the machine reports.
         Prefs.SetInt(LanguageManager.LanguageStoreKey, (int)LanguageType.En);
-        TundrelScenes.Register(Game.Scenes);
+        if (ownsGame) TundrelScenes.Register(Game.Scenes);
     }
 
     public HeadlessGame Game { get; }
@@ -243,7 +247,10 @@ internal sealed class FlowGame : IDisposable
             Assert.True(taps < 400, "the board did not clear");
             var cube = ExitPath.FindLeaving();
             Assert.NotNull(cube);
-            Game.Tap(cube.GameObject);
+            // A tap that would land on a cube in front would slide that one instead.
+            var seen = Physics.Raycast(Camera.Main!.ScreenPointToRay(Game.ScreenPointOf(cube.GameObject)), out var hit)
+                && hit.GameObject.GetComponentInParent<Cube_>() == cube;
+            if (seen) Game.Tap(cube.GameObject);
             if (DataManager.instance.cells.Any(cell => cell.Cube_id_inner == cube.Cube_id)) cube.OnPointerClick(null!);
         }
     }
@@ -270,7 +277,7 @@ internal sealed class FlowGame : IDisposable
         GameManager.instance = null;
         UIManager.instance = null;
         GameManager.is_first = true;
-        Game.Dispose();
+        if (ownsGame) Game.Dispose();
     }
 }
 

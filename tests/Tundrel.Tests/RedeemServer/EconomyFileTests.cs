@@ -65,6 +65,11 @@ public class EconomyFileTests
                 { good with { MaxBodyBytes = 0 }, "the largest body" },
                 { good with { MaxRequestsPerMinute = 0 }, "at least 1 request a minute" },
                 { good with { ReplayWindow = TimeSpan.Zero }, "the replay window" },
+                { good with { PostgresConnection = "Host=db" }, "a review database file or a PostgreSQL connection, not both" },
+                { good with { DatabasePath = null }, "there is no review database" },
+                // A password with a ";" in it, unquoted, reads as a keyword of its own: the reason must not quote it.
+                { good with { DatabasePath = null, PostgresConnection = "Host=db;Password=x;Secret-Part=1" }, "connection string cannot be read" },
+                { good with { DatabasePath = null, PostgresConnection = "Database=reviews" }, "names no Host" },
             };
         }
     }
@@ -77,6 +82,7 @@ public class EconomyFileTests
 
         Assert.Contains(problem, error.Message);
         Assert.DoesNotContain("short-key", error.Message);
+        Assert.DoesNotContain("secret-part", error.Message, StringComparison.OrdinalIgnoreCase);
         Assert.False(File.Exists(options.DatabasePath));
     }
 }

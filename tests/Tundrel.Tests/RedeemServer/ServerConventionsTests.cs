@@ -41,6 +41,41 @@ public class ServerConventionsTests(RedeemServerFixture server) : IClassFixture<
     }
 
     [Fact]
+    public async Task Behind_a_trusted_balancer_each_forwarded_client_is_counted_and_anyone_elses_header_is_ignored()
+    {
+        using var folder = new TempFolder();
+        await using var host = await RedeemServerHost.StartAsync(server.Options with
+        {
+            MaxRequestsPerMinute = 2,
+            TrustedProxies = [IPAddress.Loopback],
+            DatabasePath = Path.Combine(folder.Path, "forwarded.sqlite"),
+        });
+        using var balancer = From("127.0.0.1");
+        using var stranger = From("127.0.0.2");
+
+        var statuses = new List<(string, HttpStatusCode)>();
+        async Task Send(HttpClient client, string forwardedFor)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, host.BaseUrl + RedeemPaths.Configuration)
+            {
+                Content = new StringContent(server.Cipher.Encrypt(RedeemServerFixture.StartUpRecord)),
+            };
+            request.Headers.Add("X-Forwarded-For", forwardedFor);
+            using var response = await client.SendAsync(request);
+            statuses.Add((forwardedFor, response.StatusCode));
+        }
+        foreach (var client in new[] { "203.0.113.1", "203.0.113.1", "203.0.113.1", "203.0.113.2" }) await Send(balancer, client);
+        // A client that names itself after each request is still counted under its own address.
+        foreach (var client in new[] { "203.0.113.3", "203.0.113.4", "203.0.113.5" }) await Send(stranger, client);
+
+        Assert.Equal(
+            [("203.0.113.1", HttpStatusCode.OK), ("203.0.113.1", HttpStatusCode.OK), ("203.0.113.1", HttpStatusCode.TooManyRequests),
+             ("203.0.113.2", HttpStatusCode.OK),
+             ("203.0.113.3", HttpStatusCode.OK), ("203.0.113.4", HttpStatusCode.OK), ("203.0.113.5", HttpStatusCode.TooManyRequests)],
+            statuses);
+    }
+
+    [Fact]
     public async Task An_unexpected_error_is_answered_enciphered_with_an_id_that_the_log_also_has()
     {
         using var folder = new TempFolder();

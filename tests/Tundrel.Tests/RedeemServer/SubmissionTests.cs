@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tundrel.Protocol;
 using Tundrel.RedeemServer;
+using Tundrel.RedeemServer.Storage;
 
 namespace Tundrel.Tests.RedeemServer;
 

@@ -47,9 +47,11 @@ public class DemoScenesTests
         CashOutManger.CashOutBool = true;
         try
         {
+            var demo = GameObject.FindObjectOfType<DemoScenes>()!;
             for (int i = 0; i < 5; i++)
             {
-                flow.Press("RewardPopup");
+                // Asked directly: the wallet's popup, open now, would cover the panel's button.
+                demo.OpenRecvieView();
                 // The popup ends before the next press; the front takes one request at a time.
                 CashOutInstance.Instance.RecvieViewFinish(i % 2 == 0);
             }

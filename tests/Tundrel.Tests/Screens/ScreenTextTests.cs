@@ -40,7 +40,7 @@ public class ScreenTextTests
 
         var list = UIManager.instance.Setting.GetComponentInChildren<Dropdown>()!;
         flow.Game.Tap(list.GameObject);
-        flow.Game.Tap(list.ShownList!.Transform.GetChild((int)LanguageType.PT).GameObject);
+        flow.Game.Tap(list.ShownItems[(int)LanguageType.PT]);
         flow.Game.Step();
 
         Assert.Equal(LanguageType.PT, LanguageManager.Instance.LanguageKey);

@@ -96,6 +96,63 @@ public class SettingSwitchTests
         Assert.Equal((true, false), (Switch("shk_on").ActiveSelf, Switch("shk_off").ActiveSelf));
     }
 
+    private static float X(string name) => Switch(name).RectTransform!.AnchoredPosition.X;
+
+    [Fact]
+    public void A_switch_knob_slides_to_the_other_end_instead_of_jumping()
+    {
+        using var flow = OpenSettings();
+        float on = X("shk_knob");
+        Assert.Equal(X("shk_on") + 28f, on);
+
+        Tap(flow, "shk_on");
+        flow.Game.Advance(SwitchKnob.SlideSeconds / 2f);
+        Assert.InRange(X("shk_knob"), X("shk_on") - 27f, on - 1f);
+        flow.Game.Advance(SwitchKnob.SlideSeconds);
+        Assert.Equal(X("shk_on") - 28f, X("shk_knob"));
+    }
+
+    [Fact]
+    public void In_arabic_the_rows_are_mirrored_icons_and_labels_at_the_right_switches_at_the_left()
+    {
+        using var flow = OpenSettings();
+        var caption = Switch("Row-Music").GetComponent<Text>()!;
+        (float icon, float label, float toggle) = (X("MusicIcon"), X("Row-Music"), X("bgm_on"));
+
+        LanguageManager.Instance.SetLanguage(LanguageType.Ar);
+        flow.Game.Step();
+
+        Assert.Equal((-icon, -label, -toggle), (X("MusicIcon"), X("Row-Music"), X("bgm_on")));
+        Assert.True(X("MusicIcon") > 0f && X("bgm_on") < 0f);
+        Assert.Equal(TextAlignment.MiddleRight, caption.Alignment);
+        Assert.Equal(1f, Switch("Row-Music").RectTransform!.Pivot.X);
+        // On is the left end in a right-to-left language.
+        Assert.Equal(X("bgm_on") - 28f, X("bgm_knob"));
+        Assert.True(UIManager.instance.Setting.GetComponentInChildren<Dropdown>()!.RightToLeft);
+
+        LanguageManager.Instance.SetLanguage(LanguageType.En);
+        flow.Game.Step();
+        Assert.Equal((icon, label, toggle), (X("MusicIcon"), X("Row-Music"), X("bgm_on")));
+        Assert.Equal(TextAlignment.MiddleLeft, caption.Alignment);
+        Assert.Equal(X("bgm_on") + 28f, X("bgm_knob"));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_tap_on_a_cube_vibrates_only_while_the_vibration_switch_is_on(bool shake, int vibrations)
+    {
+        var plugin = new RecordingPlugin();
+        using var flow = new FlowGame(audio, testPlugin: plugin);
+        Prefs.SetString(MusicUtil.MusicKey, Defaults.Replace("\"IsShake\":true", "\"IsShake\":" + Json(shake)));
+        flow.Start();
+        flow.Settle();
+
+        flow.Game.Tap(GameObject.FindObjectsOfType<Cube_>().First().GameObject);
+
+        Assert.Equal(vibrations, plugin.Vibrations);
+    }
+
     [Theory]
     [InlineData(true, true, true)]
     [InlineData(false, false, false)]

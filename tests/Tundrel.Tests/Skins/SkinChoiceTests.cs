@@ -15,7 +15,8 @@ public class SkinChoiceTests
         Assert.Equal(0, Prefs.GetInt(SkinManager.SkinNowKey, -1));
         Assert.True(Prefs.HasKey("Skin0"));
         Assert.Equal(0, Prefs.GetInt("Skin0", -1));
-        Assert.Equal(Enumerable.Range(0, 6).Select(n => n.ToString()), SkinGame.Content.Children.Select(c => c.GameObject.Name));
+        Assert.Equal([.. Enumerable.Range(0, 6).Select(n => n.ToString()), SkinPanelContent.UnlockBurstName],
+            SkinGame.Content.Children.Select(c => c.GameObject.Name));
         Assert.Equal(SkinManager.instance.select, SkinGame.Tint(0));
         for (int n = 0; n < 6; n++)
         {
@@ -48,11 +49,14 @@ public class SkinChoiceTests
     }
 
     [Theory]
-    [InlineData(TestAd.Outcome.NoAd, SkinManager.NoAdText)]
-    [InlineData(TestAd.Outcome.Skip, SkinManager.SkipText)]
-    public void A_locked_button_asks_for_a_rewarded_ad_and_without_a_reward_changes_nothing(TestAd.Outcome outcome, string toast)
+    [InlineData(TestAd.Outcome.NoAd, LanguageType.En, SkinManager.NoAdText)]
+    [InlineData(TestAd.Outcome.Skip, LanguageType.En, SkinManager.SkipText)]
+    [InlineData(TestAd.Outcome.Skip, LanguageType.Ru, "Реклама пропущена, награда потеряна.")]
+    [InlineData(TestAd.Outcome.NoAd, LanguageType.Thai, "โฆษณาไม่พร้อม โปรดลองใหม่อีกครั้งในภายหลัง")]
+    public void A_locked_button_asks_for_a_rewarded_ad_and_without_a_reward_changes_nothing(TestAd.Outcome outcome, LanguageType language, string toast)
     {
         using var skins = new SkinGame();
+        LanguageManager.Instance.SetLanguage(language);
         skins.Ad.Next = outcome;
         skins.Build(SkinGame.Row(3));
         skins.Settle();
@@ -72,7 +76,7 @@ public class SkinChoiceTests
     }
 
     [Fact]
-    public void Without_an_ad_to_show_the_facade_reports_no_ad_and_the_text_shows_as_it_stands()
+    public void Without_an_ad_to_show_the_facade_reports_no_ad_and_the_toast_says_so()
     {
         using var skins = new SkinGame();
         Tundrel.Ad.CAd.instance.ad = new Tundrel.Ad.CAdVorna();
@@ -104,6 +108,12 @@ public class SkinChoiceTests
         Assert.Equal(SkinGame.Manager.select, SkinGame.Tint(3));
         Assert.Equal(SkinGame.Manager.no_select, SkinGame.Tint(0));
         Assert.All(SkinGame.Cubes(), c => Assert.Equal("Crystal(Clone)", c.Name));
+        // A celebration over the new skin's button: its chime and a burst of confetti.
+        Assert.True(MusicUtil.Instance.CurrEffectPlayingSources.ContainsKey(SkinManager.UnlockSound));
+        var burst = SkinGame.Manager.unlock_burst;
+        Assert.True(burst.IsPlaying);
+        var button = Canvas.ScreenRectOf(SkinGame.Button(3).RectTransform!);
+        Assert.True(button.Contains(new System.Numerics.Vector2(burst.Transform.Position.X, burst.Transform.Position.Y)), "the burst is not over the button");
 
         // Owned now: the next press switches without an ad.
         skins.Game.Tap(SkinGame.Button(0));

@@ -12,9 +12,11 @@ internal static class ReportedSkips
 {
     private static readonly HashSet<string> reported = new();
 
-    public static void Report(IMessageSink diagnostics, IAttributeInfo attribute)
+    public static void Report(IMessageSink diagnostics, IAttributeInfo attribute) =>
+        Report(diagnostics, attribute.GetNamedArgument<string>(nameof(FactAttribute.Skip)));
+
+    public static void Report(IMessageSink diagnostics, string? reason)
     {
-        var reason = attribute.GetNamedArgument<string>(nameof(FactAttribute.Skip));
         lock (reported)
             if (reason is null || !reported.Add(reason)) return;
         diagnostics.OnMessage(new DiagnosticMessage($"Skipping the tests that {reason}"));

@@ -43,6 +43,15 @@ public class PictureGenTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_sliced_picture_has_its_slice_file_beside_it_and_another_has_none(string path)
+    {
+        var entry = Entry(path);
+        var sidecar = Path.Combine(ImgsFolder, path + ".slice.json");
+        Assert.Equal(entry.SliceJson, File.Exists(sidecar) ? File.ReadAllText(sidecar) : null);
+    }
+
     [Fact]
     public void No_two_pictures_share_a_file()
     {

@@ -10,7 +10,7 @@ public class SoundGenTests
 {
     private static readonly string AudioFolder = Path.Combine(AppContext.BaseDirectory, "resources", "Audio");
 
-    private static readonly string[] Effects = ["Button", "Bling", "Confetti", "SwitchActivated", "ringPut", "DL_Btn", "DL_Win"];
+    private static readonly string[] Effects = ["Button", "Bling", "Confetti", "SwitchActivated", "ringPut", "DL_Btn", "DL_Win", "Unlock"];
 
     public static TheoryData<string> EffectNames => new(Effects);
 
@@ -23,6 +23,7 @@ public class SoundGenTests
     [InlineData("ringPut", 1, 44100, 0.1, 0.5)]
     [InlineData("DL_Btn", 1, 44100, 0.1, 0.4)]
     [InlineData("DL_Win", 1, 44100, 1.0, 3.0)]
+    [InlineData("Unlock", 1, 44100, 0.6, 1.5)]
     public void Clip_is_16_bit_pcm_of_its_length_peaking_near_minus_one_dbfs_without_offset(
         string name, int channels, int sampleRate, double minSeconds, double maxSeconds)
     {

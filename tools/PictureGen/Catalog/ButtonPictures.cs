@@ -5,8 +5,8 @@ using Tundrel.PictureGen.Style;
 namespace Tundrel.PictureGen.Catalog;
 
 /// <summary>
-/// The round buttons of the game screens, the icons of the settings rows and the on and off pictures of the
-/// settings switches. A button is a lit disc on a darker rim, so it reads as something to press, with a white
+/// The round buttons of the game screens, the icons of the settings rows, the on and off tracks and the knob of
+/// the settings switches and the marks of the language list. A button is a lit disc on a darker rim, so it reads as something to press, with a white
 /// icon; every icon is drawn in units of the disc's radius, so one drawing serves every size.
 /// </summary>
 public static class ButtonPictures
@@ -19,16 +19,19 @@ public static class ButtonPictures
         new("Screens/BtnSettings", 136, 136, p => Button(p, Palette.Sky.Darker(0.05f), Gear)),
         new("Screens/BtnSkins", 136, 136, p => Button(p, Palette.Lavender, Brush)),
         new("Screens/BtnHome", 112, 112, p => Button(p, Palette.Sky.Darker(0.05f), Home)),
+        new("Screens/BtnPrevious", 112, 112, p => Button(p, Palette.Lavender, Previous)),
         new("Screens/IconMusic", 88, 88, p => Button(p, Palette.Lavender, Note)),
         new("Screens/IconSound", 88, 88, p => Button(p, Palette.Sky.Darker(0.05f), Speaker)),
         new("Screens/IconVibration", 88, 88, p => Button(p, Palette.Coral, Phone)),
-        new("Screens/SwitchOn", 132, 76, p => Switch(p, on: true)),
-        new("Screens/SwitchOff", 132, 76, p => Switch(p, on: false)),
+        new("Screens/SwitchOn", 132, 76, p => SwitchTrack(p, on: true)),
+        new("Screens/SwitchOff", 132, 76, p => SwitchTrack(p, on: false)),
+        new("Screens/SwitchKnob", 64, 64, SwitchKnob),
         new("Screens/DropArrow", 36, 28, DropArrow),
+        new("Screens/CheckMark", 40, 40, CheckMark),
     ];
 
     /// <summary>The disc leaves room for its shadow and its rim below.</summary>
-    private static void Button(Picture p, Rgba colour, Func<Vector2, float, Shape> icon)
+    internal static void Button(Picture p, Rgba colour, Func<Vector2, float, Shape> icon)
     {
         var c = p.Centre - new Vector2(0f, p.Height * 0.02f);
         float r = p.Width / 2f - p.Width * 0.09f;
@@ -52,6 +55,12 @@ public static class ButtonPictures
     private static Shape Next(Vector2 c, float r)
         => Shape.Stroke(r * 0.17f, c + new Vector2(-r * 0.36f, 0f), c + new Vector2(r * 0.3f, 0f))
             .Union(Shape.Stroke(r * 0.17f, c + new Vector2(r * 0.02f, -r * 0.3f), c + new Vector2(r * 0.33f, 0f), c + new Vector2(r * 0.02f, r * 0.3f)));
+
+    /// <summary>The arrow of <see cref="Next"/> pointing back, with a bar at its head: back to the level before.</summary>
+    private static Shape Previous(Vector2 c, float r)
+        => Shape.Stroke(r * 0.17f, c + new Vector2(r * 0.4f, 0f), c + new Vector2(-r * 0.22f, 0f))
+            .Union(Shape.Stroke(r * 0.17f, c + new Vector2(r * 0.08f, -r * 0.3f), c + new Vector2(-r * 0.23f, 0f), c + new Vector2(r * 0.08f, r * 0.3f)))
+            .Union(Shape.Stroke(r * 0.15f, c + new Vector2(-r * 0.42f, -r * 0.32f), c + new Vector2(-r * 0.42f, r * 0.32f)));
 
     /// <summary>Most of a circle running clockwise, with its head at the top left.</summary>
     private static Shape Replay(Vector2 c, float r)
@@ -121,8 +130,12 @@ public static class ButtonPictures
     private static void DropArrow(Picture p)
         => p.Fill(Shape.Stroke(5f, new(8f, 9f), new(18f, 19f), new(28f, 9f)), Palette.Ink.Lighter(0.2f));
 
-    /// <summary>A pill track with a white knob: mint with the knob at the right when on, grey with it at the left when off.</summary>
-    private static void Switch(Picture p, bool on)
+    /// <summary>The tick that marks the chosen row of a list.</summary>
+    private static void CheckMark(Picture p)
+        => p.Fill(Shape.Stroke(6f, new(9f, 21f), new(17f, 29f), new(31f, 12f)), Palette.Mint.Darker(0.3f));
+
+    /// <summary>A switch's pill track: mint when on, grey when off. Its knob is a picture of its own, so it can slide.</summary>
+    private static void SwitchTrack(Picture p, bool on)
     {
         var c = p.Centre;
         var size = new Vector2(p.Width - 16f, p.Height - 16f);
@@ -132,9 +145,13 @@ public static class ButtonPictures
         // Lit from below inside, so the track reads as a groove the knob runs in.
         p.Fill(track, Paint.Linear(new(0f, c.Y - size.Y / 2f), new(0f, c.Y + size.Y / 2f), colour.Darker(0.12f), colour, colour.Lighter(0.2f)));
         p.Fill(track.Grow(-1f).Outline(2f), colour.Darker(0.25f), opacity: 0.35f);
+    }
 
-        float knobRadius = size.Y / 2f - 5f;
-        var knobCentre = new Vector2(on ? c.X + size.X / 2f - knobRadius - 5f : c.X - size.X / 2f + knobRadius + 5f, c.Y);
+    /// <summary>The white knob of a switch, sized for the track (25 pixels across the middle of a 60-pixel groove).</summary>
+    private static void SwitchKnob(Picture p)
+    {
+        const float knobRadius = 25f;
+        var knobCentre = p.Centre;
         var knob = Shape.Circle(knobCentre, knobRadius);
         p.DropShadow(knob, drop: 2f, blur: 4f, opacity: 0.3f);
         p.Fill(knob, Paint.Linear(knobCentre - new Vector2(0f, knobRadius), knobCentre + new Vector2(0f, knobRadius), Rgba.White, Palette.PaperShade));

@@ -15,16 +15,15 @@ public static class CoinPictures
 
     public static IReadOnlyList<PictureEntry> Entries { get; } =
     [
-        new("En/P2/Coin", Size, Size, p => GoldCoin(p, halo: false)),
-        new("En/P2/EffectCoin", Size, Size, p => GoldCoin(p, halo: true)),
-        new("En/P1/Coin", Size, Size, p => Gem(p, halo: false)),
-        new("En/P1/EffectCoin", Size, Size, p => Gem(p, halo: true)),
+        new("En/P2/Coin", Size, Size, p => GoldCoin(p, p.Centre, 50f, halo: false)),
+        new("En/P2/EffectCoin", Size, Size, p => GoldCoin(p, p.Centre, 44f, halo: true)),
+        new("En/P1/Coin", Size, Size, p => Gem(p, p.Centre, 1f, halo: false)),
+        new("En/P1/EffectCoin", Size, Size, p => Gem(p, p.Centre, 0.88f, halo: true)),
     ];
 
-    private static void GoldCoin(Picture p, bool halo)
+    /// <summary>A gold coin of rim radius <paramref name="rim"/> centred on <paramref name="c"/>.</summary>
+    internal static void GoldCoin(Picture p, Vector2 c, float rim, bool halo)
     {
-        var c = p.Centre;
-        float rim = halo ? 44f : 50f;
         float face = rim * 0.82f;
         if (halo) p.Glow(c, 60f, Palette.Gold.WithAlpha(0.75f));
 
@@ -45,10 +44,9 @@ public static class CoinPictures
         p.Sparkle(c + new Vector2(rim * 0.62f, -rim * 0.62f), halo ? 13f : 10f);
     }
 
-    private static void Gem(Picture p, bool halo)
+    /// <summary>A cut gem centred on <paramref name="c"/>, 92 pixels wide at scale 1.</summary>
+    internal static void Gem(Picture p, Vector2 c, float s, bool halo)
     {
-        float s = halo ? 0.88f : 1f;
-        var c = p.Centre;
         Vector2 At(float x, float y) => c + new Vector2(x, y) * s;
         if (halo) p.Glow(c, 60f, Palette.Gem.WithAlpha(0.7f));
 

@@ -14,5 +14,10 @@ public static class PictureCatalog
         .. ScreenPictures.Entries,
         .. BadgePictures.Entries,
         .. CashOutPictures.Entries,
+        .. PacketPictures.Entries,
+        .. PacketViewPictures.Entries,
+        .. SignPictures.Entries,
+        .. CashOutScreenPictures.Entries,
+        .. ConditionPictures.Entries,
     ];
 }

@@ -1,5 +1,6 @@
 using RdmNS;
 using Tundrel.CashOut;
+using Tundrel.CashOutGame;
 using Tundrel.ToolUtil;
 
 namespace Tundrel.Ad;
@@ -72,6 +73,7 @@ public partial class CAdVorna : IRewardedVideoListener, IInterstitialAdListener,
         MessageCenter.DispatchMessage(CashOutInfo.AddOrderDeliveryShowAD);
         MessageCenter.DispatchMessage(CashOutInfo.IsTimeType);
         CashOutInstance.Instance.CurrencyIsUnlocking();
-        // The packet layer's ad count joins here once that layer counts ads.
+        // The packet layer exists only once the redeem service has opened.
+        if (DSDKManager.instance != null) DSDKManager.instance.AddAdTimes();
     }
 }

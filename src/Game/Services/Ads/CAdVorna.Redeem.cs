@@ -1,10 +1,11 @@
 using RdmNS;
 using Tundrel.CashOut;
+using Tundrel.CashOutGame;
 using Tundrel.ToolUtil;
 
 namespace Tundrel.Ad;
 
-// The install's attribution starts the redeem client; when it opens, the cash-out entry may open.
+// The install's attribution starts the redeem client; when it opens, the cash-out entry may open and the packet layer is made.
 public partial class CAdVorna
 {
     /// <summary>The ad network's attribution answer: starts the redeem client with this install's start-up record.</summary>
@@ -29,7 +30,7 @@ public partial class CAdVorna
         Log("OpenRdmSuccess");
         Log("Rdm is open success with config");
         MessageCenter.DispatchMessage(CashOutInfo.OpenCashOutView);
-        // The packet layer's start-up hears of it here once that layer exists.
+        InitCashOutGame.Instance.IsCashOutView();
     }
 
     public void OpenRdmFail(string msg)

@@ -36,6 +36,9 @@ public interface IAdNetwork
     /// <summary>Shows the banner, or shows it again where it was; it stays until the app ends.</summary>
     void ShowBanner(AdBannerPosition position);
 
+    /// <summary>Screen pixels the banner covers at the bottom of the screen; 0 while none shows there.</summary>
+    float BottomBannerHeight { get; }
+
     /// <summary>The network's own event log: an event name with text parameters (the redeem client reports there).</summary>
     void LogEvent(string name, IReadOnlyDictionary<string, string> parameters);
 }

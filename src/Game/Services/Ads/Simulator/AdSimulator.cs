@@ -93,6 +93,9 @@ public sealed class AdSimulator(AdSimulatorSettings settings) : IAdNetwork
         interstitialListener?.onInterstitialAdShow(InterstitialUnit, info);
     }
 
+    /// <summary>Read without building the view: no view, no banner.</summary>
+    public float BottomBannerHeight => view == null ? 0f : view.BottomBannerHeight;
+
     public void ShowBanner(AdBannerPosition position)
     {
         var info = new AdCallbackInfo("Banner", NetworkName);

@@ -28,6 +28,9 @@ public sealed class AdSimulatorView : Behaviour, ICancelHandler, ISubmitHandler
     /// <summary>True while a video or an interstitial covers the screen.</summary>
     public bool IsShowingAd => video.ActiveSelf || interstitial.ActiveSelf;
 
+    /// <summary>True while a video plays towards its reward: closing it now would skip the reward.</summary>
+    public bool IsVideoRunning => videoPlaying && video.ActiveSelf;
+
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time, on the main thread.</summary>
     public void After(float seconds, Action action) => Invoke(action, seconds);
 
@@ -65,6 +68,10 @@ public sealed class AdSimulatorView : Behaviour, ICancelHandler, ISubmitHandler
         banner.SetActive(true);
         return first;
     }
+
+    /// <summary>Screen pixels the banner covers at the bottom edge; 0 while it is down or at the top.</summary>
+    public float BottomBannerHeight
+        => banner.ActiveInHierarchy && banner.RectTransform.AnchorMin.Y == 0f ? Canvas.ScreenRectOf(banner.RectTransform).Height : 0f;
 
     /// <summary>The video's close button: before its end the video is skipped, after it the reward stands.</summary>
     public void CloseVideo()

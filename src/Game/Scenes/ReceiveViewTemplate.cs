@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tundrel.CashOutGame;
+using Tundrel.Platform;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Scenes;
+
+/// <summary>
+/// The receive view, hidden until a reward is offered: a dim over everything, the title ribbon that drops in,
+/// and a card with the reward's picture and its doubled mark, the amount, and the collect and ad buttons (one
+/// shows at a time); below the card the way out without the reward. Its own language tool labels its captions,
+/// since the manager makes it long after the canvas has started.
+/// </summary>
+internal static class ReceiveViewTemplate
+{
+    public const string CentreName = "ReceiveIcon";
+
+    private static readonly Color Amount = new(0.16f, 0.42f, 0.82f);
+
+    /// <summary>A deep ink rather than the screens' blue: over the success screen's own dim it keeps the card clear of what lies behind.</summary>
+    private static readonly Color Dim = new(0.03f, 0.04f, 0.1f);
+    private static readonly Vector2 ClaimSize = new(400f, 112f);
+    private const float ClaimY = -196f;
+
+    public static GameObject Build()
+    {
+        var root = ScreenParts.FullPanel(null, "ReceiveView");
+        root.AddComponent<LanguageTool>();
+        var view = root.AddComponent<ReceiveView>();
+
+        var dim = UiParts.Create("Bg", root.Transform, typeof(Image));
+        UiParts.Stretch(dim);
+        view._bgAmin = dim.GetComponent<Image>();
+        view._bgAmin.Color = Dim.WithAlpha(0f);
+
+        var card = ScreenParts.Picture(root.Transform, "Card", "Packet/ReceiveCard", new Vector2(0f, -30f));
+        ScreenParts.Picture(card.Transform, "Rays", "CashOut/Rays", new Vector2(0f, 118f));
+        var centre = ScreenParts.Picture(card.Transform, CentreName, "En/P1/" + CentreName, new Vector2(0f, 118f));
+        view._centreLogo = centre.GetComponent<Image>();
+        view._multipleImg = ScreenParts.Picture(centre.Transform, "Double", "Packet/Double", new Vector2(96f, 84f));
+
+        view._moneyText = UiParts.Label(card.Transform, "Amount", "", 76, Amount);
+        UiParts.Place(view._moneyText.GameObject, 0.5f, 0.5f, new Vector2(0f, -58f), new Vector2(520f, 100f));
+
+        view._getBtn = ClaimButton(card.Transform, ReceiveView.GetBtnName, "Collect");
+        view._adGetBtn = ClaimButton(card.Transform, ReceiveView.AdGetBtnName, "Watch Ad");
+        view._closeBtn = CloseButton(root.Transform);
+
+        var title = ScreenParts.Picture(root.Transform, "Logo", "Screens/Ribbon", new Vector2(0f, 470f));
+        var caption = ScreenParts.ShadedCaption(title.Transform, "Title", "Congratulations!", 46);
+        UiParts.Place(caption.GameObject, 0.5f, 0.5f, new Vector2(0f, 8f), new Vector2(580f, 96f));
+        view._logo = title.Transform;
+
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A pill button of the card; its picture is looked up by its name when the view opens.</summary>
+    private static Button ClaimButton(Transform card, string name, string captionKey)
+    {
+        var go = UiParts.Create(name, card, typeof(Image), typeof(Button));
+        UiParts.Picture(go, "En/P1/" + name);
+        UiParts.Place(go, 0.5f, 0.5f, new Vector2(0f, ClaimY), ClaimSize);
+        var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", captionKey, 40);
+        // The ad button's left end carries its video mark.
+        UiParts.Stretch(caption.GameObject, sides: 24f);
+        if (name == ReceiveView.AdGetBtnName) caption.RectTransform.OffsetMin = new Vector2(96f, 0f);
+        go.SetActive(false);
+        return go.GetComponent<Button>();
+    }
+
+    /// <summary>The way out without the reward: a quiet dark pill below the card, over whatever the screen behind shows there.</summary>
+    private static Button CloseButton(Transform root)
+    {
+        var go = UiParts.Create(ReceiveView.CloseBtnName, root, typeof(Image), typeof(Button));
+        UiParts.Place(go, 0.5f, 0.5f, new Vector2(0f, -466f), new Vector2(320f, 64f));
+        var backdrop = go.GetComponent<Image>();
+        backdrop.Color = ScreenParts.Ink.WithAlpha(0.9f);
+        backdrop.CornerRadius = 32f;
+        var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", "No, thanks", 32);
+        UiParts.Stretch(caption.GameObject, sides: 16f);
+        go.SetActive(false);
+        return go.GetComponent<Button>();
+    }
+}

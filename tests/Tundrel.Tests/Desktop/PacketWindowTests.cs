@@ -1,0 +1,129 @@
+using System.Text.Json.Nodes;
+using Raylib_cs;
+using RdmNS;
+using Tundrel.Ad;
+using Tundrel.CashOutGame;
+using Tundrel.Desktop.Rendering;
+using Tundrel.Desktop.Text;
+using Tundrel.Desktop.Ui;
+using Tundrel.Platform;
+using Tundrel.Puzzle;
+using Tundrel.Tests.Packet;
+using Tundrel.Tests.Puzzle;
+using Tundrel.Tests.Redeem;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Tests.Desktop;
+
+/// <summary>
+/// The packet layer drawn in a real window over the game scene: the entry button and the balances, and a won
+/// level's Diamond in the receive view, taken plainly in four languages and doubled through the ad simulator.
+/// The pictures stay in the temporary folder as packetlayer-*.png.
+/// </summary>
+[Collection(TextFontsCollection.Name)]
+public sealed class PacketWindowTests(TextFontsFixture fonts)
+{
+    private const float VideoSeconds = 4f;
+
+    private static readonly LanguageType[] Languages = [LanguageType.En, LanguageType.Ar, LanguageType.Thai, LanguageType.JP];
+
+    private static GameObject Part(string name) => PacketLayerGame.Manager.receiveView.GameObject
+        .GetComponentsInChildren<Tundrel.Platform.Transform>(includeInactive: true).Single(t => t.GameObject.Name == name).GameObject;
+
+    [WindowFact]
+    public void A_won_levels_Diamond_is_offered_in_each_language_and_taken_plainly()
+    {
+        Draw(economy: null, (packet, flow, shoot) =>
+        {
+            var entry = PacketLayerGame.Manager.PacketBtn;
+            foreach (var language in Languages)
+            {
+                LanguageManager.Instance.SetLanguage(language);
+                flow.Win();
+                packet.Game.Advance(1f);
+                var offered = shoot("packetlayer-receive-" + language + ".png");
+                // The card's white below the title, and the green collect button.
+                var card = GameWindowShots.At(offered, packet.Game.ScreenPointOf(Part("Amount")) + new System.Numerics.Vector2(-250f, 0f));
+                Assert.True(card.R > 225 && card.G > 225 && card.B > 225, $"card drawn {card}");
+                var collect = GameWindowShots.At(offered, packet.Game.ScreenPointOf(Part(ReceiveView.GetBtnName)) + new System.Numerics.Vector2(-150f, 0f));
+                Assert.True(collect.G > collect.R + 40 && collect.G > collect.B, $"collect button drawn {collect}");
+                Raylib.UnloadImage(offered);
+
+                packet.Game.Tap(Part(ReceiveView.GetBtnName));
+                packet.Game.Advance(0.35f);
+                Raylib.UnloadImage(shoot("packetlayer-coins-" + language + ".png"));
+                packet.Game.Advance(3f);
+                var taken = shoot("packetlayer-taken-" + language + ".png");
+                var button = GameWindowShots.At(taken, packet.Game.ScreenPointOf(entry) + new System.Numerics.Vector2(-30f, 0f));
+                Assert.True(button.R > button.B && button.R > button.G + 40, $"entry button drawn {button}");
+                Raylib.UnloadImage(taken);
+                flow.Press("Next");
+                packet.Game.Step();
+            }
+        });
+    }
+
+    [WindowFact]
+    public void A_doubled_Diamond_is_taken_through_a_rewarded_video_of_the_simulator_in_each_language()
+    {
+        Draw(economy: Doubled, (packet, flow, shoot) =>
+        {
+            ServicePlatform.AdNetwork = new AdSimulator(AdSimulatorSettings.Defaults with { VideoSeconds = VideoSeconds });
+            CAd.instance.ad = new CAdVorna();
+            float paid = 0f;
+            foreach (var language in Languages)
+            {
+                LanguageManager.Instance.SetLanguage(language);
+                flow.Win();
+                packet.Game.Advance(3.5f);
+                var offered = shoot("packetlayer-double-" + language + ".png");
+                var watch = GameWindowShots.At(offered, packet.Game.ScreenPointOf(Part(ReceiveView.AdGetBtnName)) + new System.Numerics.Vector2(150f, 0f));
+                Assert.True(watch.R > watch.G && watch.G > watch.B + 40, $"ad button drawn {watch}");
+                Raylib.UnloadImage(offered);
+
+                packet.Game.Tap(Part(ReceiveView.AdGetBtnName));
+                packet.Game.Advance(1f);
+                Raylib.UnloadImage(shoot("packetlayer-double-video-" + language + ".png"));
+                packet.Game.Advance(VideoSeconds);
+                packet.Game.Tap(GameObject.Find(AdSimulatorTemplate.Name + "/RewardedAd/" + AdSimulatorTemplate.CloseButtonName)!);
+                packet.Game.Advance(0.35f);
+                Raylib.UnloadImage(shoot("packetlayer-double-coins-" + language + ".png"));
+                packet.Game.Advance(3f);
+                paid += 100f;
+                Assert.Equal(paid, RdmApi.GetCash("Diamond"));
+                flow.Press("Next");
+                packet.Game.Step();
+            }
+        });
+    }
+
+    private static void Doubled(JsonObject economy)
+    {
+        var rules = ReferenceServer.Currency(economy, "Diamond")["pop_rules"]!.AsArray();
+        rules.Single(r => (string)r!["event"]! == "PassDA")!["pick_condition"] = "double";
+    }
+
+    /// <summary>The game scene on level 3 with the packet layer open, drawn by the window's renderers.</summary>
+    private void Draw(Action<JsonObject>? economy, Action<PacketLayerGame, FlowGame, Func<string, Raylib_cs.Image>> body)
+    {
+        TestWindow.Run(720, 1280, () =>
+        {
+            using var packet = new PacketLayerGame(economy);
+            using var flow = new FlowGame(testAds: packet.Ads, game: packet.Game);
+            using var shots = new GameWindowShots(fonts);
+            try
+            {
+                Prefs.SetInt(LevelLoading.LevelKey, 3);
+                flow.Start();
+                flow.Settle();
+                Raylib.UnloadImage(shots.Draw(packet.Game, "packetlayer-entry.png"));
+                body(packet, flow, name => shots.Draw(packet.Game, name));
+            }
+            finally
+            {
+                LanguageManager.Instance.SetLanguage(LanguageType.En);
+                ServicePlatform.UseDesktopServices();
+            }
+        });
+    }
+}

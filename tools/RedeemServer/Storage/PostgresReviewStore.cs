@@ -1,0 +1,85 @@
+using System.Data.Common;
+using Npgsql;
+using Tundrel.Protocol;
+
+namespace Tundrel.RedeemServer.Storage;
+
+/// <summary>
+/// The reviews of any number of servers in one PostgreSQL database. Nothing of a request stays in a server's
+/// memory: each one is a transaction on a pooled connection, and the replay record's primary key decides between
+/// servers. The tables are made or migrated when a server starts, under an advisory lock, so servers started at
+/// once migrate one after another.
+/// </summary>
+public sealed class PostgresReviewStore : IReviewStore
+{
+    // The advisory lock's number ("Tundrel" in ASCII): only this program's servers take it.
+    private const long MigrationLock = 0x54756E6472656C;
+
+    private readonly NpgsqlDataSource source;
+
+    /// <param name="connectionString">Npgsql's keywords: "Host=…;Database=…;Username=…" and whatever else the site needs.</param>
+    /// <exception cref="ArgumentException">the connection string cannot be read</exception>
+    /// <exception cref="NpgsqlException">the database cannot be reached or refuses the tables</exception>
+    /// <exception cref="InvalidDataException">a newer server has changed the database's tables</exception>
+    public PostgresReviewStore(string connectionString)
+    {
+        var connection = new NpgsqlConnectionStringBuilder(connectionString);
+        Location = $"PostgreSQL database {connection.Database ?? connection.Username} on {connection.Host}:{connection.Port}";
+        source = NpgsqlDataSource.Create(connection);
+        try
+        {
+            Migrate();
+        }
+        catch
+        {
+            source.Dispose();
+            throw;
+        }
+    }
+
+    public string Location { get; }
+
+    public async Task<ReviewReceipt> StoreOnceAsync(string requestHash, long sinceMs, string reviewId, long receivedMs, SubmissionRequest review)
+    {
+        await using var connection = await source.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        var receipt = await ReviewStatements.StoreOnce(transaction, requestHash, sinceMs, reviewId, receivedMs, review);
+        await transaction.CommitAsync();
+        return receipt;
+    }
+
+    public IReadOnlyList<StoredReview> All()
+    {
+        using var connection = source.OpenConnection();
+        return ReviewStatements.All(connection);
+    }
+
+    public async Task<bool> AnswersAsync(CancellationToken cancel)
+    {
+        try
+        {
+            await using var command = source.CreateCommand("SELECT 1");
+            return await command.ExecuteScalarAsync(cancel) is 1;
+        }
+        catch (Exception e) when (e is DbException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    public void Dispose() => source.Dispose();
+
+    private void Migrate()
+    {
+        using var connection = source.OpenConnection();
+        using var transaction = connection.BeginTransaction();
+        using (var take = ReviewStatements.Command(transaction, "SELECT pg_advisory_xact_lock(@lock)", ("@lock", MigrationLock)))
+            take.ExecuteNonQuery();
+        if (SchemaVersion.Read(transaction) == 0)
+        {
+            SchemaVersion.Execute(transaction, SchemaVersion.Tables("BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY"));
+            SchemaVersion.Write(transaction, SchemaVersion.Current);
+        }
+        transaction.Commit();
+    }
+}
