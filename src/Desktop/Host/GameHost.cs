@@ -94,11 +94,11 @@ internal static class GameHost
         int exitCode = ExitCode.Success;
         var freed = new FreedMemory();
 
-        // The first frame's engine step ran while the window opened; it is drawn first.
-        for (bool stepped = true; !Raylib.WindowShouldClose() && !quit.Requested; stepped = false)
+        // The first frames' engine steps ran while the window opened; the last of them is drawn first.
+        for (bool first = true; !Raylib.WindowShouldClose() && !quit.Requested; first = false)
         {
             FollowWindowSize(engine.Screen);
-            if (!stepped) engine.Frame();
+            if (!first) engine.Frame();
             audio?.Update();
 
             Raylib.BeginDrawing();
@@ -110,7 +110,7 @@ internal static class GameHost
                 shotPending = null;
             }
             Raylib.EndDrawing();
-            if (engine.Time.FrameCount == 1) AfterFirstFrame(game.Redeem, log);
+            if (first) AfterFirstFrame(game.Redeem, log);
             freed.AfterFrame(engine);
 
             if (engine.Time.FrameCount >= options.Frames || engine.Time.UnscaledTicks >= stopAt) break;
@@ -128,7 +128,8 @@ internal static class GameHost
     /// <summary>What the first frame need not wait for starts once it is shown.</summary>
     private static void AfterFirstFrame(RedeemConnection redeem, Logger log)
     {
-        log.Info($"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the process started");
+        using (var process = Process.GetCurrentProcess())
+            log.Info($"First frame shown {(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms after the process started");
         _ = redeem.Start();
     }
 

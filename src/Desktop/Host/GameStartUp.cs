@@ -12,12 +12,15 @@ namespace Tundrel.Desktop.Host;
 /// <summary>
 /// Everything the game needs besides the window, made on a pool thread while the main thread opens the window
 /// (a few hundred milliseconds in the GL driver): the settings file and the redeem server's address beside the
-/// store and the sound card, the engine with its first scene built and its first frame run, and the renderers with that
-/// frame's texts laid out and pictures decoding. Nothing here touches the window: the first frame reads no input,
+/// store and the sound card, the engine with its first scene built and its first frames run, and the renderers with the
+/// last frame's texts laid out and pictures decoding. Nothing here touches the window: those frames read no input,
 /// as there is no window to read yet, and the renderers make their GPU resources when they first draw.
 /// </summary>
 internal sealed class GameStartUp : IDisposable
 {
+    /// <summary>Frames run before the window is drawn, at most: a scene that loads another every frame never settles.</summary>
+    private const int MaxFirstFrames = 4;
+
     private readonly List<IDisposable> owned;
 
     private GameStartUp(RedeemConnection redeem, RaylibAudioDevice? audio, RaylibInput input, Engine engine,
@@ -80,7 +83,7 @@ internal sealed class GameStartUp : IDisposable
             GameScenes.Register(engine.SceneManager);
             options.Launch.Apply();
             engine.SceneManager.LoadSceneNow(options.Scene);
-            engine.Frame();
+            RunFirstFrames(engine);
 
             var fonts = Own(owned, new FontCache(log));
             var world = Own(owned, new WorldRenderer(log, new RenderSettings(options.Antialiasing)));
@@ -97,6 +100,20 @@ internal sealed class GameStartUp : IDisposable
             Free(owned);
             redeem?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Runs the first frame, and more while a frame ends in another scene than it began in: the start scene hands over
+    /// to the game in its first frame, and a scene drawn before its start hooks have run shows its labels empty.
+    /// </summary>
+    private static void RunFirstFrames(Engine engine)
+    {
+        for (int i = 0; i < MaxFirstFrames; i++)
+        {
+            var scene = engine.SceneManager.ActiveScene;
+            engine.Frame();
+            if (ReferenceEquals(scene, engine.SceneManager.ActiveScene)) return;
         }
     }
 
