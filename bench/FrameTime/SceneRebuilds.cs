@@ -21,6 +21,8 @@ internal static class SceneRebuilds
     /// <returns>Whether the counts before and after agree.</returns>
     public static bool Run(RenderSettings settings, int rebuilds)
     {
+        // The allocator set as the game sets it at start.
+        FreedMemory.Configure();
         using var window = new BenchWindow(settings);
         var clock = new ManualClock();
         using var game = EngineStack.Game(settings, clock);
