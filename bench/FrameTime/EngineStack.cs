@@ -1,8 +1,11 @@
 using System.Diagnostics;
+using Tundrel.Desktop.Host;
 using Tundrel.Desktop.Rendering;
 using Tundrel.Desktop.Text;
 using Tundrel.Desktop.Ui;
 using Tundrel.Platform;
+using Tundrel.Puzzle;
+using Tundrel.Scenes;
 
 namespace Tundrel.FrameTime;
 
@@ -17,6 +20,7 @@ internal sealed class EngineStack : IDisposable
     private readonly UiRenderer ui;
     private readonly FontCache fonts;
     private readonly long[] spent = new long[3];
+    private readonly FreedMemory freed = new();
 
     private EngineStack(RenderSettings settings, IClock clock, string? resourceRoot)
     {
@@ -50,9 +54,18 @@ internal sealed class EngineStack : IDisposable
         return stack;
     }
 
-    /// <summary>The real game, started empty; <see cref="GameRun"/> takes it from its first frame to a board in play.</summary>
-    public static EngineStack Game(RenderSettings settings, IClock clock, string resourceRoot) =>
-        new(settings, clock, resourceRoot);
+    /// <summary>
+    /// The real game with its shipped resources, its start-up scene loaded as on the first start of a run (the
+    /// home panel comes first); nothing is drawn yet.
+    /// </summary>
+    public static EngineStack Game(RenderSettings settings, IClock clock)
+    {
+        var game = new EngineStack(settings, clock, Path.Combine(AppContext.BaseDirectory, "resources"));
+        TundrelScenes.Register(game.engine.SceneManager);
+        GameManager.is_first = true;
+        game.engine.SceneManager.LoadSceneNow(StartScene.Name);
+        return game;
+    }
 
     public Engine Engine => engine;
 
@@ -91,9 +104,21 @@ internal sealed class EngineStack : IDisposable
         long t2 = Stopwatch.GetTimestamp();
         ui.Draw(engine);
         long t3 = Stopwatch.GetTimestamp();
+        // As the program does after a scene change (outside the measured passes).
+        freed.AfterFrame(engine);
         spent[0] += t1 - t0;
         spent[1] += t2 - t1;
         spent[2] += t3 - t2;
+    }
+
+    /// <summary>Draws frames of a 60th of a second each, moving <paramref name="clock"/> on, for <paramref name="seconds"/> of game time.</summary>
+    public void Play(ManualClock clock, float seconds)
+    {
+        for (float t = 0; t < seconds; t += 1 / 60f)
+        {
+            clock.Advance(TimeSpan.FromSeconds(1 / 60.0));
+            BenchWindow.Frame(Draw);
+        }
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -11,18 +11,12 @@ internal static class GameRun
     /// Draws frames from the start-up scene to the home panel (the first frame the player can act on), then loads
     /// the game scene with the level of the most cubes and draws until its board takes taps.
     /// </summary>
-    public static (TimeSpan FirstInteractive, TimeSpan BoardOpen, int Level) Start(EngineStack ours, DateTime processStart)
+    public static (TimeSpan BoardOpen, int Level) Start(EngineStack ours)
     {
-        var scenes = ours.Engine.SceneManager;
-        TundrelScenes.Register(scenes);
-        GameManager.is_first = true;
-        scenes.LoadSceneNow(StartScene.Name);
         while (GameManager.instance == null) BenchWindow.Frame(ours.Draw);
         BenchWindow.Frame(ours.Draw);
-        var firstInteractive = DateTime.Now - processStart;
 
-        int level = Enumerable.Range(LevelLoading.FirstLevel, LevelLoading.LastLevel)
-            .MaxBy(n => LevelCubes.Measure(LevelFile.Load(n)).Count);
+        int level = LargestLevel();
         Prefs.SetInt(LevelLoading.LevelKey, level);
         // Past the first start a load builds the board at once, without the home panel.
         GameManager.is_first = false;
@@ -33,8 +27,12 @@ internal static class GameRun
 
         ours.Pivot = GameObject.Find(GameScene.BoardName)!.Transform;
         ours.Pivot.GameObject.AddComponent<Turntable>();
-        return (firstInteractive, boardOpen, level);
+        return (boardOpen, level);
     }
+
+    /// <summary>The shipped level with the most cubes.</summary>
+    public static int LargestLevel() => Enumerable.Range(LevelLoading.FirstLevel, LevelLoading.LastLevel)
+        .MaxBy(n => LevelCubes.Measure(LevelFile.Load(n)).Count);
 
     private static bool BoardTakesTaps()
     {

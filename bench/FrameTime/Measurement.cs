@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tundrel.Benchmarks;
 using Tundrel.Desktop.Rendering;
 using Tundrel.Platform;
 
@@ -6,24 +7,25 @@ namespace Tundrel.FrameTime;
 
 /// <summary>
 /// Runs our frame and the bare frame in turns in the same window, after a warm-up, and prints the medians,
-/// start-up time, peak memory and, last, the ratio of the two medians.
+/// start-up time, peak memory and, last, the ratio of the two medians. On the game, the first frame of the
+/// program is measured first, against a bare window's (<see cref="FirstFrame"/>).
 /// </summary>
 internal static class Measurement
 {
-    private const int WarmUpFrames = 60, Rounds = 10;
+    private const int WarmUpFrames = 60, Rounds = 30;
 
     public static void Run(RenderSettings settings, int frames, DateTime processStart, bool game)
     {
+        if (game) FirstFrame.Run(settings);
         using var window = new BenchWindow(settings);
         using var ours = game
-            ? EngineStack.Game(settings, new SystemClock(), Path.Combine(AppContext.BaseDirectory, "resources"))
+            ? EngineStack.Game(settings, new SystemClock())
             : EngineStack.Stack(settings, new SystemClock());
         string start;
         if (game)
         {
-            var (firstInteractive, boardOpen, level) = GameRun.Start(ours, processStart);
-            start = $"game scene, level {level}: first interactive frame (home panel) {firstInteractive.TotalMilliseconds:F0} ms " +
-                    $"after process start; the board takes taps {boardOpen.TotalMilliseconds:F0} ms after its load (fly-in included)";
+            var (boardOpen, level) = GameRun.Start(ours);
+            start = $"game scene, level {level}: the board takes taps {boardOpen.TotalMilliseconds:F0} ms after its load (fly-in included)";
         }
         else
         {

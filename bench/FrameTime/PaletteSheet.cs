@@ -23,11 +23,9 @@ internal static class PaletteSheet
     {
         using var window = new BenchWindow(settings);
         var clock = new ManualClock();
-        using var game = EngineStack.Game(settings, clock, Path.Combine(AppContext.BaseDirectory, "resources"));
-        TundrelScenes.Register(game.Engine.SceneManager);
+        using var game = EngineStack.Game(settings, clock);
+        game.Play(clock, 0.5f);
         GameManager.is_first = false;
-        game.Engine.SceneManager.LoadSceneNow(StartScene.Name);
-        ScreenTour.Play(game, clock, 0.5f);
 
         var sheet = Raylib.GenImageColor(Cell * Levels.Length, Header + CellHeight * SkinTemplates.Count, new Raylib_cs.Color(40, 44, 60, 255));
         DrawHeader(ref sheet);

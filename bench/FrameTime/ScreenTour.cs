@@ -11,40 +11,34 @@ namespace Tundrel.FrameTime;
 /// </summary>
 internal static class ScreenTour
 {
-    private static readonly TimeSpan Frame = TimeSpan.FromSeconds(1 / 60.0);
-
     public static void Run(RenderSettings settings, string folder)
     {
         var clock = new ManualClock();
-        using var game = EngineStack.Game(settings, clock, Path.Combine(AppContext.BaseDirectory, "resources"));
-        TundrelScenes.Register(game.Engine.SceneManager);
-        GameManager.is_first = true;
-        game.Engine.SceneManager.LoadSceneNow(StartScene.Name);
-        Play(game, clock, 1.5f);
+        using var game = EngineStack.Game(settings, clock);
+        game.Play(clock, 1.5f);
         Shot(game, folder, "home.png");
 
         UIManager.instance.Setting_Show();
-        Play(game, clock, 0.8f);
+        game.Play(clock, 0.8f);
         Shot(game, folder, "settings.png");
         UIManager.instance.Setting_Close();
-        Play(game, clock, 0.8f);
+        game.Play(clock, 0.8f);
         UIManager.instance.Skin_Show();
-        Play(game, clock, 0.8f);
+        game.Play(clock, 0.8f);
         Shot(game, folder, "skins.png");
         UIManager.instance.Skin_close();
-        Play(game, clock, 0.8f);
+        game.Play(clock, 0.8f);
 
         GameManager.is_first = false;
         Board(game, clock, level: 3);
         Shot(game, folder, "board-small.png");
-        Board(game, clock, Enumerable.Range(LevelLoading.FirstLevel, LevelLoading.LastLevel)
-            .MaxBy(n => LevelCubes.Measure(LevelFile.Load(n)).Count));
+        Board(game, clock, GameRun.LargestLevel());
         Shot(game, folder, "board-largest.png");
 
         Board(game, clock, level: 4);
         while (DataManager.instance.cells.Any(cell => cell.Cube_id_inner != Cell_.Empty))
             ExitPath.FindLeaving().OnPointerClick(null!);
-        Play(game, clock, 2.2f);
+        game.Play(clock, 2.2f);
         Shot(game, folder, "success.png");
     }
 
@@ -53,17 +47,8 @@ internal static class ScreenTour
     {
         Prefs.SetInt(LevelLoading.LevelKey, level);
         SceneManager.LoadScene(GameManager.GameScene);
-        Play(game, clock, 0.1f);
-        Play(game, clock, MapManager.instance.Max_delay + MapManager.Settle_time + 0.2f);
-    }
-
-    internal static void Play(EngineStack game, ManualClock clock, float seconds)
-    {
-        for (float t = 0; t < seconds; t += (float)Frame.TotalSeconds)
-        {
-            clock.Advance(Frame);
-            BenchWindow.Frame(game.Draw);
-        }
+        game.Play(clock, 0.1f);
+        game.Play(clock, MapManager.instance.Max_delay + MapManager.Settle_time + 0.2f);
     }
 
     private static void Shot(EngineStack game, string folder, string name) => BenchWindow.Frame(game.Draw, Path.Combine(folder, name));

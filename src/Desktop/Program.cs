@@ -4,7 +4,11 @@ namespace Tundrel.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => new HostCommandLine(Start).Parse(args).Invoke();
+    public static int Main(string[] args)
+    {
+        FreedMemory.Configure();
+        return new HostCommandLine(Start).Parse(args).Invoke();
+    }
 
     private static int Start(HostOptions options)
     {

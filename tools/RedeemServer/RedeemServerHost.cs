@@ -65,8 +65,10 @@ public sealed class RedeemServerHost : IAsyncDisposable
         }
         catch
         {
-            // A server that did not start (a port in use, say) lets go of its host and database too: the game runs on without it.
+            // A server that did not start (a port in use, say) lets go of its host, database and socket too: the
+            // game runs on without it, and a client waiting on the socket is turned away at once.
             await app.DisposeAsync();
+            options.ListenSocket?.Dispose();
             throw;
         }
     }
@@ -81,7 +83,12 @@ public sealed class RedeemServerHost : IAsyncDisposable
     private static WebApplication Build(RedeemServerOptions options)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseUrls(options.Urls);
+        if (options.ListenSocket is { } socket)
+        {
+            builder.WebHost.UseSockets(transport => transport.CreateBoundListenSocket = _ => socket);
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(socket.LocalEndPoint!));
+        }
+        else builder.WebHost.UseUrls(options.Urls);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.Extensions.Logging;
 using Tundrel.Protocol;
 
@@ -18,6 +19,12 @@ public sealed record RedeemServerOptions
 
     /// <summary>Kestrel's URL list, separated by ";".</summary>
     public string Urls { get; init; } = DefaultUrls;
+
+    /// <summary>
+    /// A bound TCP socket to serve on in place of <see cref="Urls"/>, taken over (and closed) by the server. Its
+    /// address can be handed out before the server starts: a client that connects early waits in its backlog.
+    /// </summary>
+    public Socket? ListenSocket { get; init; }
 
     /// <summary>The 16-character key shared with the game for the body cipher.</summary>
     public required string AesKey { get; init; }

@@ -110,8 +110,9 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     {
         var music = Raylib.LoadMusicStream(filePath);
         if (!Raylib.IsMusicValid(music)) return 0f;
+        NativeResources.Loaded(NativeKind.Music);
         float length = Raylib.GetMusicTimeLength(music);
-        Raylib.UnloadMusicStream(music);
+        UnloadMusic(music);
         return length;
     }
 
@@ -128,7 +129,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         disposed = true;
         foreach (var id in channels.Keys.ToArray()) ReleaseChannel(id);
         foreach (var sound in sounds.Values)
-            if (sound is Sound s) Raylib.UnloadSound(s);
+            if (sound is Sound s)
+            {
+                Raylib.UnloadSound(s);
+                NativeResources.Released(NativeKind.Sound);
+            }
         sounds.Clear();
         Raylib.CloseAudioDevice();
     }
@@ -149,6 +154,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
             log.Warning($"Cannot play '{clip.Path}' in a loop: the file could not be opened as a stream");
             return;
         }
+        NativeResources.Loaded(NativeKind.Music);
         music.Looping = true;
         c.Loop = music;
         c.ApplyVolume();
@@ -162,7 +168,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         if (c.Loop is Music music)
         {
             Raylib.StopMusicStream(music);
-            Raylib.UnloadMusicStream(music);
+            UnloadMusic(music);
         }
         c.Loop = null;
     }
@@ -170,7 +176,9 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     private RaylibAudioChannel.Voice? NewVoice(AudioClip clip, float volumeScale)
     {
         if (SoundFor(clip.Path) is not Sound source) return null;
-        return new RaylibAudioChannel.Voice { Path = clip.Path, Alias = Raylib.LoadSoundAlias(source), VolumeScale = volumeScale };
+        var alias = Raylib.LoadSoundAlias(source);
+        NativeResources.Loaded(NativeKind.Sound);
+        return new RaylibAudioChannel.Voice { Path = clip.Path, Alias = alias, VolumeScale = volumeScale };
     }
 
     /// <summary>The clip's shared sound, loaded on first use; null (logged once) when the file does not load.</summary>
@@ -179,7 +187,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice
         if (sounds.TryGetValue(path, out var known)) return known;
         var sound = Raylib.LoadSound(path);
         Sound? usable = Raylib.IsSoundValid(sound) ? sound : null;
-        if (usable is null) log.Warning($"Cannot play '{path}': the file could not be loaded as a sound");
+        if (usable is not null) NativeResources.Loaded(NativeKind.Sound);
+        else log.Warning($"Cannot play '{path}': the file could not be loaded as a sound");
         sounds[path] = usable;
         return usable;
     }
@@ -188,5 +197,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     {
         Raylib.StopSound(voice.Alias);
         Raylib.UnloadSoundAlias(voice.Alias);
+        NativeResources.Released(NativeKind.Sound);
+    }
+
+    private static void UnloadMusic(Music music)
+    {
+        Raylib.UnloadMusicStream(music);
+        NativeResources.Released(NativeKind.Music);
     }
 }

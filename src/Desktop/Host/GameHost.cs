@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using RdmNS;
 using Tundrel.Ad;
 using Raylib_cs;
@@ -12,8 +13,9 @@ using Tundrel.Scenes;
 namespace Tundrel.Desktop.Host;
 
 /// <summary>
-/// Runs the game in a window from start to close: the log, the store, the engine, the sound card, the frame
-/// loop, and an orderly shut-down (destroy hooks, store saved, renderer resources freed) however the run ends.
+/// Runs the game in a window from start to close: the log, the window, and meanwhile on a pool thread the rest of
+/// the start-up (<see cref="GameStartUp"/>: settings, store, engine, sound card, renderers), the frame loop, and an
+/// orderly shut-down (renderer resources freed, destroy hooks, store saved, redeem server stopped) however the run ends.
 /// </summary>
 internal static class GameHost
 {
@@ -37,24 +39,7 @@ internal static class GameHost
         try
         {
             log.Info($"Starting scene '{options.Scene}' in {options.Width} × {options.Height}; data in {folder.Path}");
-            var settings = HostSettings.Load(folder, log);
-            sink.Minimum = options.LogLevel ?? settings.LogLevel;
-            // The redeem client writes its own lines only with the ad network's debug switch on.
-            RdmBase.SdkDebug = sink.Minimum == LogLevel.Debug;
-            var redeem = RedeemConnection.Open(options.RedeemServer ?? settings.RedeemServer, options.RedeemKey ?? settings.RedeemKey, folder, log)
-                .GetAwaiter().GetResult();
-            try
-            {
-                // The game's redeem client talks to this run's server from its first scene on.
-                RdmSdk.Configure(redeem.Endpoint.BaseUrl, redeem.Endpoint.AesKey);
-                ServicePlatform.AdNetwork = new AdSimulator(options.AdsOver(settings.Ads));
-                CAd.TundrelPluginClass = new TundrelPlugin(options.PluginOver(settings.Plugin));
-                return RunInWindow(options, folder, clock, sink, log);
-            }
-            finally
-            {
-                redeem.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            }
+            return RunInWindow(options, folder, clock, sink, log);
         }
         catch (Exception e)
         {
@@ -73,14 +58,15 @@ internal static class GameHost
         return options.Scene == CashOutShowcaseScene.Name ? Path.Combine(folder, ShowcaseFolder) : folder;
     }
 
-    private static int RunInWindow(HostOptions options, DataFolder folder, IClock clock, ILogSink sink, Logger log)
+    private static int RunInWindow(HostOptions options, DataFolder folder, IClock clock, LevelLogSink sink, Logger log)
     {
         RaylibLog.RouteTo(log);
-        var settings = new RenderSettings(options.Antialiasing);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | RenderSettings.WindowFlags(settings));
+        var prepared = GameStartUp.Begin(options, folder, clock, sink, log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | RenderSettings.WindowFlags(new RenderSettings(options.Antialiasing)));
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         try
         {
+            using var startUp = prepared.GetAwaiter().GetResult();
             if (!Raylib.IsWindowReady())
             {
                 log.Error("The window could not be opened (raylib's warnings above say why)");
@@ -89,36 +75,9 @@ internal static class GameHost
             // Escape is the game's back key, not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);
-
-            var audio = RaylibAudio.Open(log);
-            using var store = SqliteKeyValueStore.InFolder(folder, log, clock);
-            using var input = new RaylibInput(log);
-            var catalog = new FontCatalog(Path.Combine(folder.Path, FontCacheFolder), log);
-            var layouter = new TextLayouter(catalog);
-            using var engine = new Engine(new EngineOptions
-            {
-                Clock = clock,
-                LogSink = sink,
-                Store = store,
-                ResourceRoot = Path.Combine(AppContext.BaseDirectory, ResourceStore.FolderName),
-                DataFolder = folder,
-                Audio = audio,
-                Input = input,
-                Clipboard = new RaylibClipboard(),
-                CaretMeasure = new FieldCaretMeasure(layouter),
-                ScreenWidth = Raylib.GetScreenWidth(),
-                ScreenHeight = Raylib.GetScreenHeight(),
-            });
-            GameScenes.Register(engine.SceneManager);
-
-            using var fonts = new FontCache(log);
-            using var world = new WorldRenderer(log, settings);
-            using var ui = new UiRenderer(log, layouter, fonts);
-
+            startUp.Input.AttachWindow();
             using var quit = new QuitSignal();
-            options.Launch.Apply();
-            engine.SceneManager.LoadSceneNow(options.Scene);
-            return RunFrames(options, engine, audio, world, ui, quit, log);
+            return RunFrames(options, startUp, quit, log);
         }
         finally
         {
@@ -126,18 +85,20 @@ internal static class GameHost
         }
     }
 
-    private static int RunFrames(HostOptions options, Engine engine, RaylibAudioDevice? audio, WorldRenderer world, UiRenderer ui,
-        QuitSignal quit, Logger log)
+    private static int RunFrames(HostOptions options, GameStartUp game, QuitSignal quit, Logger log)
     {
+        var (engine, audio, world, ui) = (game.Engine, game.Audio, game.World, game.Ui);
         long? stopAt = options.StopAfter is float stopAfter ? FrameTime.ToTicks(stopAfter) : null;
         long shotAt = FrameTime.ToTicks(options.ScreenshotAfter);
         string? shotPending = options.ScreenshotPath;
         int exitCode = ExitCode.Success;
+        var freed = new FreedMemory();
 
-        while (!Raylib.WindowShouldClose() && !quit.Requested)
+        // The first frames' engine steps ran while the window opened; the last of them is drawn first.
+        for (bool first = true; !Raylib.WindowShouldClose() && !quit.Requested; first = false)
         {
             FollowWindowSize(engine.Screen);
-            engine.Frame();
+            if (!first) engine.Frame();
             audio?.Update();
 
             Raylib.BeginDrawing();
@@ -149,6 +110,8 @@ internal static class GameHost
                 shotPending = null;
             }
             Raylib.EndDrawing();
+            if (first) AfterFirstFrame(game.Redeem, log);
+            freed.AfterFrame(engine);
 
             if (engine.Time.FrameCount >= options.Frames || engine.Time.UnscaledTicks >= stopAt) break;
         }
@@ -160,6 +123,14 @@ internal static class GameHost
         }
         log.Info($"Stopped after {engine.Time.FrameCount} frames");
         return exitCode;
+    }
+
+    /// <summary>What the first frame need not wait for starts once it is shown.</summary>
+    private static void AfterFirstFrame(RedeemConnection redeem, Logger log)
+    {
+        using (var process = Process.GetCurrentProcess())
+            log.Info($"First frame shown {(DateTime.Now - process.StartTime).TotalMilliseconds:F0} ms after the process started");
+        _ = redeem.Start();
     }
 
     private static void FollowWindowSize(Screen screen)

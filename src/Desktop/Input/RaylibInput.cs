@@ -13,14 +13,24 @@ namespace Tundrel.Desktop.Input;
 internal sealed class RaylibInput : InputSourceBase, IDisposable
 {
     private readonly PointerButtonTracker button = new();
-    private readonly XInputRawButtons? rawButtons;
     private readonly List<bool> rawEdges = new();
     private readonly StringBuilder typed = new();
+    private readonly Logger log;
+    private XInputRawButtons? rawButtons;
+    private bool attached;
     private KeyModifiers heldAtLastPoll;
 
-    /// <summary>Needs the window open: the raw button events are matched to it.</summary>
-    public RaylibInput(Logger log)
+    /// <summary>Reads nothing until <see cref="AttachWindow"/>: the engine may run its first frame while the window opens.</summary>
+    public RaylibInput(Logger log) => this.log = log;
+
+    /// <summary>
+    /// Starts reading the window, which must be open: the raw button events are matched to it, and their second
+    /// display connection comes after the window's (the window's library prepares the X library for threads).
+    /// </summary>
+    public void AttachWindow()
     {
+        if (attached) return;
+        attached = true;
         rawButtons = XInputRawButtons.Open(out var problem);
         if (rawButtons is null)
             log.Warning($"Input: no raw button events ({problem}); a click whose press and release fall within one frame may be lost");
@@ -31,6 +41,7 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
 
     public override void Poll()
     {
+        if (!attached) return;
         ReadPointer();
         ScrollDelta = Raylib.GetMouseWheelMoveV();
         ReadTypedText();

@@ -24,10 +24,15 @@ internal static unsafe class GpuMesh
             mesh.Vertices = mesh.Normals = mesh.TexCoords = mesh.TexCoords2 = mesh.Tangents = null;
             mesh.Colors = null;
         }
+        NativeResources.Loaded(NativeKind.Mesh);
         return mesh;
     }
 
-    public static void Unload(Mesh mesh) => Raylib.UnloadMesh(mesh);
+    public static void Unload(Mesh mesh)
+    {
+        Raylib.UnloadMesh(mesh);
+        NativeResources.Released(NativeKind.Mesh);
+    }
 
     public static void UnloadAll(List<Mesh> meshes)
     {

@@ -158,7 +158,8 @@ internal sealed class LitShader : IDisposable
     {
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         IsLit = shader.Id != Rlgl.GetShaderIdDefault();
-        if (!IsLit) log.Error("The lit 3D shader did not compile; the world is drawn unlit in vertex colours");
+        if (IsLit) NativeResources.Loaded(NativeKind.Shader);
+        else log.Error("The lit 3D shader did not compile; the world is drawn unlit in vertex colours");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         Material = material;
@@ -190,5 +191,9 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Frees the shader too.</summary>
-    public void Dispose() => Raylib.UnloadMaterial(Material);
+    public void Dispose()
+    {
+        Raylib.UnloadMaterial(Material);
+        if (IsLit) NativeResources.Released(NativeKind.Shader);
+    }
 }

@@ -33,18 +33,20 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Called between BeginDrawing and the UI pass; clears with the first camera's colour.</summary>
     public void Draw(Engine engine)
     {
-        shader ??= new LitShader(log);
-        solos ??= new SoloMeshes(shadings);
         tracker.Sync(engine);
         foreach (var group in tracker.Retired) Unload(group);
+        Camera.GetEnabledCameras(cameras);
+        Raylib.ClearBackground(ToRaylib(cameras.Count > 0 ? cameras[0].ClearColor : Color.Black));
+        // The shader is compiled when there is first something to draw: not in the first frame, the home panel.
+        if (tracker.Groups.Count == 0 && tracker.Emitters.Count == 0 && shader is null) return;
+        shader ??= new LitShader(log);
+        solos ??= new SoloMeshes(shadings);
         foreach (var group in tracker.Groups)
             if (group.NeedsRebuild) Rebuild(group);
         // Every mesh of the frame exists before the shader learns the shadings they number.
         foreach (var member in tracker.Moving) solos.For(member.Look);
         shader.Upload(shadings);
 
-        Camera.GetEnabledCameras(cameras);
-        Raylib.ClearBackground(ToRaylib(cameras.Count > 0 ? cameras[0].ClearColor : Color.Black));
         // Later cameras draw over earlier ones; they share the depth buffer.
         foreach (var camera in cameras) DrawThrough(camera, shader, solos);
         solos.EndFrame();

@@ -131,6 +131,7 @@ public sealed class FontCache : IDisposable
                 UseBuiltIn(atlas);
                 return;
             }
+            NativeResources.Loaded(NativeKind.Font);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             atlas.Pages.Add(font);
             var dropped = Index(font, remaining, atlas.Glyphs, builtIn: false);
@@ -177,7 +178,11 @@ public sealed class FontCache : IDisposable
     private void Unload(FaceAtlas atlas)
     {
         foreach (var page in atlas.Pages)
-            if (page.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(page);
+            if (page.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.UnloadFont(page);
+                NativeResources.Released(NativeKind.Font);
+            }
         atlas.Pages.Clear();
         atlas.Glyphs.Clear();
     }

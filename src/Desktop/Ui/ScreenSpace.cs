@@ -40,6 +40,17 @@ internal static class ScreenSpace
     }
 
     /// <summary>
+    /// Whether anything drawn in the local rectangle, grown by <paramref name="margin"/> local units on every side
+    /// (outlines, smoothed edges, text running over its box), can reach the screen.
+    /// </summary>
+    public static bool ReachesScreen(RectTransform rect, Rect local, Vector2 margin, Screen screen)
+    {
+        var grown = Rect.MinMax(local.Min - margin, local.Max + margin);
+        var bounds = Bounds(grown, LocalToScreen(rect));
+        return bounds.XMax > 0f && bounds.YMax > 0f && bounds.XMin < screen.Width && bounds.YMin < screen.Height;
+    }
+
+    /// <summary>
     /// Maps a text layout's pixels (origin at the top-left of the element's rectangle, y down, laid out at
     /// the canvas scale factor) to renderer pixels; any further scale or rotation of the element stays in the matrix.
     /// </summary>

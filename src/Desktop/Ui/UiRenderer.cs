@@ -7,7 +7,11 @@ using UiText = Tundrel.Platform.Text;
 
 namespace Tundrel.Desktop.Ui;
 
-/// <summary>Draws every canvas of the engine in draw order: images, panels, fill bars, text, carets, particles, clipping.</summary>
+/// <summary>
+/// Draws every canvas of the engine in draw order: images, panels, fill bars, text, carets, particles, clipping.
+/// What lies wholly off the screen (the panels that wait beside it to slide in) is skipped, which saves a draw
+/// call per picture; its picture is decoded in the background meanwhile.
+/// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     private readonly List<UiDrawItem> items = new();
@@ -25,12 +29,30 @@ internal sealed class UiRenderer : IDisposable
         texts = new UiTextDrawer(layouter, fonts);
     }
 
+    /// <summary>
+    /// Readies what the next draw shows without drawing (no window is needed): lays out every text and starts
+    /// decoding the pictures of the images that reach the screen, so that draw only uploads them.
+    /// </summary>
+    public void Prepare(Engine engine)
+    {
+        catalog.HanVariant = CjkVariants.ForLanguage(engine.TextLanguage);
+        UiDrawOrder.Collect(items);
+        foreach (var item in items)
+        {
+            if (item.Graphic is UiText text) texts.Prepare(text, item.Canvas.ScaleFactor);
+            else if (item.Graphic is Image { Sprite: { } sprite } image && image.DrawColor.A > 0f
+                     && ScreenSpace.ReachesScreen((RectTransform)image.Transform, ((RectTransform)image.Transform).Rect, Vector2.One, engine.Screen))
+                textures.Prefetch(sprite);
+        }
+    }
+
     /// <summary>Called after the 3D pass, before EndDrawing.</summary>
     public void Draw(Engine engine)
     {
         catalog.HanVariant = CjkVariants.ForLanguage(engine.TextLanguage);
         UiDrawOrder.Collect(items);
-        int screenHeight = engine.Screen.Height;
+        var screen = engine.Screen;
+        int screenHeight = screen.Height;
         var focused = engine.Ui.FocusedField;
         foreach (var item in items)
         {
@@ -40,10 +62,10 @@ internal sealed class UiRenderer : IDisposable
             switch (item.Graphic)
             {
                 case Image image:
-                    DrawImage(image, screenHeight);
+                    DrawImage(image, screen);
                     break;
                 case UiText text:
-                    texts.Draw(text, item.Canvas.ScaleFactor, screenHeight, scissor, focused);
+                    texts.Draw(text, item.Canvas.ScaleFactor, screen, scissor, focused);
                     break;
                 case ParticleGraphic particles:
                     scissor.Apply(screenHeight);
@@ -54,13 +76,21 @@ internal sealed class UiRenderer : IDisposable
         scissor.Reset();
     }
 
-    private void DrawImage(Image image, int screenHeight)
+    private void DrawImage(Image image, Screen screen)
     {
         var colour = image.DrawColor;
         if (colour.A <= 0f) return;
         var rect = (RectTransform)image.Transform;
-        var toRaylib = ScreenSpace.LocalToRaylib(rect, screenHeight);
         var sprite = image.Sprite;
+        var outline = image.GetComponent<Outline>() is Outline o && o.Enabled && o.Color.A > 0f ? o : null;
+        var margin = Vector2.One + (outline is null ? Vector2.Zero : Vector2.Abs(outline.Distance));
+        if (!ScreenSpace.ReachesScreen(rect, rect.Rect, margin, screen))
+        {
+            if (sprite is not null) textures.Prefetch(sprite);
+            return;
+        }
+        int screenHeight = screen.Height;
+        var toRaylib = ScreenSpace.LocalToRaylib(rect, screenHeight);
         uint texture = Rlgl.GetTextureIdDefault();
         if (sprite is not null)
         {
@@ -70,7 +100,7 @@ internal sealed class UiRenderer : IDisposable
         float pixelsPerUnit = MathF.Sqrt(MathF.Abs(toRaylib.GetDeterminant()));
         var mesh = geometry.Build(image, rect.Rect, sprite, pixelsPerUnit);
         scissor.Apply(screenHeight);
-        if (image.GetComponent<Outline>() is Outline outline && outline.Enabled && outline.Color.A > 0f)
+        if (outline is not null)
         {
             // Four copies behind the image, moved by (±x, ±y) canvas units.
             var shadow = ScreenSpace.ToRaylib(outline.Color with { A = outline.Color.A * colour.A });

@@ -28,18 +28,26 @@ internal sealed class UiTextDrawer
         layouts = new UiTextLayouts(layouter);
     }
 
-    public void Draw(UiText text, float scaleFactor, int screenHeight, ScissorStack scissor, InputField? focused)
+    /// <summary>Lays the text out as its next draw will, so that draw finds it ready.</summary>
+    public void Prepare(UiText text, float scaleFactor) => Layout(text, scaleFactor, FieldOf(text));
+
+    public void Draw(UiText text, float scaleFactor, Screen screen, ScissorStack scissor, InputField? focused)
     {
         var rect = (RectTransform)text.Transform;
-        var field = text.GetComponentInParent<InputField>();
-        bool inField = field is not null && (ReferenceEquals(field.TextComponent, text) || ReferenceEquals(field.Placeholder, text));
+        var field = FieldOf(text);
+        bool inField = field is not null;
         bool editing = field is not null && ReferenceEquals(field, focused) && ReferenceEquals(field.TextComponent, text);
         var colour = text.DrawColor;
         if (colour.A <= 0f) return;
 
         var local = rect.Rect;
         var box = local.Size * scaleFactor;
-        var layout = layouts.Get(text, scaleFactor, box, wrap: !inField);
+        var layout = Layout(text, scaleFactor, field);
+        var outline = OutlineOf(text, scaleFactor);
+        // Text may run over its box by as much as it is larger, on either side, as its alignment puts it.
+        var overflow = (Vector2.Max(layout.Size - box, Vector2.Zero) + new Vector2(outline?.Thickness ?? 0f)) / scaleFactor;
+        if (!ScreenSpace.ReachesScreen(rect, local, overflow + Vector2.One, screen)) return;
+        int screenHeight = screen.Height;
         float offset = 0f;
         var horizontal = UiTextLayouts.Split(text.Alignment).Horizontal;
         // A field's text longer than its box starts at the left edge; while edited, the field scrolls it.
@@ -60,10 +68,19 @@ internal sealed class UiTextDrawer
         if (!scissor.ClipsAll)
         {
             scissor.Apply(screenHeight);
-            DrawInFrame(ScreenSpace.LayoutToRaylib(local, scaleFactor, toRaylib), layout, offset, OutlineOf(text, scaleFactor), bar, colour);
+            DrawInFrame(ScreenSpace.LayoutToRaylib(local, scaleFactor, toRaylib), layout, offset, outline, bar, colour);
         }
         if (inField) scissor.Pop();
     }
+
+    /// <summary>The input field whose text or placeholder this is, if any.</summary>
+    private static InputField? FieldOf(UiText text) =>
+        text.GetComponentInParent<InputField>() is InputField field
+        && (ReferenceEquals(field.TextComponent, text) || ReferenceEquals(field.Placeholder, text)) ? field : null;
+
+    /// <summary>A field's text stays on one line; every other text wraps in its box.</summary>
+    private TextLayout Layout(UiText text, float scaleFactor, InputField? field) =>
+        layouts.Get(text, scaleFactor, ((RectTransform)text.Transform).Rect.Size * scaleFactor, wrap: field is null);
 
     /// <summary>
     /// Draws the selection, the layout and the caret bar (in layout pixels) through the frame, moved right by

@@ -58,6 +58,26 @@ public class HostSmokeTests
         Assert.Contains("[Debug] rdm:add key RDM_open_times", debugRun.Output);
     }
 
+    /// <summary>
+    /// The start scene hands over to the game in its first frame; the home panel shown first must already have the
+    /// labels its start hooks write (title, hint, button captions), which are most of its white.
+    /// </summary>
+    [WindowFact]
+    public void The_first_frame_shown_is_the_home_panel_with_its_labels()
+    {
+        using var first = new TempFolder();
+        using var later = new TempFolder();
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        string firstShot = Path.Combine(first.Path, "first.png"), laterShot = Path.Combine(later.Path, "later.png");
+
+        var firstRun = Run(display, "--data-dir", first.Path, "--redeem-server", "off", "--screenshot", firstShot, "--after", "0");
+        var laterRun = Run(display, "--data-dir", later.Path, "--redeem-server", "off", "--screenshot", laterShot, "--after", "1");
+
+        Assert.True(firstRun.ExitCode == 0 && laterRun.ExitCode == 0, firstRun.Errors + laterRun.Errors);
+        int shownFirst = WhitePixels(firstShot), shownLater = WhitePixels(laterShot);
+        Assert.True(shownFirst >= shownLater * 0.95, $"the first frame has {shownFirst} white pixels, a frame a second later {shownLater}");
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":987")]
@@ -114,6 +134,26 @@ public class HostSmokeTests
             Assert.Fail($"the program did not finish within {Timeout.TotalSeconds} s");
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    private static int WhitePixels(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            int count = 0;
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R > 230 && c.G > 230 && c.B > 230) count++;
+                }
+            return count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>How many colours a coarse grid of the image shows (up to 2 is enough to tell).</summary>

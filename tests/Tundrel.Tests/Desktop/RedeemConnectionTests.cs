@@ -9,18 +9,24 @@ public class RedeemConnectionTests
     private readonly MemoryLogSink lines = new();
 
     [Fact]
-    public async Task Embedded_starts_a_server_on_loopback_with_a_fresh_key_and_stops_it_on_dispose()
+    public async Task Embedded_has_its_address_at_once_answers_a_request_sent_before_it_started_and_stops_on_dispose()
     {
         using var temp = new TempFolder();
         using var http = new HttpClient();
         string baseUrl;
-        await using (var connection = await RedeemConnection.Open(RedeemServerSetting.Embedded, null, new DataFolder(temp.Path), new Logger(lines)))
+        await using (var connection = RedeemConnection.Open(RedeemServerSetting.Embedded, null, new DataFolder(temp.Path), new Logger(lines)))
         {
             baseUrl = connection.Endpoint.BaseUrl!;
             Assert.StartsWith("http://127.0.0.1:", baseUrl);
             Assert.Null(Tundrel.Protocol.BodyCipher.KeyProblem(connection.Endpoint.AesKey));
             Assert.DoesNotContain(connection.Endpoint.AesKey!, connection.Endpoint.ToString());
-            Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(baseUrl + "/timestamp")).StatusCode);
+            Assert.False(File.Exists(Path.Combine(temp.Path, RedeemConnection.DatabaseFileName)), "nothing starts before it is asked to");
+
+            var early = http.GetAsync(baseUrl + "/timestamp");
+            await Task.Delay(200);
+            Assert.False(early.IsCompleted);
+            await connection.Start();
+            Assert.Equal(HttpStatusCode.OK, (await early).StatusCode);
             Assert.True(File.Exists(Path.Combine(temp.Path, RedeemConnection.DatabaseFileName)));
             Assert.DoesNotContain(lines.Messages, m => m.Contains(connection.Endpoint.AesKey!));
         }
@@ -28,10 +34,26 @@ public class RedeemConnectionTests
     }
 
     [Fact]
+    public async Task A_server_that_does_not_start_says_so_and_turns_a_waiting_request_away()
+    {
+        using var temp = new TempFolder();
+        using var http = new HttpClient();
+        // A folder where the database file should be: the review store cannot open it.
+        Directory.CreateDirectory(Path.Combine(temp.Path, RedeemConnection.DatabaseFileName));
+        await using var connection = RedeemConnection.Open(RedeemServerSetting.Embedded, null, new DataFolder(temp.Path), new Logger(lines));
+
+        var early = http.GetAsync(connection.Endpoint.BaseUrl + "/timestamp");
+        await connection.Start();
+
+        await Assert.ThrowsAsync<HttpRequestException>(() => early);
+        Assert.Contains(lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("did not start"));
+    }
+
+    [Fact]
     public async Task A_key_given_for_the_embedded_server_is_the_one_it_uses()
     {
         using var temp = new TempFolder();
-        await using var connection = await RedeemConnection.Open(RedeemServerSetting.Embedded, "0123456789abcdef", new DataFolder(temp.Path), new Logger(lines));
+        await using var connection = RedeemConnection.Open(RedeemServerSetting.Embedded, "0123456789abcdef", new DataFolder(temp.Path), new Logger(lines));
         Assert.Equal("0123456789abcdef", connection.Endpoint.AesKey);
     }
 
@@ -42,11 +64,11 @@ public class RedeemConnectionTests
         var folder = new DataFolder(temp.Path);
         var remote = RedeemServerSetting.Parse("http://10.1.2.3:9000/", out _)!;
 
-        await using (var off = await RedeemConnection.Open(RedeemServerSetting.Off, "0123456789abcdef", folder, new Logger(lines)))
+        await using (var off = RedeemConnection.Open(RedeemServerSetting.Off, "0123456789abcdef", folder, new Logger(lines)))
             Assert.Equal(RedeemEndpoint.None, off.Endpoint);
-        await using (var keyed = await RedeemConnection.Open(remote, "0123456789abcdef", folder, new Logger(lines)))
+        await using (var keyed = RedeemConnection.Open(remote, "0123456789abcdef", folder, new Logger(lines)))
             Assert.Equal(new RedeemEndpoint("http://10.1.2.3:9000", "0123456789abcdef"), keyed.Endpoint);
-        await using (var keyless = await RedeemConnection.Open(remote, null, folder, new Logger(lines)))
+        await using (var keyless = RedeemConnection.Open(remote, null, folder, new Logger(lines)))
             Assert.Equal(RedeemEndpoint.None, keyless.Endpoint);
 
         Assert.Contains(lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("needs the shared key"));
