@@ -57,10 +57,12 @@ public static class CashOutShowcaseScene
             ("ChestsButton", "Treasure chests", () => MessageCenter.DispatchMessage(CashOutInfo.ReasureChestsAnim)),
             ("PhoneButton", "Phone prize", showcase.OpenPhonePanel),
         ];
+        // Rows from the bottom up, so every button stays on screen however many there are.
+        int rows = (buttons.Length + 1) / 2;
         for (int i = 0; i < buttons.Length; i++)
         {
             var (name, text, onClick) = buttons[i];
-            Button(canvas.Transform, name, text, new Vector2(i % 2 == 0 ? -175f : 175f, 620f - i / 2 * 115f), onClick);
+            Button(canvas.Transform, name, text, new Vector2(i % 2 == 0 ? -175f : 175f, 40f + (rows - 1 - i / 2) * 100f), onClick);
         }
 
         showcase.ribbon = Ribbon(canvas.Transform);
@@ -70,7 +72,7 @@ public static class CashOutShowcaseScene
 
     private static void Button(Transform canvas, string name, string text, Vector2 position, Action onClick)
     {
-        var button = UiParts.PillButton(canvas, name, 0.5f, 0f, position, new Vector2(330f, 92f), ButtonColour, onClick);
+        var button = UiParts.PillButton(canvas, name, 0.5f, 0f, position, new Vector2(330f, 84f), ButtonColour, onClick);
         UiParts.Stretch(UiParts.Label(button.Transform, "Text", text, 34, Color.White).GameObject);
     }
 
