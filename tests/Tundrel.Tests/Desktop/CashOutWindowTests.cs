@@ -81,7 +81,7 @@ public sealed class CashOutWindowTests(TextFontsFixture fonts)
                 showcase.Game.Tap(router._RecvieView._allBtn[1].GameObject);
                 showcase.Game.Advance(1f);
                 var second = shots.Draw(showcase.Game, Shot("reward-second-card"));
-                AssertDrawn(second, showcase, router._RecvieView._allRedeemBtn[0].GameObject, c => c.G > c.R + 30, new Vector2(-150f, 0f));
+                AssertDrawn(second, showcase, router._RecvieView._allRedeemBtn[0].GameObject, c => c.G > c.R + 30, new Vector2(-150f, -28f));
                 Raylib.UnloadImage(second);
                 showcase.Game.Tap(router._RecvieView._allRedeemBtn[0].GameObject);
                 showcase.Game.Advance(3f);
@@ -105,7 +105,7 @@ public sealed class CashOutWindowTests(TextFontsFixture fonts)
                 showcase.Press("WaitButton");
                 showcase.Game.Advance(1f);
                 var wait = shots.Draw(showcase.Game, Shot("paypal-wait"));
-                AssertDrawn(wait, showcase, router._timeleftView._exchangeBtn.GameObject, c => c.G > c.R + 30, new Vector2(-150f, 0f));
+                AssertDrawn(wait, showcase, router._timeleftView._exchangeBtn.GameObject, c => c.G > c.R + 30, new Vector2(-150f, -28f));
                 Raylib.UnloadImage(wait);
                 router._timeleftView.GameObject.SetActive(false);
 

@@ -14,7 +14,8 @@ namespace Tundrel.Tests.Desktop;
 [Collection(TextFontsCollection.Name)]
 public sealed class ChestWindowTests(TextFontsFixture fonts)
 {
-    [WindowFact]
+    // The amounts fill their plates in the built-in font, leaving no paper beside them to sample.
+    [WindowFact(Fonts = true)]
     public void The_chests_draw_open_with_their_amounts_then_closed_after_the_shuffle_and_open_again_once_paid()
         => TestWindow.Run(720, 1280, () =>
         {
