@@ -112,14 +112,7 @@ internal static class CurrencyConditionLayout
     private static (Image Fill, Text Count) Bar(Transform parent, Vector2 position)
     {
         var track = CashOutParts.Picture(parent, "Track", "CashOut/ProgressTrack", position, BarSize);
-        var fillObject = UiParts.Create("Fill", track.Transform, typeof(Image));
-        var fill = UiParts.Picture(fillObject, "CashOut/ProgressFill");
-        fill.RaycastTarget = false;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
-        fill.FillAmount = 0f;
-        UiParts.Stretch(fillObject);
+        var fill = ScreenParts.LeftFill(track.Transform, "Fill", "CashOut/ProgressFill");
         var count = ScreenParts.Shaded(UiParts.Label(track.Transform, "Count", "", 28, ScreenParts.Caption));
         UiParts.Stretch(count.GameObject);
         return (fill, count);

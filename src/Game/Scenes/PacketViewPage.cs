@@ -113,14 +113,7 @@ internal static class PacketViewPage
         var barBg = UiParts.Create("BarBg", area.Transform, typeof(Image));
         UiParts.Picture(barBg, PacketViewTemplate.Pictures + "BarBg").RaycastTarget = false;
         UiParts.Place(barBg, 0.5f, 0.5f, new Vector2(0f, -95f), barBg.RectTransform.SizeDelta);
-        var bar = UiParts.Create("Bar", barBg.Transform, typeof(Image));
-        var fill = UiParts.Picture(bar, PacketViewTemplate.Pictures + "Bar");
-        fill.RaycastTarget = false;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = FillOrigin.Left;
-        fill.FillAmount = 0f;
-        UiParts.Stretch(bar);
+        var fill = ScreenParts.LeftFill(barBg.Transform, "Bar", PacketViewTemplate.Pictures + "Bar");
         var ads = UiParts.Label(area.Transform, "AD", "", 22, BarText);
         UiParts.Place(ads.GameObject, 0.5f, 0.5f, new Vector2(0f, -95f), new Vector2(200f, 34f));
         area.SetActive(false);

@@ -91,6 +91,20 @@ internal static class ScreenParts
         return go;
     }
 
+    /// <summary>A bar's fill: the picture stretched over its track, filled from the left, empty until its owner sets it.</summary>
+    public static Image LeftFill(Transform track, string name, string path)
+    {
+        var go = UiParts.Create(name, track, typeof(Image));
+        var fill = UiParts.Picture(go, path);
+        fill.RaycastTarget = false;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = FillOrigin.Left;
+        fill.FillAmount = 0f;
+        UiParts.Stretch(go);
+        return fill;
+    }
+
     /// <summary>An empty image for a star of a result, centred at <paramref name="position"/>; the result sets its picture.</summary>
     public static Image StarSlot(Transform parent, string name, Vector2 position, float size)
     {

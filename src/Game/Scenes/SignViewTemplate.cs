@@ -101,12 +101,7 @@ internal static class SignViewTemplate
 
         var barBg = ScreenParts.Picture(all, "BarBg", "Sign/BarBg", new Vector2(0f, -290f));
         UiParts.Place(barBg, 0.5f, 0.5f, new Vector2(0f, -290f), new Vector2(BarWidth, 28f));
-        var bar = ScreenParts.Picture(barBg.Transform, "Bar", "Sign/Bar", Vector2.Zero);
-        UiParts.Stretch(bar);
-        view._barImg = bar.GetComponent<Image>();
-        view._barImg.Type = ImageType.Filled;
-        view._barImg.FillMethod = FillMethod.Horizontal;
-        view._barImg.FillAmount = 0f;
+        view._barImg = ScreenParts.LeftFill(barBg.Transform, "Bar", "Sign/Bar");
 
         view._amImg = new Transform[MarkNames.Length];
         for (int i = 0; i < MarkNames.Length; i++)
