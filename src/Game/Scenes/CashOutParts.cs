@@ -88,4 +88,14 @@ internal static class CashOutParts
         UiParts.Place(amount.GameObject, 0f, 0.5f, new Vector2(coinSize + 10f, 0f), new Vector2(300f - coinSize - 10f, coinSize));
         return (coin.Transform, amount);
     }
+
+    /// <summary>A balance of a full-screen reward at the top of the screen, centred <paramref name="x"/> from the middle, where its coins fly.</summary>
+    public static (Transform Coin, Text Amount) TopBalance(Transform panel, string currency, float x)
+    {
+        var balance = Balance(panel, currency, Vector2.Zero, 64f, 34, ScreenParts.Caption);
+        var rect = balance.Coin.Parent.GameObject.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(x, -80f);
+        return balance;
+    }
 }

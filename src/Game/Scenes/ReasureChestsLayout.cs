@@ -29,8 +29,8 @@ internal static class ReasureChestsLayout
         var group = form.AddComponent<ReasureChestMrg>();
         var panel = form.Transform;
 
-        var gold = TopBalance(panel, CashOutCurrency.Currency_PayPal, -180f);
-        var diamond = TopBalance(panel, CashOutCurrency.Currency_Amazon, 180f);
+        var gold = CashOutParts.TopBalance(panel, CashOutCurrency.Currency_PayPal, -180f);
+        var diamond = CashOutParts.TopBalance(panel, CashOutCurrency.Currency_Amazon, 180f);
         group._usdText = gold.Amount;
         group._amazonText = diamond.Amount;
 
@@ -49,15 +49,6 @@ internal static class ReasureChestsLayout
         UiParts.Place(start, 0.5f, 0.5f, new Vector2(0f, -800f), Vector2.Zero);
         group._startpos = start.Transform;
         return group;
-    }
-
-    private static (Transform Coin, Text Amount) TopBalance(Transform panel, string currency, float x)
-    {
-        var balance = CashOutParts.Balance(panel, currency, Vector2.Zero, 64f, 34, ScreenParts.Caption);
-        var holder = balance.Coin.Parent.GameObject;
-        UiParts.Place(holder, 0.5f, 1f, new Vector2(x, -80f), holder.RectTransform.SizeDelta);
-        holder.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
-        return balance;
     }
 
     private static Sprite Coin(string currency) => Resources.Load<Sprite>("Imgs/" + CashOutParts.CoinPicture(currency));

@@ -21,10 +21,8 @@ internal static class RecvieViewLayout
         var popup = form.AddComponent<RecvieView>();
         var panel = form.Transform;
 
-        var gold = CashOutParts.Balance(panel, CashOutCurrency.Currency_PayPal, Vector2.Zero, 64f, 34, ScreenParts.Caption);
-        var diamond = CashOutParts.Balance(panel, CashOutCurrency.Currency_Amazon, Vector2.Zero, 64f, 34, ScreenParts.Caption);
-        AtTop(gold.Coin.Parent.GameObject, -180f);
-        AtTop(diamond.Coin.Parent.GameObject, 180f);
+        var gold = CashOutParts.TopBalance(panel, CashOutCurrency.Currency_PayPal, -180f);
+        var diamond = CashOutParts.TopBalance(panel, CashOutCurrency.Currency_Amazon, 180f);
         popup.MovePos = [gold.Coin, diamond.Coin];
         popup._usdText = gold.Amount;
         popup._amazonText = diamond.Amount;
@@ -54,13 +52,6 @@ internal static class RecvieViewLayout
         var corner = CashOutParts.CloseButton(panel, CardCentre + new Vector2(230f, 250f));
         popup._colseBtn = [noThanks.GetComponent<Button>(), corner];
         return popup;
-    }
-
-    private static void AtTop(GameObject go, float x)
-    {
-        var rect = go.RectTransform;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.AnchoredPosition = new Vector2(x, -80f);
     }
 
     private readonly record struct MainCardParts(GameObject Card, Text Amount, Button Bonus, Button Plain, Button Ad);
