@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
 
@@ -16,11 +15,7 @@ internal static class DeadlockScreen
 
     public static GameObject Build(Transform canvas, UIManager screens)
     {
-        var screen = ScreenParts.DimLayer(canvas, Name);
-        var message = ScreenParts.ShadedCaption(screen.Transform, "Message", MessageKey, 40);
-        UiParts.Place(message.GameObject, 0.5f, 0.5f, new Vector2(0f, 120f), new Vector2(680f, 160f));
-        ScreenParts.RoundButton(screen.Transform, ReplayButtonName, "Screens/BtnReplay", new Vector2(0f, -120f), 150f, screens.ReGame, "Replay", 38);
-        screen.SetActive(false);
+        var screen = ScreenParts.Notice(canvas, Name, MessageKey, 160f, ReplayButtonName, "Screens/BtnReplay", screens.ReGame, "Replay");
         canvas.GameObject.AddComponent<DeadlockNotice>().notice = screen;
         return screen;
     }

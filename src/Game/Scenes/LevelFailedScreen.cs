@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
 
@@ -15,12 +14,5 @@ internal static class LevelFailedScreen
     public const string SkipButtonName = "SkipButton";
 
     public static GameObject Build(Transform canvas, GameManager flow)
-    {
-        var screen = ScreenParts.DimLayer(canvas, Name);
-        var message = ScreenParts.ShadedCaption(screen.Transform, "Message", MessageKey, 40);
-        UiParts.Place(message.GameObject, 0.5f, 0.5f, new Vector2(0f, 120f), new Vector2(680f, 120f));
-        ScreenParts.RoundButton(screen.Transform, SkipButtonName, "Screens/BtnNext", new Vector2(0f, -120f), 150f, flow.Skip_Level, "Next", 38);
-        screen.SetActive(false);
-        return screen;
-    }
+        => ScreenParts.Notice(canvas, Name, MessageKey, 120f, SkipButtonName, "Screens/BtnNext", flow.Skip_Level, "Next");
 }

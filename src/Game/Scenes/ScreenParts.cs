@@ -91,6 +91,21 @@ internal static class ScreenParts
         return go;
     }
 
+    /// <summary>
+    /// A hidden notice over the dim: one line of <paramref name="messageKey"/>, <paramref name="messageHeight"/> tall,
+    /// and below it the one round button that leads on, captioned <paramref name="captionKey"/>.
+    /// </summary>
+    public static GameObject Notice(Transform canvas, string name, string messageKey, float messageHeight,
+        string buttonName, string buttonPicture, Action onClick, string captionKey)
+    {
+        var screen = DimLayer(canvas, name);
+        var message = ShadedCaption(screen.Transform, "Message", messageKey, 40);
+        UiParts.Place(message.GameObject, 0.5f, 0.5f, new Vector2(0f, 120f), new Vector2(680f, messageHeight));
+        RoundButton(screen.Transform, buttonName, buttonPicture, new Vector2(0f, -120f), 150f, onClick, captionKey, 38);
+        screen.SetActive(false);
+        return screen;
+    }
+
     /// <summary>A bar's fill: the picture stretched over its track, filled from the left, empty until its owner sets it.</summary>
     public static Image LeftFill(Transform track, string name, string path)
     {
