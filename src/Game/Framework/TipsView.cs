@@ -33,10 +33,10 @@ public class TipsView : Singleton<TipsView>
     private bool _loadingAnim;
 
     /// <summary>The standard prompt of every rewarded-ad caller for a skipped video, in the current language.</summary>
-    public static void OpenSkipAdsTips() => Instance.OpenTipsView(LanguageMgr.Instance.GetValueToKey(SkipAdsTips));
+    public static void OpenSkipAdsTips() => Instance.OpenTipsView(SkipAdsTips);
 
     /// <summary>The standard prompt of every rewarded-ad caller when no video could play, in the current language.</summary>
-    public static void OpenAdNotReadyTips() => Instance.OpenTipsView(LanguageMgr.Instance.GetValueToKey(AdNotReadyTips));
+    public static void OpenAdNotReadyTips() => Instance.OpenTipsView(AdNotReadyTips);
 
     // Looked up on creation rather than on the first frame, so a screen built in the same frame can already toast.
     protected override void Awake()

@@ -74,15 +74,20 @@ public class TipsViewTests
         Assert.Equal(1, clicks());
     }
 
+    // Outside English a translated text is no key: looked up once more, it would log a warning for a text that is there.
     [Theory]
-    [InlineData(true, "Skip ads, lose rewards.")]
-    [InlineData(false, "Ad is not ready yet, please try again later.")]
-    public void Rewarded_ad_prompts_show_their_standard_text(bool skipped, string text)
+    [InlineData(true, LanguageType.En, "Skip ads, lose rewards.")]
+    [InlineData(false, LanguageType.En, "Ad is not ready yet, please try again later.")]
+    [InlineData(true, LanguageType.De, "Werbung übersprungen, Belohnung verloren.")]
+    [InlineData(false, LanguageType.Fr, "La publicité n'est pas encore prête, veuillez réessayer plus tard.")]
+    public void Rewarded_ad_prompts_show_their_standard_text_in_the_language_without_a_warning(bool skipped, LanguageType language, string text)
     {
         using var game = FrameworkScene.NewGame();
+        LanguageManager.Instance.LanguageKey = language;
         Action prompt = skipped ? TipsView.OpenSkipAdsTips : TipsView.OpenAdNotReadyTips;
         prompt();
         Assert.Equal(text, Assert.Single(Toasts()).GetComponentInChildren<Text>()!.Value);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level == LogLevel.Warning);
     }
 
     [Fact]
