@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Tundrel.Platform;
 
 namespace RdmNS;
@@ -17,9 +18,13 @@ public static class RdmStore
     private const int StringType = 2;
     private const int FloatType = 3;
 
+    // The damaged value each key was last warned about, per running engine: a balance is read every frame, and one
+    // line in a run's log says it is damaged. A changed value, damaged again, is warned about again.
+    private static readonly ConditionalWeakTable<Engine, Dictionary<string, float>> warned = new();
+
     public static int GetInt(string name, int defaultValue) => Prefs.GetInt(keyPrefix + name, defaultValue);
 
-    /// <summary>A stored value that is not finite is damage, not a balance: it reads as the default, with a warning.</summary>
+    /// <summary>A stored value that is not finite is damage, not a balance: it reads as the default, with a warning the first time.</summary>
     public static float GetFloat(string name, float defaultValue) => ReadFloat(keyPrefix + name, defaultValue);
 
     public static string GetString(string name, string defaultValue) => Prefs.GetString(keyPrefix + name, defaultValue);
@@ -39,6 +44,7 @@ public static class RdmStore
             return;
         }
         Prefs.SetFloat(keyPrefix + name, value);
+        Warned.Remove(keyPrefix + name);
         Register(keyPrefix + name, FloatType);
     }
 
@@ -76,10 +82,22 @@ public static class RdmStore
     private static float ReadFloat(string key, float defaultValue)
     {
         float value = Prefs.GetFloat(key, defaultValue);
-        if (float.IsFinite(value)) return value;
-        RdmBase.Warn(key + " holds " + RdmBase.FloatToStirng(value) + ", a damaged value; it reads as " + RdmBase.FloatToStirng(defaultValue));
+        var warnedOf = Warned;
+        if (float.IsFinite(value))
+        {
+            warnedOf.Remove(key);
+            return value;
+        }
+        // float.Equals, unlike ==, takes NaN for NaN.
+        if (!warnedOf.TryGetValue(key, out float last) || !last.Equals(value))
+        {
+            warnedOf[key] = value;
+            RdmBase.Warn(key + " holds " + RdmBase.FloatToStirng(value) + ", a damaged value; it reads as " + RdmBase.FloatToStirng(defaultValue));
+        }
         return defaultValue;
     }
+
+    private static Dictionary<string, float> Warned => warned.GetOrCreateValue(Engine.Current);
 
     private static void Register(string key, int type)
     {

@@ -62,6 +62,39 @@ public class RedeemNonFiniteTests
     }
 
     [Fact]
+    public void A_damaged_balance_is_warned_about_once_per_run_until_its_value_changes()
+    {
+        using var redeem = new RedeemGame();
+        int Warnings(string key) => redeem.Game.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.StartsWith("rdm:" + key + " holds "));
+        int ReadOften(string name)
+        {
+            for (int frame = 0; frame < 3; frame++) Assert.Equal(0.5f, RdmStore.GetFloat(name, 0.5f));
+            return Warnings(RdmStore.keyPrefix + name);
+        }
+
+        // Each step stores a value as an earlier version could, then reads it as every frame does.
+        Prefs.SetFloat(GoldKey, float.NaN);
+        Assert.Equal(1, ReadOften("cash_amount_Gold"));
+        Prefs.SetFloat(GoldKey, float.PositiveInfinity);
+        Assert.Equal(2, ReadOften("cash_amount_Gold"));
+        Prefs.SetFloat("RDM_cash_amount_Diamond", float.PositiveInfinity);
+        Assert.Equal(1, ReadOften("cash_amount_Diamond"));
+        Assert.Equal(2, ReadOften("cash_amount_Gold"));
+        // Mended and damaged again alike, whether the mended value was read or not.
+        Prefs.SetFloat(GoldKey, 3f);
+        Assert.Equal(3f, RdmStore.GetFloat("cash_amount_Gold", 0f));
+        Prefs.SetFloat(GoldKey, float.PositiveInfinity);
+        Assert.Equal(3, ReadOften("cash_amount_Gold"));
+        RdmStore.SetFloat("cash_amount_Gold", 4f);
+        Prefs.SetFloat(GoldKey, float.PositiveInfinity);
+        Assert.Equal(4, ReadOften("cash_amount_Gold"));
+
+        // The next run's log says it too.
+        redeem.Restart();
+        Assert.Equal(1, ReadOften("cash_amount_Gold"));
+    }
+
+    [Fact]
     public void A_credit_that_would_make_a_balance_not_finite_is_refused_and_the_balance_kept()
     {
         using var redeem = new RedeemGame();
