@@ -16,7 +16,7 @@ namespace Tundrel.RedeemServer;
 /// The three requests of the game's redeem client: the configuration and the redeem submission, whose bodies and
 /// answers travel enciphered, and the plain time stamp. Input that cannot be read gets an enciphered error
 /// answer with a 4xx status; it never reaches the economy or the database. A redeem request repeated within the
-/// replay window gets the first one's answer and is stored once.
+/// replay window gets the first one's answer and is stored once; the records of older requests are pruned.
 /// </summary>
 public sealed class RedeemProtocol
 {
@@ -26,15 +26,18 @@ public sealed class RedeemProtocol
     private readonly BodyCipher cipher;
     private readonly Economy economy;
     private readonly IReviewStore reviews;
+    private readonly ReplayPruning pruning;
     private readonly RedeemServerOptions options;
     private readonly string configurationAnswer;
     private readonly ILogger log;
 
-    public RedeemProtocol(BodyCipher cipher, Economy economy, IReviewStore reviews, IOptions<RedeemServerOptions> options, ILogger<RedeemProtocol> log)
+    public RedeemProtocol(BodyCipher cipher, Economy economy, IReviewStore reviews, ReplayPruning pruning,
+        IOptions<RedeemServerOptions> options, ILogger<RedeemProtocol> log)
     {
         this.cipher = cipher;
         this.economy = economy;
         this.reviews = reviews;
+        this.pruning = pruning;
         this.options = options.Value;
         configurationAnswer = ConfigurationAnswer.Write(this.options.Open ? economy.Data : null);
         this.log = log;
@@ -78,11 +81,11 @@ public sealed class RedeemProtocol
             return;
         }
         var now = options.Clock.GetUtcNow();
+        long sinceMs = (now - options.ReplayWindow).ToUnixTimeMilliseconds();
         ReviewReceipt receipt;
         try
         {
-            receipt = await reviews.StoreOnceAsync(RequestHash(body), (now - options.ReplayWindow).ToUnixTimeMilliseconds(),
-                Guid.CreateVersion7(now).ToString("N"), now.ToUnixTimeMilliseconds(), request);
+            receipt = await reviews.StoreOnceAsync(RequestHash(body), sinceMs, Guid.CreateVersion7(now).ToString("N"), now.ToUnixTimeMilliseconds(), request);
         }
         catch (DbException e)
         {
@@ -93,6 +96,7 @@ public sealed class RedeemProtocol
         if (receipt.Repeated) log.ReviewRepeated(receipt.ReviewId);
         else log.ReviewAccepted(receipt.ReviewId, Printable(request.ItemCurrency), Printable(request.ItemName), request.ItemValue);
         await Answer(context, StatusCodes.Status200OK, SubmissionAnswer.Accepted(receipt.ReviewId, (int)(receipt.ReceivedMs / 1000)));
+        if (!receipt.Repeated) await pruning.AcceptedAsync(sinceMs);
     }
 
     public async Task Timestamp(HttpContext context)

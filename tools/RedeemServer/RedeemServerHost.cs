@@ -106,6 +106,7 @@ public sealed class RedeemServerHost : IAsyncDisposable
         services.AddSingleton(provider => new BodyCipher(Settings(provider).AesKey));
         services.AddSingleton(provider => Economy.Load(Settings(provider).ConfigPath ?? Economy.DefaultPath));
         services.AddSingleton(provider => OpenReviews(Settings(provider)));
+        services.AddSingleton<ReplayPruning>();
         services.AddSingleton<RedeemProtocol>();
         services.AddHealthChecks().AddCheck<ReviewStoreHealthCheck>("reviews");
         services.AddRateLimiter(limiter =>

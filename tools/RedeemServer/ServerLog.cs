@@ -26,6 +26,12 @@ internal static partial class ServerLog
     [LoggerMessage(Level = LogLevel.Error, Message = "Review for {Currency} item {Item} not stored: {Error}")]
     public static partial void ReviewNotStored(this ILogger log, string currency, string item, string error);
 
+    [LoggerMessage(Level = LogLevel.Debug, Message = "Removed {Count} replay records older than the replay window")]
+    public static partial void ReplaysPruned(this ILogger log, int count);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Replay records older than the replay window not removed: {Error}")]
+    public static partial void ReplaysNotPruned(this ILogger log, string error);
+
     [LoggerMessage(Level = LogLevel.Warning, Message = "Rejected a {Path} request ({Status}): {Reason}")]
     public static partial void RequestRejected(this ILogger log, string path, int status, string reason);
 

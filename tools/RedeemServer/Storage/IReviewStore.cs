@@ -20,6 +20,14 @@ public interface IReviewStore : IDisposable
     /// <exception cref="System.Data.Common.DbException">the database did not take it; nothing is stored</exception>
     Task<ReviewReceipt> StoreOnceAsync(string requestHash, long sinceMs, string reviewId, long receivedMs, SubmissionRequest review);
 
+    /// <summary>
+    /// Removes at most <paramref name="limit"/> of the records of requests received before <paramref name="beforeMs"/>,
+    /// oldest first, in a short transaction of its own; the reviews stay. Such a record matches no copy within the
+    /// replay window any more. Gives how many went.
+    /// </summary>
+    /// <exception cref="System.Data.Common.DbException">the database did not take it; nothing is removed</exception>
+    Task<int> PruneReplaysAsync(long beforeMs, int limit);
+
     /// <summary>Every stored review with its item, oldest first: for a maintainer (or a test) reading them back.</summary>
     IReadOnlyList<StoredReview> All();
 

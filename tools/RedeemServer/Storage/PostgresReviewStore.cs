@@ -39,14 +39,12 @@ public sealed class PostgresReviewStore : IReviewStore
 
     public string Location { get; }
 
-    public async Task<ReviewReceipt> StoreOnceAsync(string requestHash, long sinceMs, string reviewId, long receivedMs, SubmissionRequest review)
-    {
-        await using var connection = await source.OpenConnectionAsync();
-        await using var transaction = await connection.BeginTransactionAsync();
-        var receipt = await ReviewStatements.StoreOnce(transaction, requestHash, sinceMs, reviewId, receivedMs, review);
-        await transaction.CommitAsync();
-        return receipt;
-    }
+    public Task<ReviewReceipt> StoreOnceAsync(string requestHash, long sinceMs, string reviewId, long receivedMs, SubmissionRequest review) =>
+        InTransaction(transaction => ReviewStatements.StoreOnce(transaction, requestHash, sinceMs, reviewId, receivedMs, review));
+
+    // Servers pruning at once take different claims, and none waits for a claim a request holds: that one is not old.
+    public Task<int> PruneReplaysAsync(long beforeMs, int limit) =>
+        InTransaction(transaction => ReviewStatements.PruneReplays(transaction, beforeMs, limit, rowLocking: "FOR UPDATE SKIP LOCKED"));
 
     public IReadOnlyList<StoredReview> All()
     {
@@ -69,17 +67,22 @@ public sealed class PostgresReviewStore : IReviewStore
 
     public void Dispose() => source.Dispose();
 
+    private async Task<T> InTransaction<T>(Func<DbTransaction, Task<T>> work)
+    {
+        await using var connection = await source.OpenConnectionAsync();
+        await using var transaction = await connection.BeginTransactionAsync();
+        var result = await work(transaction);
+        await transaction.CommitAsync();
+        return result;
+    }
+
     private void Migrate()
     {
         using var connection = source.OpenConnection();
         using var transaction = connection.BeginTransaction();
         using (var take = ReviewStatements.Command(transaction, "SELECT pg_advisory_xact_lock(@lock)", ("@lock", MigrationLock)))
             take.ExecuteNonQuery();
-        if (SchemaVersion.Read(transaction) == 0)
-        {
-            SchemaVersion.Execute(transaction, SchemaVersion.Tables("BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY"));
-            SchemaVersion.Write(transaction, SchemaVersion.Current);
-        }
+        SchemaVersion.Migrate(transaction, () => SchemaVersion.Execute(transaction, SchemaVersion.Tables("BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY")));
         transaction.Commit();
     }
 }

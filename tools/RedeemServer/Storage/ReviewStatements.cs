@@ -6,7 +6,8 @@ namespace Tundrel.RedeemServer.Storage;
 /// <summary>
 /// The statements both engines run on the tables "reviews" and "replays", in the SQL they share. A request is
 /// claimed by its hash in "replays", whose primary key lets one claim stand however many servers race for it; only
-/// the claim's winner inserts the review, in the same transaction.
+/// the claim's winner inserts the review, in the same transaction. Claims older than the replay window match no
+/// copy any more and are pruned, the reviews they led to staying.
 /// </summary>
 internal static class ReviewStatements
 {
@@ -50,6 +51,22 @@ internal static class ReviewStatements
             ("@achievement", review.AchievementToJson().ToJsonString(WireJson.Writing)));
         await insert.ExecuteNonQueryAsync();
         return new ReviewReceipt(reviewId, receivedMs, Repeated: false);
+    }
+
+    /// <summary>
+    /// The work of <see cref="IReviewStore.PruneReplaysAsync"/> within <paramref name="transaction"/>, which the caller
+    /// commits; <paramref name="rowLocking"/> is what the engine adds to the choice of rows, if anything.
+    /// </summary>
+    public static async Task<int> PruneReplays(DbTransaction transaction, long beforeMs, int limit, string rowLocking)
+    {
+        // The outer condition is asked again of each row as it is deleted, so a claim that a new request took over in
+        // the meantime stays.
+        string prune = $"""
+            DELETE FROM replays WHERE received_ms < @before AND request_hash IN (
+                SELECT request_hash FROM replays WHERE received_ms < @before ORDER BY received_ms LIMIT @limit {rowLocking})
+            """;
+        await using var delete = Command(transaction, prune, ("@before", beforeMs), ("@limit", limit));
+        return await delete.ExecuteNonQueryAsync();
     }
 
     public static IReadOnlyList<StoredReview> All(DbConnection connection)

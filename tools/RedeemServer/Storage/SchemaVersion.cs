@@ -5,10 +5,27 @@ namespace Tundrel.RedeemServer.Storage;
 /// <summary>
 /// The version of the review tables, kept in the database itself (table "schema_version"), so that every server
 /// that opens it knows which changes are made already. Version 1: "reviews", and "replays" keyed by request hash.
+/// Version 2: "replays" indexed by received time, so that the claims too old to match are found without a scan.
 /// </summary>
 internal static class SchemaVersion
 {
-    public const int Current = 1;
+    public const int Current = 2;
+
+    private const string ReplaysByAge = "CREATE INDEX IF NOT EXISTS replays_by_received ON replays (received_ms)";
+
+    /// <summary>
+    /// Brings the tables up to the current version within <paramref name="transaction"/>, which holds the database
+    /// for the caller; <paramref name="makeFirstVersion"/> makes version 1 from nothing, or from before versions were kept.
+    /// </summary>
+    /// <exception cref="InvalidDataException">a newer server has migrated the database beyond what this one knows</exception>
+    public static void Migrate(DbTransaction transaction, Action makeFirstVersion)
+    {
+        int version = Read(transaction);
+        if (version == Current) return;
+        if (version == 0) makeFirstVersion();
+        if (version < 2) Execute(transaction, ReplaysByAge);
+        Write(transaction, Current);
+    }
 
     /// <summary>The tables of the current version, in the SQL both engines take; only the sequence column is each one's own.</summary>
     public static string Tables(string sequenceColumn) => $"""
@@ -37,8 +54,7 @@ internal static class SchemaVersion
         """;
 
     /// <summary>The database's version within <paramref name="transaction"/>: 0 for one made before versions were kept.</summary>
-    /// <exception cref="InvalidDataException">a newer server has migrated the database beyond what this one knows</exception>
-    public static int Read(DbTransaction transaction)
+    private static int Read(DbTransaction transaction)
     {
         Execute(transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
         using var select = ReviewStatements.Command(transaction, "SELECT MAX(version) FROM schema_version");
@@ -48,7 +64,7 @@ internal static class SchemaVersion
         return version;
     }
 
-    public static void Write(DbTransaction transaction, int version)
+    private static void Write(DbTransaction transaction, int version)
     {
         Execute(transaction, "DELETE FROM schema_version");
         using var insert = ReviewStatements.Command(transaction, "INSERT INTO schema_version (version) VALUES (@version)", ("@version", version));

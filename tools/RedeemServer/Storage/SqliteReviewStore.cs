@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Microsoft.Data.Sqlite;
 using Tundrel.Protocol;
 
@@ -55,21 +56,11 @@ public sealed class SqliteReviewStore : IReviewStore
     /// <summary>The file's full path.</summary>
     public string Location { get; }
 
-    public async Task<ReviewReceipt> StoreOnceAsync(string requestHash, long sinceMs, string reviewId, long receivedMs, SubmissionRequest review)
-    {
-        await gate.WaitAsync();
-        try
-        {
-            using var transaction = connection.BeginTransaction(deferred: false);
-            var receipt = await ReviewStatements.StoreOnce(transaction, requestHash, sinceMs, reviewId, receivedMs, review);
-            transaction.Commit();
-            return receipt;
-        }
-        finally
-        {
-            gate.Release();
-        }
-    }
+    public Task<ReviewReceipt> StoreOnceAsync(string requestHash, long sinceMs, string reviewId, long receivedMs, SubmissionRequest review) =>
+        InTransaction(transaction => ReviewStatements.StoreOnce(transaction, requestHash, sinceMs, reviewId, receivedMs, review));
+
+    public Task<int> PruneReplaysAsync(long beforeMs, int limit) =>
+        InTransaction(transaction => ReviewStatements.PruneReplays(transaction, beforeMs, limit, rowLocking: ""));
 
     public IReadOnlyList<StoredReview> All()
     {
@@ -108,17 +99,32 @@ public sealed class SqliteReviewStore : IReviewStore
         gate.Dispose();
     }
 
+    private async Task<T> InTransaction<T>(Func<DbTransaction, Task<T>> work)
+    {
+        await gate.WaitAsync();
+        try
+        {
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var result = await work(transaction);
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
     private void Migrate()
     {
         using var transaction = connection.BeginTransaction(deferred: false);
-        if (SchemaVersion.Read(transaction) == 0)
+        SchemaVersion.Migrate(transaction, () =>
         {
             // A file without a version is new, or from before versions were kept: then its reviews table is there already.
             SchemaVersion.Execute(transaction, SchemaVersion.Tables("INTEGER PRIMARY KEY"));
             using var hashColumn = ReviewStatements.Command(transaction, "SELECT COUNT(*) FROM pragma_table_info('reviews') WHERE name = 'request_hash'");
             if ((long)hashColumn.ExecuteScalar()! == 1) SchemaVersion.Execute(transaction, MoveHashesToReplays);
-            SchemaVersion.Write(transaction, SchemaVersion.Current);
-        }
+        });
         transaction.Commit();
     }
 

@@ -76,7 +76,7 @@ public class ReviewStoreTests(PostgresCluster cluster)
             foreach (var store in stores) store.Dispose();
         }
         Assert.Equal(1L, Convert.ToInt64(database.Query("SELECT COUNT(*) FROM schema_version")));
-        Assert.Equal(1L, Convert.ToInt64(database.Query("SELECT version FROM schema_version")));
+        Assert.Equal(2L, Convert.ToInt64(database.Query("SELECT version FROM schema_version")));
     }
 
     [StoreTheory]
@@ -111,6 +111,83 @@ public class ReviewStoreTests(PostgresCluster cluster)
 
     [StoreTheory]
     [MemberData(nameof(StoreEngineCollection.Both), MemberType = typeof(StoreEngineCollection))]
+    public async Task Claims_received_before_the_window_are_pruned_oldest_first_in_batches_and_their_reviews_stay(StoreEngine engine)
+    {
+        using var database = new FreshDatabase(engine, cluster);
+        using var store = database.Open();
+        for (int n = 1; n <= 4; n++) await store.StoreOnceAsync($"hash-{n}", 0, $"review-{n}", n * Hour, Review);
+
+        int first = await store.PruneReplaysAsync(3 * Hour, 1);
+        // Only the oldest went: a copy of it is stored anew, one of the next is still answered as its first.
+        var copyOfOldest = await store.StoreOnceAsync("hash-1", 0, "review-5", 5 * Hour, Review);
+        var copyOfNext = await store.StoreOnceAsync("hash-2", 0, "review-6", 5 * Hour, Review);
+        // The claim received at the window's start still matches, as it does for a copy.
+        int rest = await store.PruneReplaysAsync(3 * Hour, 10);
+        int none = await store.PruneReplaysAsync(3 * Hour, 10);
+
+        Assert.Equal((1, 1, 0), (first, rest, none));
+        Assert.False(copyOfOldest.Repeated);
+        Assert.Equal(new ReviewReceipt("review-2", 2 * Hour, Repeated: true), copyOfNext);
+        Assert.Equal(3L, Convert.ToInt64(database.Query("SELECT COUNT(*) FROM replays")));
+        Assert.Equal(new ReviewReceipt("review-3", 3 * Hour, Repeated: true), await store.StoreOnceAsync("hash-3", 3 * Hour, "review-7", 5 * Hour, Review));
+        Assert.Equal(["review-1", "review-2", "review-3", "review-4", "review-5"], store.All().Select(r => r.ReviewId));
+    }
+
+    [StoreTheory]
+    [MemberData(nameof(StoreEngineCollection.Both), MemberType = typeof(StoreEngineCollection))]
+    public async Task Pruning_on_two_stores_at_once_while_requests_take_over_old_claims_keeps_every_claim_taken_over(StoreEngine engine)
+    {
+        using var database = new FreshDatabase(engine, cluster);
+        using var a = database.Open();
+        using var b = database.Open();
+        for (int n = 0; n < 120; n++) await a.StoreOnceAsync($"hash-{n}", 0, $"old-{n}", Hour, Review);
+
+        // The even requests are sent again after the window while both stores prune in small batches.
+        async Task<int> PruneAll(IReviewStore store)
+        {
+            int removed = 0;
+            for (int batch; (batch = await store.PruneReplaysAsync(2 * Hour, 7)) > 0;) removed += batch;
+            return removed;
+        }
+        var pruning = new[] { Task.Run(() => PruneAll(a)), Task.Run(() => PruneAll(b)) };
+        var resent = await Task.WhenAll(Enumerable.Range(0, 60).Select(n => Task.Run(() =>
+            (n % 2 == 0 ? a : b).StoreOnceAsync($"hash-{2 * n}", 2 * Hour, $"new-{2 * n}", 3 * Hour, Review))));
+        int removed = (await Task.WhenAll(pruning)).Sum() + await PruneAll(a);
+
+        Assert.All(resent, r => Assert.False(r.Repeated));
+        // Every old odd claim, and the even ones pruned before their request came again.
+        Assert.InRange(removed, 60, 120);
+        Assert.Equal(60L, Convert.ToInt64(database.Query("SELECT COUNT(*) FROM replays")));
+        var copies = await Task.WhenAll(Enumerable.Range(0, 60).Select(n => b.StoreOnceAsync($"hash-{2 * n}", 2 * Hour, $"copy-{2 * n}", 4 * Hour, Review)));
+        Assert.Equal(Enumerable.Range(0, 60).Select(n => new ReviewReceipt($"new-{2 * n}", 3 * Hour, Repeated: true)), copies);
+        Assert.Equal(180, a.All().Count);
+    }
+
+    [StoreTheory]
+    [MemberData(nameof(StoreEngineCollection.Both), MemberType = typeof(StoreEngineCollection))]
+    public async Task A_database_of_the_first_version_gets_its_replays_indexed_by_age_and_keeps_its_claims(StoreEngine engine)
+    {
+        using var database = new FreshDatabase(engine, cluster);
+        using (var first = database.Open()) await first.StoreOnceAsync("hash-1", 0, "review-1", Hour, Review);
+        // As the first version left it.
+        database.Query("DROP INDEX replays_by_received");
+        database.Query("UPDATE schema_version SET version = 1");
+
+        using var again = database.Open();
+        var copy = await again.StoreOnceAsync("hash-1", 0, "review-2", 2 * Hour, Review);
+
+        Assert.Equal(new ReviewReceipt("review-1", Hour, Repeated: true), copy);
+        Assert.Equal(2L, Convert.ToInt64(database.Query("SELECT version FROM schema_version")));
+        var indexes = engine == StoreEngine.Sqlite
+            ? "SELECT COUNT(*) FROM sqlite_master WHERE type = 'index' AND name = 'replays_by_received'"
+            : "SELECT COUNT(*) FROM pg_indexes WHERE indexname = 'replays_by_received'";
+        Assert.Equal(1L, Convert.ToInt64(database.Query(indexes)));
+        Assert.Equal(1, await again.PruneReplaysAsync(2 * Hour, 10));
+        Assert.Equal(["review-1"], again.All().Select(r => r.ReviewId));
+    }
+
+    [StoreTheory]
+    [MemberData(nameof(StoreEngineCollection.Both), MemberType = typeof(StoreEngineCollection))]
     public void A_database_a_newer_server_has_migrated_is_refused_untouched(StoreEngine engine)
     {
         using var database = new FreshDatabase(engine, cluster);
@@ -119,7 +196,7 @@ public class ReviewStoreTests(PostgresCluster cluster)
 
         var error = Assert.Throws<InvalidDataException>(database.Open);
 
-        Assert.Contains("schema version 7, newer than this server's 1", error.Message);
+        Assert.Contains("schema version 7, newer than this server's 2", error.Message);
         Assert.Equal(7L, Convert.ToInt64(database.Query("SELECT version FROM schema_version")));
     }
 }
