@@ -134,7 +134,7 @@ public class DEventManager
         manager.SendReviewByItem(DSDKManager.ExchangeAccount);
     }
 
-    private static void OpenTips(string key) => TipsView.Instance.OpenTipsView(LanguageMgr.Instance.GetValueToKey(key));
+    private static void OpenTips(string key) => TipsView.Instance.OpenTipsView(key);
 
     private static void Log(string text) => LogUtility.instance.Log(LogTag + text);
 }
