@@ -9,10 +9,14 @@ namespace Tundrel.Desktop.Input;
 /// The window's mouse (or first touch point), wheel and keyboard as the engine reads them each frame. The
 /// window counts y downwards from the top; the engine upwards from the bottom, so points are flipped here.
 /// The primary button's edges come from the X server's raw events where it has them, so quick clicks count.
+/// How a frame's typing and clicks interleave is not known (keys and characters come in queues of their own, the
+/// button's edges apart from them), so the typing is put first: it was aimed at the field the player saw with the
+/// caret, as a click moves the keyboard only once the engine handles it.
 /// </summary>
 internal sealed class RaylibInput : InputSourceBase, IDisposable
 {
     private readonly PointerButtonTracker button = new();
+    private readonly List<PointerTransition> transitions = new();
     private readonly List<bool> rawEdges = new();
     private readonly StringBuilder typed = new();
     private readonly Logger log;
@@ -42,12 +46,14 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
     public override void Poll()
     {
         if (!attached) return;
-        ReadPointer();
-        ScrollDelta = Raylib.GetMouseWheelMoveV();
+        events.Clear();
         ReadTypedText();
-        ReadKeys();
         // Most frames type nothing: keep the empty string rather than making a new one.
         TypedText = typed.Length == 0 ? "" : typed.ToString();
+        if (TypedText.Length > 0) events.Add(InputEvent.Typed(TypedText));
+        ReadKeys();
+        ReadPointer();
+        ScrollDelta = Raylib.GetMouseWheelMoveV();
     }
 
     public void Dispose() => rawButtons?.Dispose();
@@ -62,6 +68,7 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
         rawEdges.Clear();
         rawButtons?.Read(rawEdges);
         button.Update(down, rawButtons is null ? null : rawEdges, Raylib.IsCursorOnScreen(), PointerPosition, transitions);
+        foreach (var change in transitions) events.Add(InputEvent.Button(change));
     }
 
     private void ReadTypedText()
@@ -74,7 +81,6 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
     private void ReadKeys()
     {
         pressed.Clear();
-        editKeys.Clear();
         // The window queues every press in order, so a key tapped within one frame is still seen.
         // The window keeps only the state after its event poll, so a modifier let go in this frame was still held
         // when a key of this frame went down if it was held at the last poll.
@@ -86,10 +92,10 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
             if (KeyMap.FromWindow(windowKey) is Key key) pressed.Add(key);
             // A modifier pressed earlier in this frame counts for the keys after it, even if it is up again by now.
             modifiers |= KeyMap.ModifierOf(windowKey);
-            if (KeyMap.EditFor(windowKey, modifiers) is EditKeyPress edit) editKeys.Add(edit);
+            if (KeyMap.EditFor(windowKey, modifiers) is EditKeyPress edit) events.Add(InputEvent.Key(edit));
         }
         foreach (var (_, windowKey) in KeyMap.EditKeys)
-            if (Raylib.IsKeyPressedRepeat(windowKey) && KeyMap.EditFor(windowKey, modifiers) is EditKeyPress repeated) editKeys.Add(repeated);
+            if (Raylib.IsKeyPressedRepeat(windowKey) && KeyMap.EditFor(windowKey, modifiers) is EditKeyPress repeated) events.Add(InputEvent.Key(repeated));
 
         held.Clear();
         held.UnionWith(pressed);
