@@ -16,7 +16,7 @@ public class TypingWindowTests
     private const int Width = 600, Height = 500;
 
     [WindowFact]
-    public void Typing_and_then_a_click_on_the_next_field_within_one_frame_keeps_the_typing_in_the_first_field()
+    public void Keys_characters_and_a_click_read_in_one_poll_reach_the_field_focused_when_each_was_typed_in_order()
     {
         TestWindow.Run(Width, Height, () =>
         {
@@ -81,8 +81,17 @@ public class TypingWindowTests
                 Assert.Equal(("abc", ""), (first.Value, second.Value));
                 Assert.True(second.IsFocused, "the second field did not take the click");
 
-                Frames(5, () => XdoTool("type", "--delay", "20", "de"));
-                Assert.Equal(("abc", "de"), (first.Value, second.Value));
+                // The characters of one poll go back between its editing keys.
+                Frames(5, () =>
+                {
+                    XdoTool("type", "--delay", "20", "dx");
+                    XdoTool("key", "BackSpace");
+                    XdoTool("type", "g");
+                    XdoTool("key", "Left");
+                    XdoTool("type", "e");
+                    Thread.Sleep(300);
+                });
+                Assert.Equal(("abc", "deg"), (first.Value, second.Value));
             }
             finally
             {
