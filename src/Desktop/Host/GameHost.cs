@@ -94,12 +94,21 @@ internal static class GameHost
         int exitCode = ExitCode.Success;
         var freed = new FreedMemory();
 
-        // The first frames' engine steps ran while the window opened; the last of them is drawn first.
+        var hold = new SceneChangeHold();
+        int shown = 0;
+
+        // The first frames' engine steps ran while the window opened; the last of them is shown first.
         for (bool first = true; !Raylib.WindowShouldClose() && !quit.Requested; first = false)
         {
             FollowWindowSize(engine.Screen);
-            if (!first) engine.Frame();
+            bool show = first || hold.RunFrame(engine);
             audio?.Update();
+            if (!show)
+            {
+                // Not drawn, so the window's events are read here instead, for the next frame's input.
+                Raylib.PollInputEvents();
+                continue;
+            }
 
             Raylib.BeginDrawing();
             world.Draw(engine);
@@ -113,7 +122,7 @@ internal static class GameHost
             if (first) AfterFirstFrame(game.Redeem, log);
             freed.AfterFrame(engine);
 
-            if (engine.Time.FrameCount >= options.Frames || engine.Time.UnscaledTicks >= stopAt) break;
+            if (++shown >= options.Frames || engine.Time.UnscaledTicks >= stopAt) break;
         }
 
         if (shotPending is not null)
@@ -121,7 +130,7 @@ internal static class GameHost
             log.Error($"The run ended before the screenshot was due: {shotPending} was not written");
             exitCode = ExitCode.Failure;
         }
-        log.Info($"Stopped after {engine.Time.FrameCount} frames");
+        log.Info($"Stopped after {shown} frames shown ({engine.Time.FrameCount} run)");
         return exitCode;
     }
 

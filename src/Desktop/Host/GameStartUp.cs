@@ -18,9 +18,6 @@ namespace Tundrel.Desktop.Host;
 /// </summary>
 internal sealed class GameStartUp : IDisposable
 {
-    /// <summary>Frames run before the window is drawn, at most: a scene that loads another every frame never settles.</summary>
-    private const int MaxFirstFrames = 4;
-
     private readonly List<IDisposable> owned;
 
     private GameStartUp(RedeemConnection redeem, RaylibAudioDevice? audio, RaylibInput input, Engine engine,
@@ -87,7 +84,9 @@ internal sealed class GameStartUp : IDisposable
             GameScenes.Register(engine.SceneManager);
             options.Launch.Apply();
             engine.SceneManager.LoadSceneNow(options.Scene);
-            RunFirstFrames(engine);
+            // The start scene hands over to the game in its first frame, which is not to be shown.
+            var hold = new SceneChangeHold();
+            while (!hold.RunFrame(engine)) { }
 
             var fonts = Own(owned, new FontCache(log));
             var world = Own(owned, new WorldRenderer(log, new RenderSettings(options.Antialiasing)));
@@ -104,20 +103,6 @@ internal sealed class GameStartUp : IDisposable
             Free(owned);
             redeem?.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw;
-        }
-    }
-
-    /// <summary>
-    /// Runs the first frame, and more while a frame ends in another scene than it began in: the start scene hands over
-    /// to the game in its first frame, and a scene drawn before its start hooks have run shows its labels empty.
-    /// </summary>
-    private static void RunFirstFrames(Engine engine)
-    {
-        for (int i = 0; i < MaxFirstFrames; i++)
-        {
-            var scene = engine.SceneManager.ActiveScene;
-            engine.Frame();
-            if (ReferenceEquals(scene, engine.SceneManager.ActiveScene)) return;
         }
     }
 

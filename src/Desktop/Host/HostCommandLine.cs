@@ -42,7 +42,7 @@ internal sealed class HostCommandLine
     private readonly Option<int?> frames = new("--frames")
     {
         HelpName = "N",
-        Description = "Quit after N frames",
+        Description = "Quit after N frames shown in the window",
         CustomParser = r => InRange(r, 1),
     };
 

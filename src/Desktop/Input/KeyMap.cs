@@ -49,6 +49,15 @@ internal static class KeyMap
         return null;
     }
 
+    /// <summary>
+    /// Whether a window key types a character unless Control is held: the space bar, letters, digits and signs
+    /// (the window reports keys where they sit on a US keyboard, so this holds in every layout), the two keys some
+    /// layouts have beyond those (codes 161 and 162, which the binding does not name) and the keypad's.
+    /// </summary>
+    public static bool Types(KeyboardKey key) => key is >= KeyboardKey.Space and <= KeyboardKey.Grave
+        or (KeyboardKey)161 or (KeyboardKey)162
+        or >= KeyboardKey.Kp0 and <= KeyboardKey.KpEqual and not KeyboardKey.KpEnter;
+
     /// <summary>The modifier a window key is, or none.</summary>
     public static KeyModifiers ModifierOf(KeyboardKey key) => key switch
     {

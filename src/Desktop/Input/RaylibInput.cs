@@ -9,11 +9,18 @@ namespace Tundrel.Desktop.Input;
 /// The window's mouse (or first touch point), wheel and keyboard as the engine reads them each frame. The
 /// window counts y downwards from the top; the engine upwards from the bottom, so points are flipped here.
 /// The primary button's edges come from the X server's raw events where it has them, so quick clicks count.
+/// How a frame's typing and clicks interleave is not known (keys and characters come in queues of their own, the
+/// button's edges apart from them), so the typing is put first: it was aimed at the field the player saw with the
+/// caret, as a click moves the keyboard only once the engine handles it. The characters go back between the
+/// editing keys by the keys that typed them (<see cref="TypingOrder"/>).
 /// </summary>
 internal sealed class RaylibInput : InputSourceBase, IDisposable
 {
     private readonly PointerButtonTracker button = new();
+    private readonly List<PointerTransition> transitions = new();
     private readonly List<bool> rawEdges = new();
+    private readonly List<int> characters = new();
+    private readonly List<EditKeyPress?> strokes = new();
     private readonly StringBuilder typed = new();
     private readonly Logger log;
     private XInputRawButtons? rawButtons;
@@ -42,12 +49,11 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
     public override void Poll()
     {
         if (!attached) return;
+        events.Clear();
+        ReadCharacters();
+        ReadKeys();
         ReadPointer();
         ScrollDelta = Raylib.GetMouseWheelMoveV();
-        ReadTypedText();
-        ReadKeys();
-        // Most frames type nothing: keep the empty string rather than making a new one.
-        TypedText = typed.Length == 0 ? "" : typed.ToString();
     }
 
     public void Dispose() => rawButtons?.Dispose();
@@ -62,19 +68,27 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
         rawEdges.Clear();
         rawButtons?.Read(rawEdges);
         button.Update(down, rawButtons is null ? null : rawEdges, Raylib.IsCursorOnScreen(), PointerPosition, transitions);
+        foreach (var change in transitions) events.Add(InputEvent.Button(change));
     }
 
-    private void ReadTypedText()
+    private void ReadCharacters()
     {
+        characters.Clear();
         typed.Clear();
         for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
-            if (Rune.IsValid(codepoint)) typed.Append(char.ConvertFromUtf32(codepoint));
+        {
+            if (!Rune.IsValid(codepoint)) continue;
+            characters.Add(codepoint);
+            typed.Append(char.ConvertFromUtf32(codepoint));
+        }
+        // Most frames type nothing: keep the empty string rather than making a new one.
+        TypedText = typed.Length == 0 ? "" : typed.ToString();
     }
 
     private void ReadKeys()
     {
         pressed.Clear();
-        editKeys.Clear();
+        strokes.Clear();
         // The window queues every press in order, so a key tapped within one frame is still seen.
         // The window keeps only the state after its event poll, so a modifier let go in this frame was still held
         // when a key of this frame went down if it was held at the last poll.
@@ -86,10 +100,12 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
             if (KeyMap.FromWindow(windowKey) is Key key) pressed.Add(key);
             // A modifier pressed earlier in this frame counts for the keys after it, even if it is up again by now.
             modifiers |= KeyMap.ModifierOf(windowKey);
-            if (KeyMap.EditFor(windowKey, modifiers) is EditKeyPress edit) editKeys.Add(edit);
+            if (KeyMap.EditFor(windowKey, modifiers) is EditKeyPress edit) strokes.Add(edit);
+            else if (KeyMap.Types(windowKey) && (modifiers & KeyModifiers.Control) == 0) strokes.Add(null);
         }
+        TypingOrder.Interleave(strokes, characters, events);
         foreach (var (_, windowKey) in KeyMap.EditKeys)
-            if (Raylib.IsKeyPressedRepeat(windowKey) && KeyMap.EditFor(windowKey, modifiers) is EditKeyPress repeated) editKeys.Add(repeated);
+            if (Raylib.IsKeyPressedRepeat(windowKey) && KeyMap.EditFor(windowKey, modifiers) is EditKeyPress repeated) events.Add(InputEvent.Key(repeated));
 
         held.Clear();
         held.UnionWith(pressed);

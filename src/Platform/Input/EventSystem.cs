@@ -41,11 +41,24 @@ internal sealed partial class EventSystem
 
         hitsFresh = false;
         handlingPointer = true;
+        bool? editing = null;
         try
         {
-            // Each change is handled where it happened, so a press and release inside one frame still click.
-            HandleTransitions(source.PointerTransitions);
-            HandleTransitions(simulated.Transitions);
+            // Each change is handled where it happened, so a press and release inside one frame still click; typing
+            // and clicks are handled in their order, so each keystroke goes to the field that had the keyboard then.
+            var events = source.Events;
+            for (int i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                if (e.Pointer is PointerTransition change) HandleTransition(change);
+                else
+                {
+                    editing ??= FocusedField() is not null;
+                    HandleKeyboard(e);
+                }
+            }
+            var transitions = simulated.Transitions;
+            for (int i = 0; i < transitions.Count; i++) HandleTransition(transitions[i]);
             PointerPosition = simulated.InControl ? simulated.Position : source.PointerPosition;
             MovePointer(PointerPosition);
 
@@ -55,18 +68,15 @@ internal sealed partial class EventSystem
         {
             handlingPointer = hitsFresh = false;
         }
-        RouteKeyboard(source);
+        // Escape and Enter are commands unless a field had the keyboard when the frame's keys came.
+        if (!(editing ?? FocusedField() is not null)) RouteCommandKeys(source);
     }
 
-    private void HandleTransitions(IReadOnlyList<PointerTransition> transitions)
+    private void HandleTransition(PointerTransition change)
     {
-        for (int i = 0; i < transitions.Count; i++)
-        {
-            var change = transitions[i];
-            MovePointer(change.Position);
-            if (change.Down) Press(change.Position);
-            else Release(change.Position);
-        }
+        MovePointer(change.Position);
+        if (change.Down) Press(change.Position);
+        else Release(change.Position);
     }
 
     private void Scroll(Vector2 point, Vector2 delta)
@@ -77,19 +87,14 @@ internal sealed partial class EventSystem
         Send<IScrollHandler>(target, data, static (h, e) => h.OnScroll(e), "OnScroll");
     }
 
-    private void RouteKeyboard(IInputSource source)
+    /// <summary>Text or an editing key for the field that has the keyboard now (a key such as Enter may have ended the edit).</summary>
+    private void HandleKeyboard(InputEvent e)
     {
-        bool editing = FocusedField() is not null;
-        if (source.TypedText.Length > 0 && FocusedField() is InputField field) Type(field, source.TypedText);
-
-        var keys = source.EditKeys;
-        for (int i = 0; i < keys.Count; i++)
-        {
-            // Read the focus again each time: a key such as Enter may end the editing.
-            if (FocusedField() is not InputField target) break;
-            PressEditKey(target, keys[i]);
-        }
-        if (!editing) RouteCommandKeys(source);
+        if (FocusedField() is not InputField field) return;
+        if (e.Text is { Length: > 0 } text) Type(field, text);
+        else if (e.Edit is EditKeyPress key) PressEditKey(field, key);
+        else return;
+        hitsFresh = false;
     }
 
     // The callbacks capture their arguments; kept in their own methods so a frame without typing allocates nothing.

@@ -15,19 +15,17 @@ public interface IInputSource
     Vector2 PointerPosition { get; }
 
     /// <summary>
-    /// The primary button's changes since the last poll, oldest first. A press and release inside one frame
-    /// appear as two entries, so a quick click is never lost.
+    /// The primary button's changes, the text typed and the editing keys pressed or auto-repeated since the last
+    /// poll, oldest first as far as the source knows their order. A press and release inside one frame appear as
+    /// two entries, so a quick click is never lost.
     /// </summary>
-    IReadOnlyList<PointerTransition> PointerTransitions { get; }
+    IReadOnlyList<InputEvent> Events { get; }
 
     /// <summary>Wheel movement since the last poll (y: away from the user is positive).</summary>
     Vector2 ScrollDelta { get; }
 
-    /// <summary>Text typed since the last poll, any script.</summary>
+    /// <summary>All the text typed since the last poll, any script (the text entries of <see cref="Events"/> joined).</summary>
     string TypedText { get; }
-
-    /// <summary>Editing keys pressed or auto-repeated since the last poll, in order, with their modifiers.</summary>
-    IReadOnlyList<EditKeyPress> EditKeys { get; }
 
     bool IsKeyHeld(Key key);
 

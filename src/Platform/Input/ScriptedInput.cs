@@ -9,8 +9,7 @@ namespace Tundrel.Platform;
 /// </summary>
 public sealed class ScriptedInput : InputSourceBase
 {
-    private readonly List<PointerTransition> queuedTransitions = new();
-    private readonly List<EditKeyPress> queuedEditKeys = new();
+    private readonly List<InputEvent> queuedEvents = new();
     private readonly StringBuilder queuedText = new();
     private readonly HashSet<Key> queuedPresses = new();
     private readonly HashSet<Key> queuedTaps = new();
@@ -23,13 +22,13 @@ public sealed class ScriptedInput : InputSourceBase
     public void Press(Vector2 point)
     {
         queuedPosition = point;
-        queuedTransitions.Add(new PointerTransition(true, point));
+        queuedEvents.Add(InputEvent.Button(new PointerTransition(true, point)));
     }
 
     public void Release(Vector2 point)
     {
         queuedPosition = point;
-        queuedTransitions.Add(new PointerTransition(false, point));
+        queuedEvents.Add(InputEvent.Button(new PointerTransition(false, point)));
     }
 
     /// <summary>Press and release inside one frame.</summary>
@@ -41,9 +40,13 @@ public sealed class ScriptedInput : InputSourceBase
 
     public void Scroll(Vector2 delta) => queuedScroll += delta;
 
-    public void Type(string text) => queuedText.Append(text);
+    public void Type(string text)
+    {
+        queuedEvents.Add(InputEvent.Typed(text));
+        queuedText.Append(text);
+    }
 
-    public void PressKey(EditKey key, KeyModifiers modifiers = KeyModifiers.None) => queuedEditKeys.Add(new EditKeyPress(key, modifiers));
+    public void PressKey(EditKey key, KeyModifiers modifiers = KeyModifiers.None) => queuedEvents.Add(InputEvent.Key(new EditKeyPress(key, modifiers)));
 
     /// <summary>The key goes down next frame and comes up after it.</summary>
     public void PressKey(Key key)
@@ -63,8 +66,9 @@ public sealed class ScriptedInput : InputSourceBase
     public override void Poll()
     {
         PointerPosition = queuedPosition;
-        Move(queuedTransitions, transitions);
-        Move(queuedEditKeys, editKeys);
+        events.Clear();
+        events.AddRange(queuedEvents);
+        queuedEvents.Clear();
         ScrollDelta = queuedScroll;
         queuedScroll = Vector2.Zero;
         TypedText = queuedText.ToString();
@@ -77,12 +81,5 @@ public sealed class ScriptedInput : InputSourceBase
         held.UnionWith(queuedTaps);
         queuedPresses.Clear();
         queuedTaps.Clear();
-    }
-
-    private static void Move<T>(List<T> queued, List<T> current)
-    {
-        current.Clear();
-        current.AddRange(queued);
-        queued.Clear();
     }
 }

@@ -51,6 +51,28 @@ public class DesktopInputTests
         Assert.Equal(expected, string.Join(' ', seen));
     }
 
+    /// <summary>
+    /// Strokes: 't' a key that types, 'B' Backspace, 'L' Left; the characters the window queued apart; the events
+    /// made, text as typed and keys by name.
+    /// </summary>
+    [Theory]
+    [InlineData("ttBt", "abc", "ab Backspace c")]
+    [InlineData("LtLt", "ab", "Left a Left b")]
+    [InlineData("ttt", "abc", "abc")]
+    [InlineData("BB", "", "Backspace Backspace")]
+    [InlineData("ttB", "é", "é Backspace")] // a dead key and a letter make one character
+    [InlineData("L", "日本", "Left 日本")] // an input method's text comes with no key the window reports
+    [InlineData("tB", "", "Backspace")]
+    [InlineData("tLtt", "a😀b", "a Left 😀b")]
+    public void Typed_characters_go_back_between_the_editing_keys_as_the_keys_that_type_them_came(string strokes, string characters, string expected)
+    {
+        var keys = strokes.Select(c => c == 't' ? (EditKeyPress?)null : new EditKeyPress(c == 'B' ? EditKey.Backspace : EditKey.Left)).ToList();
+        var codepoints = characters.EnumerateRunes().Select(r => r.Value).ToList();
+        var events = new List<InputEvent>();
+        TypingOrder.Interleave(keys, codepoints, events);
+        Assert.Equal(expected, string.Join(' ', events.Select(e => e.Text ?? e.Edit!.Value.Key.ToString())));
+    }
+
     [Fact]
     public void Every_engine_key_has_its_own_window_key_and_maps_back()
     {

@@ -52,6 +52,8 @@ public class HostSmokeTests
         Assert.True(plainRun.ExitCode == 0 && debugRun.ExitCode == 0, plainRun.Errors + debugRun.Errors);
         var plainLog = File.ReadAllText(Path.Combine(plain.Path, FileLogSink.DefaultFileName));
         var debugLog = File.ReadAllText(Path.Combine(debug.Path, FileLogSink.DefaultFileName));
+        // The start scene's hand-over frame is run but not shown, so it is not one of the 20.
+        Assert.Contains("Stopped after 20 frames shown", plainLog);
         Assert.DoesNotContain("[Debug]", plainLog);
         Assert.DoesNotContain("rdm:", plainLog);
         Assert.Contains("[Debug] rdm:add key RDM_open_times", debugLog);

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Tundrel.Desktop.Input;
+using Tundrel.Platform;
+using Tundrel.Tests.Engine;
+
+namespace Tundrel.Tests.Desktop;
+
+/// <summary>
+/// Typing into fields in the test window, shown for the test, with keys and clicks sent through the X server
+/// as devices send them (xdotool for the keys), read by the window's own input source.
+/// </summary>
+public class TypingWindowTests
+{
+    private const int Width = 600, Height = 500;
+
+    [WindowFact]
+    public void Keys_characters_and_a_click_read_in_one_poll_reach_the_field_focused_when_each_was_typed_in_order()
+    {
+        TestWindow.Run(Width, Height, () =>
+        {
+            using var data = new TempFolder();
+            using var input = new RaylibInput(new Logger(new MemoryLogSink()));
+            var clock = new ManualClock();
+            using var engine = new Tundrel.Platform.Engine(new EngineOptions
+            {
+                Clock = clock,
+                LogSink = new MemoryLogSink(),
+                DataFolder = new DataFolder(data.Path),
+                Input = input,
+                ScreenWidth = Width,
+                ScreenHeight = Height,
+                RethrowHookExceptions = true,
+            });
+            var canvas = UiTestKit.NewCanvas();
+            var first = Field(canvas, "First", 320);
+            var second = Field(canvas, "Second", 120);
+
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            try
+            {
+                input.AttachWindow();
+                using var pointer = XTestPointer.Open();
+                // As in the game: the engine's frame reads its input right after the window's poll at the end of the
+                // last frame, and what the player does comes in while the window waits for the next.
+                void Frames(int count, Action? meanwhile = null)
+                {
+                    for (int i = 0; i < count; i++)
+                    {
+                        clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
+                        engine.Frame();
+                        Raylib.BeginDrawing();
+                        if (i == 0 && meanwhile is not null) meanwhile();
+                        else Thread.Sleep(15);
+                        Raylib.EndDrawing();
+                    }
+                }
+                Frames(10);
+                var corner = pointer.FindWindow(Environment.ProcessId, Width, Height)
+                    ?? throw new Xunit.Sdk.XunitException("the test window is not on the screen");
+                Vector2 OnScreen(InputField field)
+                {
+                    var point = ScreenPoint.Of(field.GameObject)!.Value;
+                    return corner + new Vector2(point.X, Height - point.Y);
+                }
+
+                pointer.MoveTo(OnScreen(first));
+                Frames(5);
+                Frames(5, pointer.QuickClick);
+                Assert.True(first.IsFocused, "the first field did not take the click");
+
+                // Typed and clicked between two of the window's polls, so one poll reads the keys and the click.
+                Frames(5, () =>
+                {
+                    pointer.MoveTo(OnScreen(second));
+                    XdoTool("type", "--delay", "20", "abc");
+                    pointer.QuickClick();
+                    Thread.Sleep(300);
+                });
+                Assert.Equal(("abc", ""), (first.Value, second.Value));
+                Assert.True(second.IsFocused, "the second field did not take the click");
+
+                // The characters of one poll go back between its editing keys.
+                Frames(5, () =>
+                {
+                    XdoTool("type", "--delay", "20", "dx");
+                    XdoTool("key", "BackSpace");
+                    XdoTool("type", "g");
+                    XdoTool("key", "Left");
+                    XdoTool("type", "e");
+                    Thread.Sleep(300);
+                });
+                Assert.Equal(("abc", "deg"), (first.Value, second.Value));
+            }
+            finally
+            {
+                Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+            }
+        });
+    }
+
+    private static InputField Field(Canvas canvas, string name, float bottom)
+    {
+        var field = UiTestKit.Place<InputField>(name, canvas, new Vector2(100, bottom), new Vector2(400, 80));
+        field.GameObject.AddComponent<Tundrel.Platform.Image>();
+        return field;
+    }
+
+    private static void XdoTool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {errors}");
+    }
+}
