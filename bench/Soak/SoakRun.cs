@@ -11,9 +11,9 @@ internal static class SoakRun
     {
         var folder = Path.Combine(Path.GetTempPath(), "tundrel-soak-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        // The game quits by itself a little after the last sample, so it closes as a player would close it.
+        // Stopped by a signal after the last sample; its own clock quits it later too, should this harness die first.
         using var game = Process.Start(DotnetChild.For("TundrelCubes.dll", "--data-dir", folder, "--autoplay",
-            "--quit-after", ((int)length.TotalSeconds + 10).ToString(CultureInfo.InvariantCulture)))!;
+            "--quit-after", ((int)(length.TotalSeconds * 2) + 60).ToString(CultureInfo.InvariantCulture)))!;
         // Its console goes to a file beside its log: what a crash prints there (the X library's last words, say) is kept.
         string consoleFile = Path.Combine(folder, "console.txt");
         using var console = TextWriter.Synchronized(File.CreateText(consoleFile));
@@ -39,8 +39,7 @@ internal static class SoakRun
             Console.WriteLine($"{(int)due.TotalMinutes,3}:{due.Seconds:D2}  rss {mib:F1} MiB");
         }
 
-        if (!game.WaitForExit(TimeSpan.FromSeconds(60))) game.Kill(entireProcessTree: true);
-        game.WaitForExit();
+        if (!PoliteStop.Stop(game)) Console.Error.WriteLine("the game did not close within a minute of SIGTERM and was killed");
         console.Dispose();
         Directory.Delete(folder, recursive: true);
         var (slope, count) = samples.SlopeAfter(warmUp);
