@@ -27,11 +27,16 @@ public class CashOutShowcase : Behaviour
     /// <summary>The line that says what the redeem client answered and what the balances are.</summary>
     public Text status;
 
+    /// <summary>The showcase's own canvas: its card of buttons and its panels.</summary>
+    private Canvas own;
+
     protected override void Start()
     {
+        own = GetComponent<Canvas>();
         HoldSwitch();
         MessageCenter.AddMsgListener(CashOutInfo.OpenCashOutView, HoldSwitchAfterRouter);
         MessageCenter.AddMsgListener(CashOutInfo.ReasureChestSetStartTime, OnChestsClosed);
+        MessageCenter.AddMsgListener(CashOutInfo.CashOutFormCount, StepAsideAfterRouter);
         status.Value = "Starting the redeem client…";
         RdmSdk.Init(CAdVorna.BuildInitInfo(AdDeviceInfo.ThisInstall(), new AdAttribution(AdSimulator.Channel)), OnRedeemOpen, OnRedeemFail);
     }
@@ -40,6 +45,7 @@ public class CashOutShowcase : Behaviour
     {
         MessageCenter.RemoveMsgListener(CashOutInfo.OpenCashOutView, HoldSwitchAfterRouter);
         MessageCenter.RemoveMsgListener(CashOutInfo.ReasureChestSetStartTime, OnChestsClosed);
+        MessageCenter.RemoveMsgListener(CashOutInfo.CashOutFormCount, StepAsideAfterRouter);
         CashOutManger.CashOutBool = false;
     }
 
@@ -86,6 +92,14 @@ public class CashOutShowcase : Behaviour
     private void HoldSwitchAfterRouter(MessageEntity message) => HoldSwitch();
 
     private static void HoldSwitch() => CashOutManger.CashOutBool = true;
+
+    /// <summary>
+    /// The showcase's canvas steps aside, taps included, while a full-screen screen of the layer shows. Such a
+    /// screen's dim lets a tenth of what lies behind through, as over the game's board; the showcase's bright card
+    /// is no part of the game and would stand out through it. The router counts the screens in its own listener,
+    /// which runs first.
+    /// </summary>
+    private void StepAsideAfterRouter(MessageEntity message) => own.Enabled = CashOutManger.FormCount == 0;
 
     // Nothing in the game answers the chests' close; the showcase says it came.
     private void OnChestsClosed(MessageEntity message) => status.Value = "Treasure chests closed";

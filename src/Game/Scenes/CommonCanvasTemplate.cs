@@ -24,14 +24,6 @@ internal static class CommonCanvasTemplate
     /// </summary>
     private static readonly Vector2 PillSize = new(172f, 46f);
     private const float IconSize = 58f, PillY = -170f;
-    private static readonly Vector2 EntryPosition = new(-200f, PillY + 5f), EntrySize = new(56f, 56f);
-
-    /// <summary>Captions stand left of their buttons, two lines at most, so the band stays as low as the pills.</summary>
-    private static readonly Vector2 CaptionSize = new(92f, 60f);
-    private const int CaptionFont = 18;
-
-    /// <summary>How far right of the gift button the sign-in button stands.</summary>
-    private const float SignShift = 160f;
 
     public static GameObject Build()
     {
@@ -76,13 +68,16 @@ internal static class CommonCanvasTemplate
         return label;
     }
 
-    /// <summary>The gift button at the right under the bar, with its marker and its caption; hidden until the service allows it.</summary>
+    /// <summary>
+    /// The gift button at the right under the bar, with its marker and its caption; hidden until the service allows
+    /// it. Its band layout places it, the sign-in button and both captions.
+    /// </summary>
     private static GameObject EntryButton(Transform root)
     {
         var go = UiParts.Create(EntryButtonName, root, typeof(Image), typeof(Button));
         var image = UiParts.Picture(go, "Packet/EntryBtn");
         image.PreserveAspect = true;
-        UiParts.Place(go, 1f, 1f, EntryPosition, EntrySize);
+        UiParts.Place(go, 1f, 1f, Vector2.Zero, Vector2.Zero);
         go.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var tap = go.AddComponent<AddBtn>();
         go.GetComponent<Button>().OnClick.AddListener(tap.OnClickPacketBtn);
@@ -91,8 +86,11 @@ internal static class CommonCanvasTemplate
         UiParts.Place(marker, 1f, 1f, new Vector2(-4f, -4f), marker.RectTransform.SizeDelta);
         marker.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
 
-        Caption(go.Transform, EntryCaptionKey);
-        SignButton(go.Transform);
+        var band = go.AddComponent<EntryBandLayout>();
+        band.entry = go.RectTransform;
+        band.entryCaption = Caption(go.Transform, EntryCaptionKey);
+        (band.sign, band.signCaption) = SignButton(go.Transform);
+        band.Apply(EntryBandLayout.Narrow);
         go.SetActive(false);
         return go;
     }
@@ -101,28 +99,31 @@ internal static class CommonCanvasTemplate
     /// The sign-in button beside the gift button, shown with it. It carries the layer's online counter, whose
     /// badge marks a reward waiting on the online track.
     /// </summary>
-    private static void SignButton(Transform entry)
+    private static (RectTransform Button, Text Caption) SignButton(Transform entry)
     {
         var go = UiParts.Create(SignButtonName, entry, typeof(Image), typeof(Button));
         var image = UiParts.Picture(go, "Sign/EntryBtn");
         image.PreserveAspect = true;
-        UiParts.Place(go, 0.5f, 0.5f, new Vector2(SignShift, 0f), EntrySize);
+        UiParts.Place(go, 0.5f, 0.5f, Vector2.Zero, Vector2.Zero);
         go.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         var tap = go.AddComponent<AddBtn>();
         go.GetComponent<Button>().OnClick.AddListener(tap.OnClickSignBtn);
 
-        Caption(go.Transform, SignCaptionKey);
+        var caption = Caption(go.Transform, SignCaptionKey);
 
         var counter = SignViewTemplate.CounterObject(go.Transform, out var badge);
         counter.AddComponent<OnlineOften>()._signTips = badge;
+        return (go.RectTransform, caption);
     }
 
-    private static void Caption(Transform button, string key)
+    /// <summary>A caption left of its button, ending at the right; the band layout sizes it.</summary>
+    private static Text Caption(Transform button, string key)
     {
-        var caption = ScreenParts.ShadedCaption(button, "Caption", key, CaptionFont);
-        UiParts.Place(caption.GameObject, 0f, 0.5f, new Vector2(-4f, 0f), CaptionSize);
+        var caption = ScreenParts.ShadedCaption(button, "Caption", key, EntryBandLayout.Narrow.Font);
+        UiParts.Place(caption.GameObject, 0f, 0.5f, new Vector2(-EntryBandLayout.CaptionGap, 0f), Vector2.Zero);
         caption.RectTransform.Pivot = new Vector2(1f, 0.5f);
         caption.Alignment = TextAlignment.MiddleRight;
         caption.LineSpacing = 0.85f;
+        return caption;
     }
 }

@@ -5,30 +5,36 @@ using Tundrel.Platform;
 namespace Tundrel.Scenes;
 
 /// <summary>
-/// The condition panel of a redeem screen, hidden: a card with the chosen amount, the balance, the first task
-/// (its count-down and the template progress bar in a container of bars) and the order queue (its reset text
-/// and ad bar), the ad prompt with its button, and the redeem and close buttons. The count-down and the queue
-/// are children of the panel, which they hide when their time is over.
+/// The condition panel of a redeem screen, hidden: a card with the screen's title in its header band, as the
+/// account entry's card has, and below the band the chosen amount, the balance, the first task (its count-down and
+/// the template progress bar in a container of bars) and the order queue (its reset text and ad bar), the ad
+/// prompt with its button, and the redeem and close buttons. The count-down and the queue are children of the
+/// panel, which they hide when their time is over.
 /// </summary>
 internal static class CurrencyConditionLayout
 {
     private static readonly Vector2 BarSize = new(520f, 44f);
 
-    public static CurrencyConditionView Build(Transform form, string name)
+    /// <summary>Where the amount's line stands: the first line of the card's body, right under its header band.</summary>
+    private const float AmountY = 262f;
+
+    public static CurrencyConditionView Build(Transform form, string name, string titleKey)
     {
         var panel = ScreenParts.DimLayer(form, name, opacity: 0.5f);
         var view = panel.AddComponent<CurrencyConditionView>();
         var card = ScreenParts.Picture(panel.Transform, "Card", "CashOut/WaitCard", Vector2.Zero).Transform;
+        var title = ScreenParts.KeyLabel(card, "Title", titleKey, 44, ScreenParts.Ink);
+        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 360f), new Vector2(480f, 64f));
         view._closeBtn = CashOutParts.CloseButton(card, new Vector2(262f, 392f));
 
         var sign = ScreenParts.KeyLabel(card, "Sign", "$", 64, ScreenParts.Ink);
         sign.Alignment = TextAlignment.MiddleRight;
-        UiParts.Place(sign.GameObject, 0.5f, 0.5f, new Vector2(-150f, 320f), new Vector2(80f, 100f));
+        UiParts.Place(sign.GameObject, 0.5f, 0.5f, new Vector2(-150f, AmountY), new Vector2(80f, 100f));
         view._currencyMoney = UiParts.Label(card, "Money", "", 80, ScreenParts.Ink);
         view._currencyMoney.Alignment = TextAlignment.MiddleLeft;
-        UiParts.Place(view._currencyMoney.GameObject, 0.5f, 0.5f, new Vector2(40f, 320f), new Vector2(300f, 110f));
+        UiParts.Place(view._currencyMoney.GameObject, 0.5f, 0.5f, new Vector2(40f, AmountY), new Vector2(300f, 110f));
         view._myCashText = UiParts.Label(card, "Cash", "", 30, ScreenParts.Ink.WithAlpha(0.7f));
-        UiParts.Place(view._myCashText.GameObject, 0.5f, 0.5f, new Vector2(0f, 240f), new Vector2(520f, 44f));
+        UiParts.Place(view._myCashText.GameObject, 0.5f, 0.5f, new Vector2(0f, 195f), new Vector2(520f, 44f));
 
         view._currencyCountDown = CountDown(panel.Transform);
         view._progressbar = Progressbar(Bars(card));
@@ -95,7 +101,8 @@ internal static class CurrencyConditionLayout
     private static CurrencyOrderRequest OrderQueue(Transform panel)
     {
         var go = UiParts.Create("CurrencyOrderRequest", panel);
-        UiParts.Place(go, 0.5f, 0.5f, new Vector2(0f, 60f), new Vector2(560f, 260f));
+        // Its backing stops under the balance line.
+        UiParts.Place(go, 0.5f, 0.5f, new Vector2(0f, 40f), new Vector2(560f, 260f));
         var queue = go.AddComponent<CurrencyOrderRequest>();
         var card = UiParts.Create("Backing", go.Transform, typeof(Image));
         UiParts.Stretch(card);

@@ -45,7 +45,7 @@ internal static class CurrencyViewLayout
 
         list._currencyBtn = Template(AmountList(t), currency, titleKey);
 
-        screen._currency2 = CurrencyConditionLayout.Build(form.Transform, ConditionSlotName);
+        screen._currency2 = CurrencyConditionLayout.Build(form.Transform, ConditionSlotName, titleKey);
         list._currencyCountDown = screen._currency2._currencyCountDown;
         screen._currencyLogin = CurrencyCashLayout.Build(form.Transform, gold);
         return screen;

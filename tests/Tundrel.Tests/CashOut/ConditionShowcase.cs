@@ -14,9 +14,9 @@ internal sealed class ConditionShowcase : IDisposable
     public const string Diamond = CashOutCurrency.Currency_Amazon;
     public const string EMail = "player@example.com", Account = "player-account-77";
 
-    public ConditionShowcase(bool entries = true)
+    public ConditionShowcase(bool entries = true, LanguageType language = LanguageType.En)
     {
-        Game = new ShowcaseGame(ShowcaseEconomy.Json());
+        Game = new ShowcaseGame(ShowcaseEconomy.Json(), language);
         if (entries) CurrencyEntries.Store(Diamond, EMail, Account);
     }
 

@@ -47,6 +47,38 @@ public sealed class CashOutWindowTests(TextFontsFixture fonts)
         });
     }
 
+    /// <summary>
+    /// Behind the chests and the reward popup the showcase's own card steps aside: at its phone prize button the
+    /// dim is drawn as over the bare background beside it, and the button is back once the screen closes.
+    /// </summary>
+    [WindowFact]
+    public void A_full_screen_reward_covers_the_showcases_own_buttons()
+    {
+        Draw(fonts, shots =>
+        {
+            using var showcase = new ShowcaseGame();
+            var phone = Canvas.ScreenRectOf(GameObject.Find("Canvas/PhoneButton")!.RectTransform!);
+            // The pill's left end, clear of its caption, and the background just left of the pill.
+            var onButton = new Vector2(phone.XMin + 30f, phone.Center.Y);
+            var beside = new Vector2(phone.XMin - 8f, phone.Center.Y);
+            foreach (var (button, screen) in new[] { ("ChestsButton", showcase.Router._cash.GameObject), ("GoldRewardButton", showcase.Router._RecvieView.GameObject) })
+            {
+                showcase.Press(button);
+                showcase.Game.Advance(1f);
+                var covered = shots.Draw(showcase.Game, "cashout-covers-" + button + ".png");
+                var (drawn, bare) = (GameWindowShots.At(covered, onButton), GameWindowShots.At(covered, beside));
+                Assert.True(GameWindowShots.Close(drawn, bare, 3), $"{button}: the phone prize button drawn {drawn} through the dim, the background {bare}");
+                Raylib.UnloadImage(covered);
+
+                screen.SetActive(false);
+                var back = shots.Draw(showcase.Game, "cashout-covers-" + button + "-closed.png");
+                var green = GameWindowShots.At(back, onButton);
+                Assert.True(green.G > green.R + 60, $"{button}: the phone prize button drawn {green} once the screen closed");
+                Raylib.UnloadImage(back);
+            }
+        });
+    }
+
     [WindowFact]
     public void The_showcase_draws_every_screen_of_the_layer_in_english_and_in_arabic()
     {

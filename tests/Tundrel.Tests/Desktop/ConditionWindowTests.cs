@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tundrel.Platform;
 using Tundrel.Tests.CashOut;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Tests.Desktop;
 
@@ -47,6 +48,42 @@ public sealed class ConditionWindowTests(TextFontsFixture fonts)
             AssertDrawn(queue, c, c.Panel._orderRequest._adBar.GameObject, col => col.G > col.R + 30, new Vector2(-200f, 0f));
             Raylib.UnloadImage(queue);
         });
+    }
+
+    /// <summary>
+    /// The picked amount ("$500") stands in the card's body, under its header band, which holds only the screen's
+    /// title: the band's lower strip has no ink across the card, and the amount's line has, on a portrait and a wide
+    /// window and in Arabic.
+    /// </summary>
+    [WindowFact]
+    public void The_amount_stands_under_the_cards_header_band()
+    {
+        foreach (var (width, height, language) in new[] { (720, 1280, LanguageType.En), (1600, 900, LanguageType.En), (720, 1280, LanguageType.Ar) })
+            TestWindow.Run(width, height, () =>
+            {
+                using var shots = new GameWindowShots(fonts);
+                using var c = new ConditionShowcase(language: language);
+                c.Game.Game.Engine.Screen.Resize(width, height);
+                c.Open();
+                c.Pick(0);
+                c.Game.Game.Advance(1f);
+                string picture = $"condition-amount-{language}-{width}x{height}.png";
+                var shot = shots.Draw(c.Game.Game, picture);
+                Assert.Equal("500", c.Panel._currencyMoney.Value);
+
+                var card = c.Panel.Transform.Find("Card")!;
+                float scale = Canvas.RootOf(card)!.ScaleFactor;
+                var centre = c.Game.Game.ScreenPointOf(card.GameObject);
+                // The card picture's band runs from 310 to 386 units above its centre: a strip 12 units up from its lower edge.
+                float strip = centre.Y + 322f * scale;
+                var amount = Canvas.ScreenRectOf(c.Panel._currencyMoney.RectTransform!);
+                static bool Ink(Raylib_cs.Color colour) => colour.R < 110 && colour.G < 110;
+                for (float x = centre.X - 250f * scale; x <= centre.X + 250f * scale; x++)
+                    Assert.False(Ink(GameWindowShots.At(shot, new Vector2(x, strip))), $"ink in the header band at x {x} (see {picture})");
+                Assert.Contains(Enumerable.Range((int)amount.XMin, (int)(200f * scale)),
+                    x => Ink(GameWindowShots.At(shot, new Vector2(x, amount.Center.Y))));
+                Raylib.UnloadImage(shot);
+            });
     }
 
     private static void AssertDrawn(Raylib_cs.Image shot, ConditionShowcase c, GameObject what, Func<Raylib_cs.Color, bool> looksRight, Vector2 offset)

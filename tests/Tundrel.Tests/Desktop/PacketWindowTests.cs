@@ -8,6 +8,7 @@ using Tundrel.Desktop.Text;
 using Tundrel.Desktop.Ui;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
+using Tundrel.Scenes;
 using Tundrel.Tests.Packet;
 using Tundrel.Tests.Puzzle;
 using Tundrel.Tests.Redeem;
@@ -103,12 +104,66 @@ public sealed class PacketWindowTests(TextFontsFixture fonts)
         rules.Single(r => (string)r!["event"]! == "PassDA")!["pick_condition"] = "double";
     }
 
+    /// <summary>
+    /// On a wide window the band's captions stand as tall on the screen as a portrait window as wide as this one is
+    /// high draws them (not shrunk with the height-scaled canvas), and a long caption keeps to one line. Measured
+    /// as the rows of caption ink inside each caption's box, over the game's pale background.
+    /// </summary>
+    [WindowFact(Fonts = true)]
+    public void On_a_wide_window_the_band_captions_stand_at_the_portrait_size_on_one_line()
+    {
+        const int width = 1600, height = 900;
+        // Pixels per em that a portrait window as wide as this one is high gives the band's 18-unit captions.
+        const float em = 18f * height / 720f;
+        Draw(economy: null, width, height, (packet, flow, shoot) =>
+        {
+            var entry = PacketLayerGame.Manager.PacketBtn.Transform;
+            var captions = new[]
+            {
+                entry.Find("Caption-" + CommonCanvasTemplate.EntryCaptionKey)!,
+                entry.Find(CommonCanvasTemplate.SignButtonName + "/Caption-" + CommonCanvasTemplate.SignCaptionKey)!,
+            };
+            // "Free Gifts" is one line either way: it shows the size. "Бесплатные подарки" wraps where it is cramped.
+            foreach (var language in new[] { LanguageType.En, LanguageType.Ru })
+            {
+                LanguageManager.Instance.SetLanguage(language);
+                var shot = shoot("packetlayer-band-" + language + ".png");
+                foreach (var caption in captions)
+                {
+                    float ink = InkHeight(shot, Canvas.ScreenRectOf(caption.RectTransform!));
+                    Assert.True(ink >= 0.6f * em && ink <= 1.5f * em,
+                        $"{caption.GameObject.Name} in {language}: ink {ink} rows high, an em is {em:0.0} pixels");
+                }
+                Raylib.UnloadImage(shot);
+            }
+        });
+    }
+
+    /// <summary>How many pixel rows, top to bottom, hold anything other than the background inside <paramref name="box"/> (8 pixels taller each way).</summary>
+    private static float InkHeight(Raylib_cs.Image shot, Rect box)
+    {
+        var background = GameWindowShots.At(shot, new System.Numerics.Vector2(box.XMin - 2f, box.YMax + 10f));
+        int first = int.MaxValue, last = int.MinValue;
+        for (int y = (int)box.YMin - 8; y <= (int)box.YMax + 8; y++)
+            for (int x = (int)box.XMin; x < (int)box.XMax; x++)
+                if (!GameWindowShots.Close(GameWindowShots.At(shot, new System.Numerics.Vector2(x, y)), background, 24))
+                {
+                    (first, last) = (Math.Min(first, y), Math.Max(last, y));
+                    break;
+                }
+        return last < first ? 0f : last - first + 1;
+    }
+
     /// <summary>The game scene on level 3 with the packet layer open, drawn by the window's renderers.</summary>
     private void Draw(Action<JsonObject>? economy, Action<PacketLayerGame, FlowGame, Func<string, Raylib_cs.Image>> body)
+        => Draw(economy, 720, 1280, body);
+
+    private void Draw(Action<JsonObject>? economy, int width, int height, Action<PacketLayerGame, FlowGame, Func<string, Raylib_cs.Image>> body)
     {
-        TestWindow.Run(720, 1280, () =>
+        TestWindow.Run(width, height, () =>
         {
             using var packet = new PacketLayerGame(economy);
+            packet.Game.Engine.Screen.Resize(width, height);
             using var flow = new FlowGame(testAds: packet.Ads, game: packet.Game);
             using var shots = new GameWindowShots(fonts);
             try
