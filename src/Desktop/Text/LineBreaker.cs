@@ -1,9 +1,10 @@
 namespace Tundrel.Desktop.Text;
 
 /// <summary>
-/// Where lines may break, and greedy filling of lines. Breaks fall after spaces; in Han, Kana and Thai also
-/// between characters (between clusters for Thai), except before closing and after opening CJK punctuation.
-/// A word wider than the line breaks at the last cluster that fits.
+/// Where lines may break, and greedy filling of lines. Breaks fall between words: after spaces (zero-width ones
+/// too), after a hyphen inside a word, and in Han and Kana between characters, except before closing and after
+/// opening CJK punctuation. Thai marks no word boundaries of its own, so it breaks at its spaces. Only a word
+/// wider than the line breaks inside, at the last cluster that fits.
 /// </summary>
 internal static class LineBreaker
 {
@@ -15,6 +16,7 @@ internal static class LineBreaker
     {
         if (nextAttached || nextIsSpace) return false;
         if (previousIsSpace) return true;
+        if (previous is '-' or 0x2010 && ScriptClassifier.Of(next) != Script.Common) return true;
         if (!ScriptClassifier.BreaksAnywhere(ScriptClassifier.Of(previous))
             && !ScriptClassifier.BreaksAnywhere(ScriptClassifier.Of(next))) return false;
         return !Contains(NoLineStart, next) && !Contains(NoLineEnd, previous);
@@ -54,6 +56,19 @@ internal static class LineBreaker
             start = end;
         }
         return lines;
+    }
+
+    /// <summary>The width of the widest word: of the items from one break to the next, spaces not counted.</summary>
+    public static float WidestWord(ReadOnlySpan<float> advances, ReadOnlySpan<bool> spaces, ReadOnlySpan<bool> breakBefore)
+    {
+        float widest = 0f, word = 0f;
+        for (var i = 0; i < advances.Length; i++)
+        {
+            if (breakBefore[i]) word = 0f;
+            if (!spaces[i]) word += advances[i];
+            widest = Math.Max(widest, word);
+        }
+        return widest;
     }
 
     private static int ClusterStart(ReadOnlySpan<bool> attached, int lineStart, int at)

@@ -20,8 +20,8 @@ public static class ScriptClassifier
         _ => IsLetter(codepoint) ? Script.Latin : Script.Common,
     };
 
-    /// <summary>Scripts that break lines between characters (Thai between clusters) rather than at spaces.</summary>
-    public static bool BreaksAnywhere(Script script) => script is Script.Han or Script.Kana or Script.Thai;
+    /// <summary>Scripts whose every character is a word for line breaking, rather than breaking at spaces.</summary>
+    public static bool BreaksAnywhere(Script script) => script is Script.Han or Script.Kana;
 
     private static bool IsLetter(int codepoint) => CharUnicodeInfo.GetUnicodeCategory(codepoint) is
         UnicodeCategory.UppercaseLetter or UnicodeCategory.LowercaseLetter or UnicodeCategory.TitlecaseLetter

@@ -5,8 +5,10 @@ namespace Tundrel.Desktop.Text;
 /// <summary>Laid-out text: the glyphs to draw, in box coordinates, and the size the lines take.</summary>
 public sealed class TextLayout
 {
-    internal TextLayout(IReadOnlyList<PlacedGlyph> glyphs, Vector2 size, int lineCount, IReadOnlyList<PlacedCharacter> characters)
+    internal TextLayout(IReadOnlyList<PlacedGlyph> glyphs, Vector2 size, int lineCount, IReadOnlyList<PlacedCharacter> characters,
+        float widestWord)
     {
+        WidestWord = widestWord;
         Glyphs = glyphs;
         Size = size;
         LineCount = lineCount;
@@ -22,4 +24,7 @@ public sealed class TextLayout
     public Vector2 Size { get; }
 
     public int LineCount { get; }
+
+    /// <summary>Width of the widest word, which lines break inside only when it is wider than the box.</summary>
+    public float WidestWord { get; }
 }

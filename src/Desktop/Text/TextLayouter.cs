@@ -38,15 +38,17 @@ public sealed class TextLayouter
         ArgumentNullException.ThrowIfNull(box);
         var (text, styles) = Flatten(runs);
         var lines = new List<Line>();
+        var widestWord = 0f;
         var start = 0;
         for (var i = 0; i <= text.Length && text.Length > 0; i++)
         {
             if (i < text.Length && text[i] != '\n') continue;
             var lineStyle = runs[styles[Math.Min(i, text.Length - 1)]];
-            LayParagraph(text.AsSpan(start, i - start), start, styles.AsSpan(start, i - start), runs, lineStyle, box, lines);
+            widestWord = Math.Max(widestWord,
+                LayParagraph(text.AsSpan(start, i - start), start, styles.AsSpan(start, i - start), runs, lineStyle, box, lines));
             start = i + 1;
         }
-        return Place(lines, box);
+        return Place(lines, box, widestWord);
     }
 
     private static (int[] Text, int[] Styles) Flatten(IReadOnlyList<StyledRun> runs)
@@ -66,7 +68,8 @@ public sealed class TextLayouter
         return (text.ToArray(), styles.ToArray());
     }
 
-    private void LayParagraph(ReadOnlySpan<int> text, int offset, ReadOnlySpan<int> styles, IReadOnlyList<StyledRun> runs,
+    /// <summary>Adds the paragraph's lines; returns the width of its widest word.</summary>
+    private float LayParagraph(ReadOnlySpan<int> text, int offset, ReadOnlySpan<int> styles, IReadOnlyList<StyledRun> runs,
         StyledRun emptyLineStyle, TextBox box, List<Line> lines)
     {
         if (text.IsEmpty)
@@ -74,7 +77,7 @@ public sealed class TextLayouter
             var size = catalog.Latin.SizeFor(emptyLineStyle.FontSize);
             var ascent = size * BaselineRatio(catalog.Latin);
             lines.Add(new Line([], [], false, 0, ascent, size - ascent));
-            return;
+            return 0f;
         }
 
         var rightToLeft = Bidi.IsRightToLeft(text);
@@ -127,9 +130,10 @@ public sealed class TextLayouter
             }
             lines.Add(new Line(visual, items[visibleEnd..end].ToList(), rightToLeft, width, ascent, descent));
         }
+        return LineBreaker.WidestWord(advances, spaces, breakBefore);
     }
 
-    private static TextLayout Place(List<Line> lines, TextBox box)
+    private static TextLayout Place(List<Line> lines, TextBox box, float widestWord)
     {
         var height = 0f;
         for (var i = 0; i < lines.Count; i++)
@@ -180,7 +184,7 @@ public sealed class TextLayouter
             }
             top += line.Height * box.LineSpacing;
         }
-        return new TextLayout(glyphs, new Vector2(widest, height), lines.Count, characters);
+        return new TextLayout(glyphs, new Vector2(widest, height), lines.Count, characters, widestWord);
     }
 
     private static byte[] LevelsOf(Item[] items, int start, int end)

@@ -18,6 +18,9 @@ internal sealed class UiTextLayouts
     /// <summary>Laid-out colour of runs without a colour tag: they take the text's own colour when drawn.</summary>
     private static readonly Color OwnColour = new(-1f, -1f, -1f, -1f);
 
+    /// <summary>The smallest a wrapping text is drawn, of its size, to keep its longest word whole.</summary>
+    public const float MinimumWordShrink = 0.6f;
+
     private sealed class Entry
     {
         public string? Value;
@@ -64,18 +67,23 @@ internal sealed class UiTextLayouts
     {
         var (horizontal, vertical) = Split(text.Alignment);
         var frame = new TextBox(box.X, box.Y, horizontal, vertical, text.LineSpacing, wrap && !text.ShrinkToFit);
+        // A one-line caption shrinks until the line fits; a wrapping text until its widest word does, so no word
+        // is cut, but not below a legible size: a word longer still breaks inside.
+        float minimum = frame.Wrap ? MinimumWordShrink : 0f;
+        float Needed(TextLayout laid) => frame.Wrap ? laid.WidestWord : text.ShrinkToFit ? laid.Size.X : 0f;
         float shrink = 1f;
         var laid = layouter.Layout(Styled(text, scaleFactor, shrink), frame);
-        // Advances are whole pixels, so a shrunk line is measured again and shrunk a little more if it still overflows.
-        for (int tries = 0; text.ShrinkToFit && laid.Size.X > box.X && box.X > 0f && tries < 3; tries++)
+        // Advances are whole pixels, so a shrunk text is measured again and shrunk a little more, aiming a pixel
+        // further inside each time, if rounding still leaves it over.
+        for (int tries = 0; Needed(laid) > box.X && box.X > tries && shrink > minimum && tries < 3; tries++)
         {
-            shrink *= box.X / laid.Size.X;
+            shrink = MathF.Max(minimum, shrink * (box.X - tries) / Needed(laid));
             laid = layouter.Layout(Styled(text, scaleFactor, shrink), frame);
         }
         entry.Glyphs = laid.Glyphs.ToArray();
         entry.LaidColours = Array.ConvertAll(entry.Glyphs, g => g.Colour);
         // The drawn layout reads the glyph array that recolouring rewrites in place.
-        entry.Layout = new TextLayout(entry.Glyphs, laid.Size, laid.LineCount, laid.Characters);
+        entry.Layout = new TextLayout(entry.Glyphs, laid.Size, laid.LineCount, laid.Characters, laid.WidestWord);
         (entry.Value, entry.RichText, entry.FontSize, entry.ScaleFactor, entry.Box) = (text.Value, text.RichText, text.FontSize, scaleFactor, box);
         (entry.Alignment, entry.LineSpacing, entry.Wrap, entry.ShrinkToFit, entry.ColouredFor) = (text.Alignment, text.LineSpacing, wrap, text.ShrinkToFit, null);
         entry.HanVariant = layouter.Catalog.HanVariant;

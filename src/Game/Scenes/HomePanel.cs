@@ -16,6 +16,12 @@ internal static class HomePanel
 
     private static readonly Vector2 LogoPosition = new(0f, 240f);
 
+    /// <summary>From one small button's centre to the next.</summary>
+    private const float ColumnSpacing = 200f;
+
+    /// <summary>Between the captions of neighbouring small buttons.</summary>
+    private const float CaptionGap = 12f;
+
     public static GameObject Build(Transform canvas, UIManager screens)
     {
         var panel = ScreenParts.BackdropPanel(canvas, Name);
@@ -23,11 +29,19 @@ internal static class HomePanel
         screens.LogoImg = LogoBlock(panel.Transform, "LogoImg", withHint: false);
 
         ScreenParts.RoundButton(panel.Transform, "PlayButton", "Screens/BtnPlay", new Vector2(0f, -160f), 232f, screens.GameStart, "Play", 48);
-        ScreenParts.RoundButton(panel.Transform, "SettingsButton", "Screens/BtnSettings", new Vector2(-170f, -430f), 136f, screens.Setting_Show, "Settings");
-        ScreenParts.RoundButton(panel.Transform, "LevelsButton", "Screens/BtnLevels", new Vector2(0f, -430f), 136f, screens.Levels_Show, LevelListPanel.TitleKey);
-        ScreenParts.RoundButton(panel.Transform, "SkinsButton", "Screens/BtnSkins", new Vector2(170f, -430f), 136f, screens.Skin_Show, "Skins");
+        SmallButton(panel.Transform, "SettingsButton", "Screens/BtnSettings", -1, screens.Setting_Show, "Settings");
+        SmallButton(panel.Transform, "LevelsButton", "Screens/BtnLevels", 0, screens.Levels_Show, LevelListPanel.TitleKey);
+        SmallButton(panel.Transform, "SkinsButton", "Screens/BtnSkins", 1, screens.Skin_Show, "Skins");
         return panel;
     }
+
+    /// <summary>
+    /// One of the row of small buttons under the start button, in <paramref name="column"/> (-1 left, 0 middle,
+    /// 1 right); its caption keeps within the column, so long captions of neighbours never run into each other.
+    /// </summary>
+    private static void SmallButton(Transform panel, string name, string path, int column, Action onClick, string captionKey) =>
+        ScreenParts.RoundButton(panel, name, path, new Vector2(column * ColumnSpacing, -430f), 136f, onClick, captionKey,
+            captionWidth: ColumnSpacing - CaptionGap);
 
     /// <summary>The cube stack with the title below it, hidden until the screen manager shows it.</summary>
     private static GameObject LogoBlock(Transform panel, string name, bool withHint)

@@ -151,10 +151,10 @@ internal static class ScreenParts
 
     /// <summary>
     /// A round picture button drawn at <paramref name="size"/>, with the caption of <paramref name="captionKey"/>
-    /// (none when null) below it; the button object is named <paramref name="name"/>.
+    /// (none when null) below it in a box <paramref name="captionWidth"/> wide; the button object is named <paramref name="name"/>.
     /// </summary>
     public static Button RoundButton(Transform parent, string name, string path, Vector2 position, float size, Action onClick,
-        string captionKey = null, int captionSize = 36)
+        string captionKey = null, int captionSize = 36, float captionWidth = 300f)
     {
         var go = UiParts.Create(name, parent, typeof(Image), typeof(Button));
         var image = UiParts.Picture(go, path);
@@ -165,7 +165,7 @@ internal static class ScreenParts
         if (captionKey != null)
         {
             var caption = ShadedCaption(parent, name + "Caption", captionKey, captionSize);
-            UiParts.Place(caption.GameObject, 0.5f, 0.5f, position - new Vector2(0f, size / 2f + captionSize * 0.9f), new Vector2(300f, captionSize * 2.2f));
+            UiParts.Place(caption.GameObject, 0.5f, 0.5f, position - new Vector2(0f, size / 2f + captionSize * 0.9f), new Vector2(captionWidth, captionSize * 2.2f));
         }
         return button;
     }

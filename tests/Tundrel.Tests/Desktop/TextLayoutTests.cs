@@ -86,6 +86,36 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         Assert.All(layout.Glyphs.GroupBy(g => g.Y), line => Assert.True(RightEdge(line) <= 120));
     }
 
+    /// <summary>Texts in a box as wide as <c>fits</c> is long: where their lines break, and their widest word.</summary>
+    public static TheoryData<string, string, string[], string> Breaks() => new()
+    {
+        { "Gratis-Geschenke", "Gratis-Gesch", ["Gratis-", "Geschenke"], "Geschenke" },
+        { "Бесплатные подарки", "Бесплатные под", ["Бесплатные", "подарки"], "Бесплатные" },
+        { "pay -5 now", "pay -5", ["pay-5", "now"], "now" },
+        // Thai words run together: a line breaks at the space between phrases, not inside the first one's words.
+        { "ข้ามโฆษณา จะไม่ได้รับรางวัล", "ข้ามโฆษณา จะไม่", ["ข้ามโฆษณา", "จะไม่ได้รับรางวัล"], "จะไม่ได้รับรางวัล" },
+        // Zero-width spaces mark breaks a translator wants between Thai words.
+        { "ของขวัญ\u200Bฟรี", "ของขวัญฟ", ["ของขวัญ", "ฟรี"], "ของขวัญ" },
+        { "無料ギフト", "無料ギ", ["無料ギ", "フト"], "無" },
+    };
+
+    [SystemFontTheory]
+    [MemberData(nameof(Breaks))]
+    public void Lines_break_between_words_and_the_widest_word_is_measured(string text, string fits, string[] lines, string widest)
+    {
+        var width = fonts.Layout(fits, 32, Wide).Size.X + 1;
+        var layout = fonts.Layout(text, 32, new TextBox(width, 500));
+
+        var drawn = Lines(layout);
+        Assert.Equal(lines.Length, drawn.Count);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i][0] is >= '\u0E00' and <= '\u0E7F') Assert.Equal(lines[i][0], drawn[i][0]);
+            else Assert.Equal(lines[i], drawn[i]);
+        }
+        Assert.Equal(fonts.Layout(widest, 32, Wide).Size.X, layout.WidestWord);
+    }
+
     [SystemFontFact]
     public void Cjk_breaks_between_any_characters_but_keeps_closing_punctuation_off_a_line_start()
     {
@@ -105,7 +135,7 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
     }
 
     [SystemFontFact]
-    public void Thai_breaks_between_clusters_never_before_a_mark_or_following_vowel()
+    public void A_thai_word_too_long_for_the_line_breaks_between_clusters_never_before_a_mark_or_following_vowel()
     {
         var layout = fonts.Layout("ที่นี่ปี่น้ำเกาะสวัสดีครับ", 32, new TextBox(90, 500));
         var lines = layout.Glyphs.GroupBy(g => g.Y).ToList();

@@ -208,6 +208,54 @@ public sealed class UiTextTests(TextFontsFixture fonts)
         Assert.Equal(layouts.Get(NewText("Go"), 1f, box, true).Glyphs[0].Size, layouts.Get(shortText, 1f, box, true).Glyphs[0].Size);
     }
 
+    /// <summary>
+    /// Captions of the long languages in the narrow boxes they stand in: each line holds whole words (a word too
+    /// long for the box drawn smaller instead of cut), and only a word too long even at the smallest size breaks.
+    /// </summary>
+    public static TheoryData<string, float, string[], bool> Captions() => new()
+    {
+        { "Free Gifts", 92f, ["FreeGifts"], false },
+        { "Free Gifts", 50f, ["Free", "Gifts"], false },
+        { "Бесплатные подарки", 92f, ["Бесплатные", "подарки"], true },
+        { "Einchecken", 92f, ["Einchecken"], true },
+        { "Gratis-Geschenke", 92f, ["Gratis-", "Geschenke"], true },
+        { "Einstellungen", 188f, ["Einstellungen"], true },
+        { "ของขวัญฟรี", 92f, ["ของขวัญฟรี"], true },
+        { "無料ギフト", 60f, ["無料ギ", "フト"], false },
+    };
+
+    [SystemFontTheory]
+    [MemberData(nameof(Captions))]
+    public void A_caption_wraps_between_words_and_shrinks_a_word_too_wide_for_its_box(string caption, float width,
+        string[] lines, bool shrunk)
+    {
+        using var game = new HeadlessGame();
+        var size = caption == "Einstellungen" ? 36 : 18;
+        var box = new Vector2(width, 60);
+        var layouts = new UiTextLayouts(fonts.Layouter);
+        var layout = layouts.Get(NewText(caption, size), 1f, box, wrap: true);
+
+        var drawn = layout.Glyphs.GroupBy(g => g.Y).OrderBy(l => l.Key).ToList();
+        Assert.Equal(lines.Length, drawn.Count);
+        if (lines.All(l => !l.Any(c => c is >= '\u0E00' and <= '\u0E7F')))
+            Assert.Equal(lines, drawn.Select(l => string.Concat(l.OrderBy(g => g.X).Select(g => char.ConvertFromUtf32(g.Codepoint)))));
+        Assert.True(layout.Size.X <= width, $"{caption} is {layout.Size.X} wide in {width}");
+        var full = layouts.Get(NewText(caption, size), 1f, new Vector2(2000, 60), wrap: true).Glyphs[0].Size;
+        if (shrunk) Assert.InRange(layout.Glyphs[0].Size, full * UiTextLayouts.MinimumWordShrink, full * 0.99f);
+        else Assert.Equal(full, layout.Glyphs[0].Size);
+    }
+
+    [SystemFontFact]
+    public void A_word_too_long_even_at_the_smallest_size_breaks_inside_at_that_size()
+    {
+        using var game = new HeadlessGame();
+        var layout = new UiTextLayouts(fonts.Layouter).Get(NewText("Donaudampfschifffahrtsgesellschaft", 18), 1f, new Vector2(92, 60), wrap: true);
+
+        Assert.True(layout.LineCount > 1);
+        Assert.All(layout.Glyphs, g => Assert.Equal(UiFontSize.ToLayerSize(18, 1f) * UiTextLayouts.MinimumWordShrink, g.Size, 3));
+        Assert.True(layout.Size.X <= 92);
+    }
+
     private static (InputField Field, Text Text) NewField(string value, TextAlignment alignment)
     {
         var field = Place<InputField>("Field", NewCanvas(), Vector2.Zero, Box);
