@@ -139,12 +139,42 @@ public sealed class PacketWindowTests(TextFontsFixture fonts)
         });
     }
 
-    /// <summary>How many pixel rows, top to bottom, hold anything other than the background inside <paramref name="box"/> (8 pixels taller each way).</summary>
-    private static float InkHeight(Raylib_cs.Image shot, Rect box)
+    /// <summary>
+    /// In the portrait band's narrow boxes the long languages' captions keep their words whole: a word too wide is
+    /// drawn smaller instead of cut onto a line of its own, so "Einchecken" and "ของขวัญฟรี" stay one line and
+    /// "Бесплатные подарки" two. Measured as the rows of caption ink, against the em of the band's 18-unit captions.
+    /// </summary>
+    [WindowFact(Fonts = true)]
+    public void In_a_portrait_window_the_band_captions_break_only_between_words()
+    {
+        const float em = 18f;
+        Draw(economy: null, (packet, flow, shoot) =>
+        {
+            var entry = PacketLayerGame.Manager.PacketBtn.Transform;
+            var gift = entry.Find("Caption-" + CommonCanvasTemplate.EntryCaptionKey)!;
+            var sign = entry.Find(CommonCanvasTemplate.SignButtonName + "/Caption-" + CommonCanvasTemplate.SignCaptionKey)!;
+            foreach (var (language, caption, lines) in new[]
+                { (LanguageType.De, sign, 1), (LanguageType.Ru, gift, 2), (LanguageType.Thai, gift, 1) })
+            {
+                LanguageManager.Instance.SetLanguage(language);
+                var shot = shoot("packetlayer-narrow-band-" + language + ".png");
+                // The captions stand right-aligned; the box's left part can hold the gift button's badge, and the
+                // bar's replay button comes down to just above the sign-in caption's box.
+                var box = Canvas.ScreenRectOf(caption.RectTransform!);
+                float ink = InkHeight(shot, box with { X = box.X + box.Width / 2f, Width = box.Width / 2f }, margin: 0);
+                Raylib.UnloadImage(shot);
+                Assert.True(ink >= 0.5f * em && ink <= (lines + 0.5f) * em * 1.1f,
+                    $"{caption.GameObject.Name} in {language}: ink {ink} rows high for {lines} line(s) of {em} pixels");
+            }
+        });
+    }
+
+    /// <summary>How many pixel rows, top to bottom, hold anything other than the background inside <paramref name="box"/> (<paramref name="margin"/> pixels taller each way).</summary>
+    private static float InkHeight(Raylib_cs.Image shot, Rect box, int margin = 8)
     {
         var background = GameWindowShots.At(shot, new System.Numerics.Vector2(box.XMin - 2f, box.YMax + 10f));
         int first = int.MaxValue, last = int.MinValue;
-        for (int y = (int)box.YMin - 8; y <= (int)box.YMax + 8; y++)
+        for (int y = (int)box.YMin - margin; y <= (int)box.YMax + margin; y++)
             for (int x = (int)box.XMin; x < (int)box.XMax; x++)
                 if (!GameWindowShots.Close(GameWindowShots.At(shot, new System.Numerics.Vector2(x, y)), background, 24))
                 {
