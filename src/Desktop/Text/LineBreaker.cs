@@ -3,8 +3,9 @@ namespace Tundrel.Desktop.Text;
 /// <summary>
 /// Where lines may break, and greedy filling of lines. Breaks fall between words: after spaces (zero-width ones
 /// too), after a hyphen inside a word, and in Han and Kana between characters, except before closing and after
-/// opening CJK punctuation. Thai marks no word boundaries of its own, so it breaks at its spaces. Only a word
-/// wider than the line breaks inside, at the last cluster that fits.
+/// opening CJK punctuation and inside a run of Katakana, which spells one borrowed word. Thai marks no word
+/// boundaries of its own, so it breaks at its spaces. Only a word wider than the line breaks inside, at the last
+/// cluster that fits.
 /// </summary>
 internal static class LineBreaker
 {
@@ -17,6 +18,7 @@ internal static class LineBreaker
         if (nextAttached || nextIsSpace) return false;
         if (previousIsSpace) return true;
         if (previous is '-' or 0x2010 && ScriptClassifier.Of(next) != Script.Common) return true;
+        if (IsKatakana(previous) && IsKatakana(next)) return false;
         if (!ScriptClassifier.BreaksAnywhere(ScriptClassifier.Of(previous))
             && !ScriptClassifier.BreaksAnywhere(ScriptClassifier.Of(next))) return false;
         return !Contains(NoLineStart, next) && !Contains(NoLineEnd, previous);
@@ -76,6 +78,9 @@ internal static class LineBreaker
         while (at > lineStart && attached[at]) at--;
         return at;
     }
+
+    /// <summary>Katakana letters and the prolonged sound mark, but not the middle dot that separates words.</summary>
+    private static bool IsKatakana(int c) => c is >= 0x30A1 and <= 0x30FA or 0x30FC or >= 0x31F0 and <= 0x31FF or >= 0xFF66 and <= 0xFF9F;
 
     private static bool Contains(string set, int codepoint) => codepoint <= 0xFFFF && set.Contains((char)codepoint);
 }

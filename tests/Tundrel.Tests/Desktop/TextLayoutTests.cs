@@ -96,7 +96,8 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         { "ข้ามโฆษณา จะไม่ได้รับรางวัล", "ข้ามโฆษณา จะไม่", ["ข้ามโฆษณา", "จะไม่ได้รับรางวัล"], "จะไม่ได้รับรางวัล" },
         // Zero-width spaces mark breaks a translator wants between Thai words.
         { "ของขวัญ\u200Bฟรี", "ของขวัญฟ", ["ของขวัญ", "ฟรี"], "ของขวัญ" },
-        { "無料ギフト", "無料ギ", ["無料ギ", "フト"], "無" },
+        // Han breaks between characters, but a run of Katakana is one word.
+        { "無料ギフト", "無料ギ", ["無料", "ギフト"], "ギフト" },
     };
 
     [SystemFontTheory]

@@ -221,7 +221,8 @@ public sealed class UiTextTests(TextFontsFixture fonts)
         { "Gratis-Geschenke", 92f, ["Gratis-", "Geschenke"], true },
         { "Einstellungen", 188f, ["Einstellungen"], true },
         { "ของขวัญฟรี", 92f, ["ของขวัญฟรี"], true },
-        { "無料ギフト", 60f, ["無料ギ", "フト"], false },
+        { "無料ギフト", 80f, ["無料", "ギフト"], false },
+        { "チェックイン", 92f, ["チェックイン"], true },
     };
 
     [SystemFontTheory]
