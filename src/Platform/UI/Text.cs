@@ -3,6 +3,8 @@ namespace Tundrel.Platform;
 /// <summary>
 /// A text label. With <see cref="RichText"/> on, the markup of <see cref="Value"/> is parsed into
 /// <see cref="Runs"/> (what the renderer draws) and <see cref="PlainText"/> (what is shown, tags removed).
+/// The renderer wraps it between words in its rectangle, and draws it smaller when a word is wider than that,
+/// so a caption in a narrow box keeps its words whole.
 /// </summary>
 public class Text : Graphic
 {

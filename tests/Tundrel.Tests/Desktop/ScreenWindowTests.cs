@@ -54,6 +54,68 @@ public sealed class ScreenWindowTests(TextFontsFixture fonts)
         });
     }
 
+    /// <summary>
+    /// The home panel's small buttons in long languages, standing and lying: each caption keeps clear of the next,
+    /// so "Einstellungen" and "Level" read as two captions. Measured on the captions' rows as the widest run of
+    /// columns without caption ink between two neighbouring buttons' centres.
+    /// </summary>
+    [WindowFact(Fonts = true)]
+    public void The_home_panels_small_button_captions_keep_a_gap_between_them()
+    {
+        foreach (var (width, height) in new[] { (720, 1280), (1600, 900) })
+            TestWindow.Run(width, height, () =>
+            {
+                using var flow = new FlowGame(screenWidth: width, screenHeight: height);
+                using var shots = new GameWindowShots(fonts);
+                flow.Game.LoadScene(GameManager.GameScene);
+                flow.Game.Step();
+                var panel = UIManager.instance.Index.Transform;
+                string[] buttons = ["SettingsButton", "LevelsButton", "SkinsButton"];
+                try
+                {
+                    foreach (var language in new[] { LanguageType.De, LanguageType.Fr, LanguageType.Tr })
+                    {
+                        LanguageManager.Instance.SetLanguage(language);
+                        flow.Game.Step();
+                        var name = $"screens-home-captions-{language}-{width}x{height}.png";
+                        var shot = shots.Draw(flow, name);
+                        var row = Canvas.ScreenRectOf(panel.Find("SettingsButtonCaption-Settings")!.RectTransform!);
+                        // Pixels per canvas unit, from the buttons' 136-unit size.
+                        float unit = Canvas.ScreenRectOf(panel.Find(buttons[0])!.RectTransform!).Width / 136f;
+                        var backdrop = GameWindowShots.At(shot, new Vector2(2f, row.Center.Y));
+                        for (int i = 0; i < 2; i++)
+                        {
+                            float from = flow.Game.ScreenPointOf(panel.Find(buttons[i])!.GameObject).X;
+                            float to = flow.Game.ScreenPointOf(panel.Find(buttons[i + 1])!.GameObject).X;
+                            float gap = WidestClearRun(shot, backdrop, from, to, row);
+                            // Well over a word space of the 36-unit captions, so two captions never read as one.
+                            Assert.True(gap >= 24f * unit, $"{language}: {gap} clear columns between {buttons[i]} and {buttons[i + 1]} (see {name})");
+                        }
+                        Raylib.UnloadImage(shot);
+                    }
+                }
+                finally
+                {
+                    LanguageManager.Instance.SetLanguage(LanguageType.En);
+                }
+            });
+    }
+
+    /// <summary>The widest run of columns from <paramref name="from"/> to <paramref name="to"/> whose pixels on <paramref name="row"/>'s rows are all the backdrop.</summary>
+    private static float WidestClearRun(Raylib_cs.Image shot, Raylib_cs.Color backdrop, float from, float to, Rect row)
+    {
+        int widest = 0, run = 0;
+        for (int x = (int)from; x < (int)to; x++)
+        {
+            bool clear = true;
+            for (int y = (int)row.YMin; y < (int)row.YMax && clear; y++)
+                clear = GameWindowShots.Close(GameWindowShots.At(shot, new Vector2(x, y)), backdrop, 24);
+            run = clear ? run + 1 : 0;
+            widest = Math.Max(widest, run);
+        }
+        return widest;
+    }
+
     [WindowFact]
     public void Nothing_of_the_game_is_drawn_in_the_banners_strip()
     {
