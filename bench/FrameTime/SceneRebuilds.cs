@@ -57,7 +57,6 @@ internal static class SceneRebuilds
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
         FreedMemory.GiveBack();
         return (ProcessMemory.ResidentMiB(Environment.ProcessId), GC.GetTotalMemory(forceFullCollection: false) / (1024.0 * 1024.0));
     }

@@ -4,11 +4,13 @@ using Tundrel.Platform;
 namespace Tundrel.Desktop.Host;
 
 /// <summary>
-/// Keeps the C allocator from holding on to what the program frees. The GL driver and the drawing library allocate
-/// and free on every frame, from several threads, and a scene change frees a whole board's meshes at once; glibc
-/// keeps what is freed in its arenas, so the resident size creeps up though nothing stays allocated (every native
-/// resource is released by its owner, see <see cref="NativeResources"/>). So large blocks get pages of their own,
-/// there are few arenas, and the free pages are handed back after every scene change.
+/// Keeps the program from holding on to what it frees. The GL driver and the drawing library allocate and free on
+/// every frame, from several threads, and a scene change frees a whole board's meshes at once; glibc keeps what is
+/// freed in its arenas, so the resident size creeps up though nothing stays allocated (every native resource is
+/// released by its owner, see <see cref="NativeResources"/>). So large blocks get pages of their own, there are few
+/// arenas, and after every scene change the managed heap is compacted and the free pages of both heaps are handed
+/// back. The managed side matters as much: the game allocates so little that a young generation sized for the
+/// machine's cache fills over many minutes, touching fresh pages all the while.
 /// </summary>
 internal sealed partial class FreedMemory
 {
@@ -45,8 +47,15 @@ internal sealed partial class FreedMemory
         if (!first) GiveBack();
     }
 
-    /// <summary>Walks every arena of the allocator: for where much has just been freed.</summary>
-    public static void GiveBack() => Call(static () => Trim(0));
+    /// <summary>
+    /// A full compacting collection that also returns the managed heap's free space, then every arena of the C
+    /// allocator walked: for where much has just been freed. A few milliseconds, in a frame that builds a scene anyway.
+    /// </summary>
+    public static void GiveBack()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Call(static () => Trim(0));
+    }
 
     private static void Call(Action call)
     {
