@@ -15,7 +15,7 @@ internal static class DeadlockScreen
 
     public static GameObject Build(Transform canvas, UIManager screens)
     {
-        var screen = ScreenParts.Notice(canvas, Name, MessageKey, 160f, ReplayButtonName, "Screens/BtnReplay", screens.ReGame, "Replay");
+        var screen = ScreenParts.Notice(canvas, Name, MessageKey, 176f, ReplayButtonName, "Screens/BtnReplay", screens.ReGame, "Replay");
         canvas.GameObject.AddComponent<DeadlockNotice>().notice = screen;
         return screen;
     }

@@ -32,6 +32,7 @@ internal static class DemoPanel
     {
         var button = UiParts.PillButton(card, name, 0.5f, 0.5f, new Vector2(0f, y), new Vector2(470f, 90f), ButtonColour, onClick);
         var label = ScreenParts.ShadedCaption(button.Transform, "Caption", key, 32);
+        label.ShrinkToFit = true;
         UiParts.Stretch(label.GameObject, sides: 12f);
     }
 }

@@ -58,7 +58,9 @@ internal static class GameScreen
         // A little right of the middle, so the pill sits evenly between the two buttons at the left and the one at the right.
         var pill = ScreenParts.Picture(bar.Transform, "LevelPill", "Screens/LevelPill", new Vector2(PillShift, 0f));
         var label = UiParts.Label(pill.Transform, "LevelText", "", 44, ScreenParts.Ink);
-        UiParts.Stretch(label.GameObject, sides: 24f, topAndBottom: 12f);
+        // One line inside the pill: a long "Level *" of another language draws smaller rather than wrapping out of it.
+        label.ShrinkToFit = true;
+        UiParts.Stretch(label.GameObject, sides: 32f, topAndBottom: 12f);
 
         Corner(ScreenParts.RoundButton(bar.Transform, "HomeButton", "Screens/BtnHome", Vector2.Zero, 104f, screens.Index_Show), 0f, 76f);
         screens.Previous = ScreenParts.RoundButton(bar.Transform, "PreviousButton", "Screens/BtnPrevious", Vector2.Zero, 88f, screens.Pre_Level);

@@ -143,6 +143,8 @@ internal static class ScreenParts
         var card = Picture(panel, "Card", picture, new Vector2(0f, -drop));
         var size = card.RectTransform.SizeDelta;
         var title = KeyLabel(card.Transform, "Title", titleKey, 46, Ink);
+        // The band holds one line; a longer title draws smaller instead of wrapping over the card's edge.
+        title.ShrinkToFit = true;
         UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(size.X - 220f, 64f));
         // The card pictures draw their title band 82 pixels below the top edge.
         RoundButton(card.Transform, "CloseButton", "Panel/CloseBtn", new Vector2(size.X / 2f - 70f, size.Y / 2f - 82f), 80f, onClose);
@@ -151,7 +153,7 @@ internal static class ScreenParts
 
     /// <summary>
     /// A round picture button drawn at <paramref name="size"/>, with the caption of <paramref name="captionKey"/>
-    /// (none when null) below it in a box <paramref name="captionWidth"/> wide; the button object is named <paramref name="name"/>.
+    /// (none when null) below it on one line in a box <paramref name="captionWidth"/> wide; the button object is named <paramref name="name"/>.
     /// </summary>
     public static Button RoundButton(Transform parent, string name, string path, Vector2 position, float size, Action onClick,
         string captionKey = null, int captionSize = 36, float captionWidth = 300f)
@@ -165,6 +167,8 @@ internal static class ScreenParts
         if (captionKey != null)
         {
             var caption = ShadedCaption(parent, name + "Caption", captionKey, captionSize);
+            // One line: a second one would stand up into the button's picture.
+            caption.ShrinkToFit = true;
             UiParts.Place(caption.GameObject, 0.5f, 0.5f, position - new Vector2(0f, size / 2f + captionSize * 0.9f), new Vector2(captionWidth, captionSize * 2.2f));
         }
         return button;

@@ -61,6 +61,7 @@ internal static class SettingPanel
         image.Color = new Color(0.93f, 0.95f, 1f);
         image.CornerRadius = 24f;
         var label = UiParts.Label(list.Transform, "Caption", "", 30, ScreenParts.Ink);
+        label.ShrinkToFit = true;
         UiParts.Stretch(label.GameObject, sides: 40f);
         var arrow = ScreenParts.Picture(list.Transform, "Arrow", "Screens/DropArrow", Vector2.Zero);
         arrow.RectTransform.AnchorMin = arrow.RectTransform.AnchorMax = new Vector2(1f, 0.5f);
@@ -90,6 +91,8 @@ internal static class SettingPanel
     {
         var caption = ScreenParts.KeyLabel(card, "Row", key, 36, ScreenParts.Ink);
         caption.Alignment = TextAlignment.MiddleLeft;
+        // One line beside its icon: a long caption draws smaller rather than wrapping into the rows above and below.
+        caption.ShrinkToFit = true;
         var go = caption.GameObject;
         go.RectTransform.AnchorMin = go.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
         go.RectTransform.Pivot = new Vector2(0f, 0.5f);

@@ -27,21 +27,29 @@ internal static class SuccessScreen
         var ribbon = ScreenParts.Picture(screen.Transform, "Ribbon", "Screens/Ribbon", new Vector2(0f, 380f));
         var title = ScreenParts.ShadedCaption(ribbon.Transform, "Title", "Level Complete!", 48);
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 8f), new Vector2(500f, 96f));
-        // Written when the screen shows: the level just won.
-        screens.Success_level = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Level", "", 52, ScreenParts.Caption));
-        UiParts.Place(screens.Success_level.GameObject, 0.5f, 0.5f, new Vector2(0f, -40f), new Vector2(660f, 80f));
-        // Written when the screen shows: a praise for the stars, the taps of the board and how many were wasted.
-        result.praise = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Praise", "", 44, ScreenParts.Caption));
-        UiParts.Place(result.praise.GameObject, 0.5f, 0.5f, new Vector2(0f, -112f), new Vector2(660f, 70f));
-        result.moves = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Moves", "", 34, ScreenParts.Caption));
-        UiParts.Place(result.moves.GameObject, 0.5f, 0.5f, new Vector2(-150f, -178f), new Vector2(300f, 56f));
-        result.wasted = ScreenParts.Shaded(UiParts.Label(screen.Transform, "Wasted", "", 34, ScreenParts.Caption));
-        UiParts.Place(result.wasted.GameObject, 0.5f, 0.5f, new Vector2(150f, -178f), new Vector2(300f, 56f));
+        title.ShrinkToFit = true;
+        // Written when the screen shows: the level just won, a praise for the stars, the taps of the board and how many were wasted.
+        screens.Success_level = ResultLine(screen.Transform, "Level", 52, new Vector2(0f, -40f), new Vector2(660f, 80f));
+        result.praise = ResultLine(screen.Transform, "Praise", 44, new Vector2(0f, -112f), new Vector2(660f, 70f));
+        result.moves = ResultLine(screen.Transform, "Moves", 34, new Vector2(-150f, -178f), new Vector2(284f, 56f));
+        result.wasted = ResultLine(screen.Transform, "Wasted", 34, new Vector2(150f, -178f), new Vector2(284f, 56f));
 
         ScreenParts.RoundButton(screen.Transform, "ReplayButton", "Screens/BtnReplay", new Vector2(-150f, -290f), 150f, screens.ReGame, "Replay", 38);
         ScreenParts.RoundButton(screen.Transform, "NextButton", "Screens/BtnNext", new Vector2(150f, -290f), 150f, flow.Next_Level, "Next", 38);
         screen.SetActive(false);
         return screen;
+    }
+
+    /// <summary>
+    /// A white caption of the result on one line, drawn smaller when a language makes it longer, so the taps and the
+    /// wasted taps side by side never run into each other.
+    /// </summary>
+    private static Text ResultLine(Transform screen, string name, int size, Vector2 position, Vector2 box)
+    {
+        var line = ScreenParts.Shaded(UiParts.Label(screen, name, "", size, ScreenParts.Caption));
+        UiParts.Place(line.GameObject, 0.5f, 0.5f, position, box);
+        line.ShrinkToFit = true;
+        return line;
     }
 
     /// <summary>Three stars in an arc, the middle one larger and higher; the result sets which of them are earned.</summary>

@@ -17,7 +17,11 @@ internal static class TipsViewTemplate
     public static GameObject Build()
     {
         var view = UiParts.Create("TipsView", null, typeof(Canvas));
-        view.GetComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = view.GetComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        // Scaled as the game's screens are, so a toast over a wide window is as large as the captions around it.
+        canvas.ScaleMode = CanvasScaleMode.Expand;
+        canvas.ReferenceResolution = GameScreen.ReferenceResolution;
         BuildToastTemplate(view.Transform);
         BuildLoadingOverlay(view.Transform);
         var tips = view.AddComponent<TipsView>();
@@ -31,6 +35,7 @@ internal static class TipsViewTemplate
         var button = UiParts.PillButton(view, "TestButton", 0.5f, 1f, new Vector2(0f, -300f), new Vector2(420f, 80f),
             new Color(0.95f, 0.55f, 0.3f), tips.OfferTestReward);
         var label = ScreenParts.ShadedCaption(button.Transform, "Caption", TestCaptionKey, 30);
+        label.ShrinkToFit = true;
         UiParts.Stretch(label.GameObject, sides: 12f);
         button.GameObject.SetActive(false);
         return button;
@@ -44,7 +49,8 @@ internal static class TipsViewTemplate
         background.RaycastTarget = false;
 
         var label = UiParts.Create("Text", toast.Transform, typeof(Text));
-        UiParts.Stretch(label, sides: 44f, topAndBottom: 14f);
+        // Room for two lines of the tallest scripts.
+        UiParts.Stretch(label, sides: 44f, topAndBottom: 10f);
         var text = label.GetComponent<Text>();
         text.FontSize = 28;
         text.Alignment = TextAlignment.MiddleCenter;

@@ -1,0 +1,75 @@
+using Tundrel.Desktop.Ui;
+using Tundrel.Platform;
+using Tundrel.Puzzle;
+using Tundrel.Scenes;
+using Tundrel.Tests.Puzzle;
+using Tundrel.ToolUtil;
+
+namespace Tundrel.Tests.Desktop;
+
+/// <summary>The captions of the game scene's screens and of the toasts, laid out as the renderer lays them out.</summary>
+[Collection(TextFontsCollection.Name)]
+public sealed class CaptionFitTests(TextFontsFixture fonts)
+{
+    /// <summary>Below this share of its size a caption looks out of place beside its neighbours.</summary>
+    private const float SmallestShrink = 0.75f;
+
+    /// <summary>
+    /// Every screen shown at once (bar, home, settings, skins, levels, success, notices, hints, toasts) in every
+    /// language, standing and lying, at a three-digit level: a caption whose box is less than two lines tall stays
+    /// on one line, every caption keeps within its box's width and a taller box holds all of its lines, and
+    /// none is drawn much smaller than its size to get there.
+    /// </summary>
+    [SystemFontFact]
+    public void Every_caption_fits_its_box_in_every_language_standing_and_lying()
+    {
+        var faults = new List<string>();
+        foreach (var (width, height) in new[] { (720, 1280), (1600, 900) })
+        {
+            using var flow = new FlowGame(screenWidth: width, screenHeight: height);
+            Prefs.SetInt(LevelLoading.LevelKey, 120);
+            flow.Start();
+            var canvas = GameObject.Find("Canvas")!.Transform;
+            var screens = UIManager.instance;
+            screens.Level_failed.SetActive(true);
+            canvas.Find(DeadlockScreen.Name)!.GameObject.SetActive(true);
+            for (int i = 0; i < screens.Fingers.Transform.ChildCount; i++) screens.Fingers.Transform.GetChild(i).GameObject.SetActive(true);
+            var layouts = new UiTextLayouts(fonts.Layouter);
+            try
+            {
+                foreach (var language in Enum.GetValues<LanguageType>())
+                {
+                    LanguageManager.Instance.SetLanguage(language);
+                    screens.Show_Success();
+                    TipsView.OpenAdNotReadyTips();
+                    TipsView.OpenSkipAdsTips();
+                    flow.Game.Step();
+                    var captions = canvas.GetComponentsInChildren<Text>(includeInactive: true)
+                        .Concat(TipsView.Instance.GetComponentsInChildren<Text>(includeInactive: true));
+                    foreach (var text in captions.Where(t => t.PlainText.Length > 0))
+                        if (Misfit(layouts, text) is string fault) faults.Add($"{width}×{height} {language} {text.Name} '{text.PlainText}': {fault}");
+                }
+            }
+            finally
+            {
+                LanguageManager.Instance.SetLanguage(LanguageType.En);
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>How the caption, laid out in its box at its canvas's scale, fails to fit; null when it fits.</summary>
+    private static string? Misfit(UiTextLayouts layouts, Text text)
+    {
+        float scale = Canvas.RootOf(text.Transform)!.ScaleFactor;
+        var box = ((RectTransform)text.Transform).Rect.Size * scale;
+        var laid = layouts.Get(text, scale, box, wrap: true);
+        float line = UiFontSize.ToLayerSize(text.FontSize, scale);
+        float shrink = laid.Glyphs.Min(g => g.Size / g.Face.Scale) / line;
+        // A pixel of rounding either way.
+        if (box.Y < 2f * line && laid.LineCount > 1) return $"{laid.LineCount} lines in a box {box.Y:0} high";
+        if (laid.Size.X > box.X + 1f) return $"{laid.Size.X:0} wide in a box {box.X:0} wide";
+        if (box.Y >= 2f * line && laid.Size.Y > box.Y + 1f) return $"{laid.LineCount} lines {laid.Size.Y:0} high in a box {box.Y:0} high";
+        return shrink < SmallestShrink ? $"drawn at {shrink:0.00} of its size" : null;
+    }
+}
