@@ -16,7 +16,7 @@ public sealed class CaptionFitTests(TextFontsFixture fonts)
 
     /// <summary>
     /// Every screen shown at once (bar, home, settings, skins, levels, success, notices, hints, toasts) in every
-    /// language, standing and lying, at a three-digit level: a caption whose box is less than two lines tall stays
+    /// language, standing and lying, at a three-digit level with three-digit counts: a caption whose box is less than two lines tall stays
     /// on one line, every caption keeps within its box's width and a taller box holds all of its lines, and
     /// none is drawn much smaller than its size to get there.
     /// </summary>
@@ -29,6 +29,8 @@ public sealed class CaptionFitTests(TextFontsFixture fonts)
             using var flow = new FlowGame(screenWidth: width, screenHeight: height);
             Prefs.SetInt(LevelLoading.LevelKey, 120);
             flow.Start();
+            // Three-digit counts on the success screen: 150 taps, 100 of them wasted.
+            for (int i = 0; i < 150; i++) DataManager.instance.Moves.Count(left: i < 50);
             var canvas = GameObject.Find("Canvas")!.Transform;
             var screens = UIManager.instance;
             screens.Level_failed.SetActive(true);
