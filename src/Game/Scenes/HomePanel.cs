@@ -17,7 +17,7 @@ internal static class HomePanel
     private static readonly Vector2 LogoPosition = new(0f, 240f);
 
     /// <summary>From one small button's centre to the next.</summary>
-    private const float ColumnSpacing = 216f;
+    private const float ColumnSpacing = 228f;
 
     /// <summary>Between the captions of neighbouring small buttons.</summary>
     private const float CaptionGap = 12f;
