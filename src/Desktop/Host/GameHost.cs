@@ -16,6 +16,7 @@ namespace Tundrel.Desktop.Host;
 /// Runs the game in a window from start to close: the log, the window, and meanwhile on a pool thread the rest of
 /// the start-up (<see cref="GameStartUp"/>: settings, store, engine, sound card, renderers), the frame loop, and an
 /// orderly shut-down (renderer resources freed, destroy hooks, store saved, redeem server stopped) however the run ends.
+/// One game at a time runs on a data folder: a second one started on it stops at once and says why.
 /// </summary>
 internal static class GameHost
 {
@@ -38,6 +39,8 @@ internal static class GameHost
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Unhandled exception: {e.ExceptionObject}");
         try
         {
+            using var claim = DataFolderClaim.Take(folder, log);
+            if (claim is null) return ExitCode.Failure;
             log.Info($"Starting scene '{options.Scene}' in {options.Width} × {options.Height}; data in {folder.Path}");
             return RunInWindow(options, folder, clock, sink, log);
         }

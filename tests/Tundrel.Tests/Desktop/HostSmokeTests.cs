@@ -80,6 +80,20 @@ public class HostSmokeTests
         Assert.True(shownFirst >= shownLater * 0.95, $"the first frame has {shownFirst} white pixels, a frame a second later {shownLater}");
     }
 
+    [WindowFact]
+    public void A_second_copy_on_the_same_data_folder_stops_at_once_and_says_why()
+    {
+        using var data = new TempFolder();
+        using var running = DataFolderClaim.Take(new DataFolder(data.Path), new Logger(new MemoryLogSink()));
+
+        var run = Run(Environment.GetEnvironmentVariable("DISPLAY"), "--data-dir", data.Path, "--redeem-server", "off", "--frames", "20");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Another copy of the game is running on the data folder", run.Errors);
+        Assert.Contains("Another copy of the game is running", File.ReadAllText(Path.Combine(data.Path, FileLogSink.DefaultFileName)));
+        Assert.False(File.Exists(Path.Combine(data.Path, SqliteKeyValueStore.DefaultFileName)), "the second copy opened the store");
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":987")]
