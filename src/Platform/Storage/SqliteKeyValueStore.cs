@@ -7,7 +7,8 @@ namespace Tundrel.Platform;
 /// The player's store on disk: one SQLite file, one row per key with its type. Every set is committed before
 /// it returns, so a crash or a kill loses nothing that was set; reads come from a copy loaded at open. A file
 /// that cannot be opened or fails its integrity check is moved aside (kept for inspection) and a fresh store
-/// is started, with a log line; opening never throws for a bad file.
+/// is started with every value that could still be read from it, with a log line; opening never throws for a bad
+/// file.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
@@ -26,6 +27,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly object gate = new();
     private SqliteConnection? connection;
     private bool disposed;
+    // A full disk or a read-only file fails every write: the first failure is logged, the next ones only once one went through.
+    private bool writesFailing;
 
     /// <param name="clock">Dates the name of a file moved aside; the machine's clock unless given.</param>
     public SqliteKeyValueStore(string filePath, Logger log, IClock? clock = null)
@@ -152,8 +155,15 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         catch (SqliteException e)
         {
-            log.Error($"The store '{FilePath}' could not write {what} ({e.Message}); the change lasts until the game closes");
+            if (!writesFailing)
+                log.Error($"The store '{FilePath}' could not write {what} ({e.Message}); the change lasts until the game closes, " +
+                          "and so do the next ones that fail (not logged each)");
+            writesFailing = true;
+            return;
         }
+        if (!writesFailing) return;
+        writesFailing = false;
+        log.Info($"The store '{FilePath}' takes changes again, from {what} on");
     }
 
     private void Open(IClock clock)
@@ -172,20 +182,56 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             log.Error($"The store '{FilePath}' could not be created ({failure.Message}); values are kept in memory only");
             return;
         }
+        string aside;
         try
         {
-            var aside = MoveAside(clock.Now);
-            log.Error($"The store '{FilePath}' is damaged ({failure.Message}); moved aside to '{aside}', starting a fresh store");
+            aside = MoveAside(clock.Now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The store '{FilePath}' is damaged ({failure.Message}) and could not be moved aside ({e.Message}); values are kept in memory only");
             return;
         }
+        var salvaged = Salvage(aside);
+        log.Error($"The store '{FilePath}' is damaged ({failure.Message}); moved aside to '{aside}', starting a fresh store " +
+                  $"with the {salvaged.Count} values that could still be read from it");
+        foreach (var row in salvaged) Take(row);
 
         failure = TryConnect();
         if (failure is not null)
+        {
             log.Error($"A fresh store '{FilePath}' could not be made ({failure.Message}); values are kept in memory only");
+            return;
+        }
+        // One commit for them all; the rows are written as they were read, those of unknown types too.
+        try
+        {
+            Scalar(connection!, "BEGIN");
+            foreach (var row in salvaged) Upsert(row.Key, row.Type, row.Value);
+            Scalar(connection!, "COMMIT");
+        }
+        catch (SqliteException e)
+        {
+            log.Error($"The store '{FilePath}' could not keep the values read from the damaged one ({e.Message}); they last until the game closes");
+        }
+    }
+
+    /// <summary>The rows of a damaged file that can still be read: every one, or those before the damage that stops the read.</summary>
+    private static List<Row> Salvage(string path)
+    {
+        var rows = new List<Row>();
+        try
+        {
+            // Read-only: the copy moved aside stays exactly as it was found.
+            using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            c.Open();
+            foreach (var row in Rows(c)) rows.Add(row);
+        }
+        catch (SqliteException)
+        {
+            // What was read before the damage is kept.
+        }
+        return rows;
     }
 
     private Exception? TryConnect()
@@ -257,23 +303,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void Load(SqliteConnection c)
     {
+        foreach (var row in Rows(c)) Take(row);
+    }
+
+    private static IEnumerable<Row> Rows(SqliteConnection c)
+    {
         using var command = c.CreateCommand();
         command.CommandText = "SELECT key, type, value FROM entries";
         using var reader = command.ExecuteReader();
-        while (reader.Read())
+        while (reader.Read()) yield return new Row(reader.GetString(0), reader.GetString(1), reader.GetValue(2));
+    }
+
+    /// <summary>
+    /// Puts a row's value in the copy read from. A row this version cannot read (another type, written by a newer
+    /// one) is left as it is on disk, so one odd row never costs the others.
+    /// </summary>
+    private void Take(Row row)
+    {
+        switch (row)
         {
-            var key = reader.GetString(0);
-            switch (reader.GetString(1))
-            {
-                case IntType: values.SetInt(key, reader.GetInt32(2)); break;
-                case StringType: values.SetString(key, reader.GetString(2)); break;
-                case FloatType when float.TryParse(reader.GetString(2), NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
-                    values.SetFloat(key, f);
-                    break;
-                default: throw new InvalidDataException($"unreadable row for key '{key}'");
-            }
+            case { Type: IntType, Value: long whole } when whole is >= int.MinValue and <= int.MaxValue:
+                values.SetInt(row.Key, (int)whole);
+                break;
+            case { Type: StringType, Value: string text }:
+                values.SetString(row.Key, text);
+                break;
+            case { Type: FloatType, Value: string text } when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                values.SetFloat(row.Key, f);
+                break;
+            default:
+                log.Warning($"The store '{FilePath}' has a value for '{row.Key}' that this version cannot read (type '{row.Type}'); it is left as it is");
+                break;
         }
     }
+
+    private readonly record struct Row(string Key, string Type, object Value);
 
     private static object? Scalar(SqliteConnection c, string sql)
     {
