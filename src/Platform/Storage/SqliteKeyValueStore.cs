@@ -185,7 +185,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         string aside;
         try
         {
-            aside = MoveAside(clock.Now);
+            aside = DamagedFile.MoveAside(FilePath, clock.Now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -344,18 +344,5 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         using var command = c.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
-    }
-
-    /// <summary>Renames the file (and its write-ahead log) with a date suffix; returns the new name.</summary>
-    private string MoveAside(DateTime now)
-    {
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{stamp}-{n}";
-        File.Move(FilePath, aside);
-        // A stale log must not be replayed into the fresh file; the index beside it is rebuilt on open.
-        if (File.Exists(FilePath + "-wal")) File.Move(FilePath + "-wal", aside + "-wal");
-        File.Delete(FilePath + "-shm");
-        return aside;
     }
 }
