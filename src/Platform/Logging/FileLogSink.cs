@@ -53,7 +53,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer?.Dispose();
+            // The last lines, if a full disk keeps them in the buffer, are dropped like any line that cannot be written.
+            try { writer?.Dispose(); }
+            catch (IOException) { }
             writer = null;
         }
     }

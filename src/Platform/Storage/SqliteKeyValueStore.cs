@@ -18,9 +18,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private const string FloatType = "float";
     private const string StringType = "string";
 
-    // Another process holds the file: it is not damaged, so it must not be moved aside.
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
+    // Only these say that the file itself is damaged. Anything else (a full disk, a read-only file or folder, another
+    // process's lock) leaves a good file, which must stay where it is.
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     private readonly MemoryKeyValueStore values = new();
     private readonly Logger log;
@@ -170,16 +171,18 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     {
         var failure = TryConnect();
         if (failure is null) return;
-        if (failure is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked })
-        {
-            log.Error($"The store '{FilePath}' is in use ({failure.Message}); values are kept in memory only");
-            return;
-        }
-
         values.DeleteAll();
         if (!File.Exists(FilePath))
         {
             log.Error($"The store '{FilePath}' could not be created ({failure.Message}); values are kept in memory only");
+            return;
+        }
+        if (failure is not (InvalidDataException or SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase }))
+        {
+            var rows = ReadableRows(FilePath);
+            foreach (var row in rows) Take(row);
+            log.Error($"The store '{FilePath}' cannot be written ({failure.Message}); it is left as it is, the {rows.Count} values " +
+                      "read from it hold, and changes last until the game closes");
             return;
         }
         string aside;
@@ -192,7 +195,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             log.Error($"The store '{FilePath}' is damaged ({failure.Message}) and could not be moved aside ({e.Message}); values are kept in memory only");
             return;
         }
-        var salvaged = Salvage(aside);
+        var salvaged = ReadableRows(aside);
         log.Error($"The store '{FilePath}' is damaged ({failure.Message}); moved aside to '{aside}', starting a fresh store " +
                   $"with the {salvaged.Count} values that could still be read from it");
         foreach (var row in salvaged) Take(row);
@@ -216,22 +219,34 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    /// <summary>The rows of a damaged file that can still be read: every one, or those before the damage that stops the read.</summary>
-    private static List<Row> Salvage(string path)
+    /// <summary>The rows of a file that can be read: every one, or those before a damage that stops the read.</summary>
+    private static List<Row> ReadableRows(string path)
     {
         var rows = new List<Row>();
         try
         {
-            // Read-only: the copy moved aside stays exactly as it was found.
-            using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
-            c.Open();
-            foreach (var row in Rows(c)) rows.Add(row);
+            // Read-only: the file stays exactly as it was found.
+            ReadRows(path, rows);
+        }
+        catch (SqliteException) when (rows.Count == 0 && new FileInfo(path + "-wal") is { Exists: false } or { Length: 0 })
+        {
+            // The index of the log could not be made (a full disk leaves it half made): with nothing in the log, the
+            // file alone holds every value, and can be read without that index as a file that does not change.
+            try { ReadRows(new Uri(path).AbsoluteUri + "?immutable=1", rows); }
+            catch (SqliteException) { }
         }
         catch (SqliteException)
         {
             // What was read before the damage is kept.
         }
         return rows;
+    }
+
+    private static void ReadRows(string source, List<Row> rows)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        c.Open();
+        foreach (var row in Rows(c)) rows.Add(row);
     }
 
     private Exception? TryConnect()

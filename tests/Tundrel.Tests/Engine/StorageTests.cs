@@ -223,6 +223,37 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_good_file_that_cannot_be_written_is_left_where_it_is_and_its_values_hold_for_the_run()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("Level", 57);
+            store.SetString("SkinNow", "3");
+        }
+        var before = File.ReadAllBytes(StorePath);
+        // In the way of the write-ahead log, as a full disk or a read-only folder is.
+        Directory.CreateDirectory(StorePath + "-wal");
+
+        using (var store = Open())
+        {
+            Assert.Equal((57, "3"), (store.GetInt("Level"), store.GetString("SkinNow")));
+            store.SetInt("Level", 58);
+            Assert.Equal(58, store.GetInt("Level"));
+            Assert.False(store.IsPersistent);
+        }
+        Directory.Delete(StorePath + "-wal");
+
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.Empty(Directory.GetFiles(System.IO.Path.GetDirectoryName(StorePath)!, "*.damaged-*"));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("cannot be written", line.Message);
+        Assert.Contains("the 2 values read from it hold", line.Message);
+        using var reopened = Open();
+        Assert.Equal(57, reopened.GetInt("Level"));
+    }
+
+    [Fact]
     public void A_row_this_version_cannot_read_is_left_on_disk_and_costs_no_other_value()
     {
         using (var store = Open()) store.SetInt("Level", 42);

@@ -25,6 +25,7 @@ public sealed class EventLogAnalytics : IAnalyticsService
     private bool failureLogged;
     // Whether the file is known to end with a whole line: after a write of this run went through.
     private bool endsWhole;
+    private bool cutShortLogged;
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => collecting = enabled;
 
@@ -74,7 +75,9 @@ public sealed class EventLogAnalytics : IAnalyticsService
             var path = Engine.Current.DataFolder.FileIn(FileName);
             if (!endsWhole && EndsMidLine(path))
             {
-                Engine.Current.Log.Warning($"{FileName} ends in an event that was cut short; it is left as it is and the next one starts a new line");
+                if (!cutShortLogged)
+                    Engine.Current.Log.Warning($"{FileName} ends in an event that was cut short; it is left as it is and the next one starts a new line");
+                cutShortLogged = true;
                 line = [(byte)'\n', .. line];
             }
             using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
