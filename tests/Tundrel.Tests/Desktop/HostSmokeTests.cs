@@ -81,17 +81,21 @@ public class HostSmokeTests
     }
 
     [WindowFact]
-    public void A_second_copy_on_the_same_data_folder_stops_at_once_and_says_why()
+    public void A_data_folder_it_cannot_have_stops_it_at_once_and_says_why()
     {
-        using var data = new TempFolder();
-        using var running = DataFolderClaim.Take(new DataFolder(data.Path), new Logger(new MemoryLogSink()));
+        foreach (var (folder, reason) in new[] { ("held by another copy", "Another copy of the game is running on the data folder"), ("under a file", "cannot be made") })
+        {
+            using var temp = new TempFolder();
+            var data = folder == "under a file" ? Path.Combine(temp.Write("file", [1]), "data") : temp.Path;
+            using var running = folder == "held by another copy" ? DataFolderClaim.Take(new DataFolder(data), new Logger(new MemoryLogSink())) : null;
 
-        var run = Run(Environment.GetEnvironmentVariable("DISPLAY"), "--data-dir", data.Path, "--redeem-server", "off", "--frames", "20");
+            var run = Run(Environment.GetEnvironmentVariable("DISPLAY"), "--data-dir", data, "--redeem-server", "off", "--frames", "20");
 
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("Another copy of the game is running on the data folder", run.Errors);
-        Assert.Contains("Another copy of the game is running", File.ReadAllText(Path.Combine(data.Path, FileLogSink.DefaultFileName)));
-        Assert.False(File.Exists(Path.Combine(data.Path, SqliteKeyValueStore.DefaultFileName)), "the second copy opened the store");
+            Assert.True(run.ExitCode == 1, $"{folder}: exit {run.ExitCode}");
+            Assert.Contains(reason, run.Errors);
+            Assert.DoesNotContain("Unhandled exception", run.Errors);
+            Assert.False(File.Exists(Path.Combine(data, SqliteKeyValueStore.DefaultFileName)), $"{folder}: the store was opened");
+        }
     }
 
     [Theory]

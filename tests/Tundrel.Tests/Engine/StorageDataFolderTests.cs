@@ -67,6 +67,18 @@ public sealed class StorageDataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_log_file_that_cannot_be_opened_drops_its_lines_and_says_why()
+    {
+        var path = Path.Combine(folder.Write("file", [1]), "TundrelCubes.log");
+
+        using var sink = new FileLogSink(path, new ManualClock(Noon));
+        sink.Write(LogLevel.Error, "lost");
+
+        Assert.NotNull(sink.Problem);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
     public void Lines_from_many_threads_arrive_whole_with_the_clocks_time()
     {
         using var game = new HeadlessGame(now: Noon);
