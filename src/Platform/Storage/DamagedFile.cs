@@ -5,7 +5,7 @@ namespace Tundrel.Platform;
 /// <summary>Where a damaged SQLite file goes: beside itself under a dated name, kept for inspection, so a fresh one can start.</summary>
 public static class DamagedFile
 {
-    /// <summary>Renames the file (and its write-ahead log) with a date suffix; returns the new name.</summary>
+    /// <summary>Renames the file (and its write-ahead log or rollback journal) with a date suffix; returns the new name.</summary>
     /// <exception cref="IOException">the file could not be moved</exception>
     /// <exception cref="UnauthorizedAccessException">the file could not be moved</exception>
     public static string MoveAside(string path, DateTime now)
@@ -14,8 +14,9 @@ public static class DamagedFile
         var aside = $"{path}.damaged-{stamp}";
         for (int n = 2; File.Exists(aside); n++) aside = $"{path}.damaged-{stamp}-{n}";
         File.Move(path, aside);
-        // A stale log must not be replayed into the fresh file; the index beside it is rebuilt on open.
-        if (File.Exists(path + "-wal")) File.Move(path + "-wal", aside + "-wal");
+        // A stale log or journal must not be replayed into the fresh file; the index beside the log is rebuilt on open.
+        foreach (var log in new[] { "-wal", "-journal" })
+            if (File.Exists(path + log)) File.Move(path + log, aside + log);
         File.Delete(path + "-shm");
         return aside;
     }
