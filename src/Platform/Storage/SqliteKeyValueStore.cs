@@ -195,7 +195,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             log.Error($"The store '{FilePath}' is damaged ({failure.Message}) and could not be moved aside ({e.Message}); values are kept in memory only");
             return;
         }
-        var salvaged = ReadableRows(aside);
+        var salvaged = Salvage(aside);
         log.Error($"The store '{FilePath}' is damaged ({failure.Message}); moved aside to '{aside}', starting a fresh store " +
                   $"with the {salvaged.Count} values that could still be read from it");
         foreach (var row in salvaged) Take(row);
@@ -217,6 +217,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         {
             log.Error($"The store '{FilePath}' could not keep the values read from the damaged one ({e.Message}); they last until the game closes");
         }
+    }
+
+    /// <summary>What can still be read from the copy moved aside; the files that reading it made beside it go again.</summary>
+    private static List<Row> Salvage(string aside)
+    {
+        bool hadLog = File.Exists(aside + "-wal");
+        var rows = ReadableRows(aside);
+        try
+        {
+            if (!hadLog) File.Delete(aside + "-wal");
+            File.Delete(aside + "-shm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left beside the copy; they do it no harm.
+        }
+        return rows;
     }
 
     /// <summary>The rows of a file that can be read: every one, or those before a damage that stops the read.</summary>

@@ -195,6 +195,7 @@ public sealed class StorageTests : IDisposable
         Assert.True(kept < Count, "nothing was lost: the damage missed the rows");
         var aside = StorePath + ".damaged-20260203-040506";
         Assert.Equal(damagedBytes, File.ReadAllBytes(aside));
+        Assert.Equal([aside], Directory.GetFiles(System.IO.Path.GetDirectoryName(StorePath)!, "*.damaged-*"));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains($"moved aside to '{aside}'", StringComparison.Ordinal)
                                         && l.Message.Contains($"with the {kept} values that could still be read", StringComparison.Ordinal));
         using var reopened = Open();
