@@ -30,6 +30,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private bool disposed;
     // A full disk or a read-only file fails every write: the first failure is logged, the next ones only once one went through.
     private bool writesFailing;
+    // Keys whose last change did not reach the disk, and whether a removal of every key did not.
+    private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+    private bool unsavedRemovalOfAll;
 
     /// <param name="clock">Dates the name of a file moved aside; the machine's clock unless given.</param>
     public SqliteKeyValueStore(string filePath, Logger log, IClock? clock = null)
@@ -75,49 +78,39 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void SetInt(string key, int value)
     {
-        lock (gate)
-        {
-            Upsert(key, IntType, value);
-            values.SetInt(key, value);
-        }
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) Change(key, () => values.SetInt(key, value));
     }
 
     /// <summary>Kept as round-trip text, so every value (NaN and the infinities too) reads back bit for bit.</summary>
     public void SetFloat(string key, float value)
     {
-        lock (gate)
-        {
-            Upsert(key, FloatType, value.ToString("R", CultureInfo.InvariantCulture));
-            values.SetFloat(key, value);
-        }
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) Change(key, () => values.SetFloat(key, value));
     }
 
     public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        lock (gate)
-        {
-            Upsert(key, StringType, value);
-            values.SetString(key, value);
-        }
+        lock (gate) Change(key, () => values.SetString(key, value));
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            Execute("DELETE FROM entries WHERE key = $key", $"the removal of '{key}'", ("$key", key));
-            values.DeleteKey(key);
-        }
+        lock (gate) Change(key, () => values.DeleteKey(key));
     }
 
     public void DeleteAll()
     {
         lock (gate)
         {
-            Execute("DELETE FROM entries", "the removal of every key");
+            ObjectDisposedException.ThrowIf(disposed, this);
             values.DeleteAll();
+            unsaved.Clear();
+            unsavedRemovalOfAll = !Execute("DELETE FROM entries", "the removal of every key");
+            if (!unsavedRemovalOfAll) CatchUp();
         }
     }
 
@@ -134,19 +127,58 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    private void Upsert(string key, string type, object value)
+    /// <summary>Makes the change in the copy read from, then on disk; one that does not reach the disk is tried again later.</summary>
+    private void Change(string key, Action change)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        change();
+        if (!Write(key))
+        {
+            unsaved.Add(key);
+            return;
+        }
+        unsaved.Remove(key);
+        CatchUp();
+    }
+
+    /// <summary>Once writes go through again (space freed on a full disk, say), the changes that failed before are written too.</summary>
+    private void CatchUp()
+    {
+        if (unsavedRemovalOfAll)
+        {
+            if (!Execute("DELETE FROM entries", "the removal of every key")) return;
+            unsavedRemovalOfAll = false;
+            unsaved.UnionWith(values.Keys);
+        }
+        foreach (var key in unsaved.ToList())
+        {
+            if (!Write(key)) return;
+            unsaved.Remove(key);
+        }
+    }
+
+    /// <summary>Writes the key's value as the copy read from has it, or its removal.</summary>
+    private bool Write(string key) => values.TryGetValue(key, out var value)
+        ? value switch
+        {
+            int whole => Upsert(key, IntType, whole),
+            float fraction => Upsert(key, FloatType, fraction.ToString("R", CultureInfo.InvariantCulture)),
+            _ => Upsert(key, StringType, value),
+        }
+        : Execute("DELETE FROM entries WHERE key = $key", $"the removal of '{key}'", ("$key", key));
+
+    private bool Upsert(string key, string type, object value) =>
         Execute("INSERT INTO entries (key, type, value) VALUES ($key, $type, $value) " +
                 "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
             $"'{key}'", ("$key", key), ("$type", type), ("$value", value));
-    }
 
-    /// <summary>Runs one statement as its own transaction. A failed write is logged; the value still holds in memory.</summary>
-    private void Execute(string sql, string what, params (string Name, object Value)[] parameters)
+    /// <summary>
+    /// Runs one statement as its own transaction; false when it failed. A failed write is logged; the value still
+    /// holds in memory. Without a file at all there is nothing to write, and nothing to try again.
+    /// </summary>
+    private bool Execute(string sql, string what, params (string Name, object Value)[] parameters)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        if (connection is null) return;
+        if (connection is null) return true;
         try
         {
             using var command = connection.CreateCommand();
@@ -157,14 +189,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         catch (SqliteException e)
         {
             if (!writesFailing)
-                log.Error($"The store '{FilePath}' could not write {what} ({e.Message}); the change lasts until the game closes, " +
-                          "and so do the next ones that fail (not logged each)");
+                log.Error($"The store '{FilePath}' could not write {what} ({e.Message}); it is tried again with the next change, " +
+                          "and lasts until the game closes unless a later write goes through (further failures are not logged each)");
             writesFailing = true;
-            return;
+            return false;
         }
-        if (!writesFailing) return;
-        writesFailing = false;
-        log.Info($"The store '{FilePath}' takes changes again, from {what} on");
+        if (writesFailing)
+        {
+            writesFailing = false;
+            log.Info($"The store '{FilePath}' takes changes again, from {what} on, and writes the ones it could not write before");
+        }
+        return true;
     }
 
     private void Open(IClock clock)

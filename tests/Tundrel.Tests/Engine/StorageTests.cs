@@ -274,22 +274,48 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void Writes_that_keep_failing_are_logged_once_and_the_values_hold_until_writes_go_through_again()
+    public void Writes_that_keep_failing_are_logged_once_and_written_with_the_first_write_that_goes_through_again()
     {
         using var store = Open();
-        // Every insert fails from here on, as on a full disk.
-        Sql("CREATE TRIGGER full BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END");
+        store.SetString("Skin2", "owned");
+        store.SetFloat("Volume", 0.5f);
+        // Every change fails from here on, as on a full disk.
+        Sql("CREATE TRIGGER full BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END;" +
+            "CREATE TRIGGER full_removal BEFORE DELETE ON entries BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END");
 
         for (int level = 1; level <= 5; level++) store.SetInt("Level", level);
         store.SetString("Skin1", "owned");
-        Assert.Equal((5, "owned"), (store.GetInt("Level"), store.GetString("Skin1")));
-        Sql("DROP TRIGGER full");
+        store.SetFloat("Volume", 0.25f);
+        store.DeleteKey("Skin2");
+        Assert.Equal((5, "owned", false), (store.GetInt("Level"), store.GetString("Skin1"), store.HasKey("Skin2")));
+        Sql("DROP TRIGGER full; DROP TRIGGER full_removal");
         store.SetInt("Level", 6);
 
         Assert.Collection(log.Lines,
             failed => Assert.Equal((LogLevel.Error, true), (failed.Level, failed.Message.Contains("could not write 'Level'", StringComparison.Ordinal))),
             again => Assert.Equal((LogLevel.Info, true), (again.Level, again.Message.Contains("takes changes again, from 'Level' on", StringComparison.Ordinal))));
-        Assert.Equal(6L, Sql("SELECT value FROM entries WHERE key = 'Level'"));
+        store.Dispose();
+        using var reopened = Open();
+        Assert.Equal((6, "owned", 0.25f, false),
+            (reopened.GetInt("Level"), reopened.GetString("Skin1"), reopened.GetFloat("Volume"), reopened.HasKey("Skin2")));
+    }
+
+    [Fact]
+    public void A_removal_of_every_key_that_failed_is_made_once_writes_go_through_again()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("Level", 9);
+            store.SetInt("SkinNow", 2);
+            Sql("CREATE TRIGGER full_removal BEFORE DELETE ON entries BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END");
+            store.DeleteAll();
+            store.SetInt("Level", 1);
+            Sql("DROP TRIGGER full_removal");
+            store.SetInt("Level", 2);
+        }
+
+        using var reopened = Open();
+        Assert.Equal((2, false), (reopened.GetInt("Level"), reopened.HasKey("SkinNow")));
     }
 
     /// <summary>Runs <paramref name="sql"/> on the store file from a connection of its own, as another program would.</summary>
