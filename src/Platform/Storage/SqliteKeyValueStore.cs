@@ -28,11 +28,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private readonly object gate = new();
     private SqliteConnection? connection;
     private bool disposed;
-    // A full disk or a read-only file fails every write: the first failure is logged, the next ones only once one went through.
-    private bool writesFailing;
+    // A full disk or a read-only file fails writes for a while: the store falls behind, logs that once, and catches
+    // up with the first writes that go through again. A disk that stays nearly full makes it fall behind again and
+    // again, so only the first few times are logged.
+    private const int TimesBehindLogged = 3;
+
     // Keys whose last change did not reach the disk, and whether a removal of every key did not.
     private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     private bool unsavedRemovalOfAll;
+    private string lastFailure = "";
+    private int timesBehind;
 
     /// <param name="clock">Dates the name of a file moved aside; the machine's clock unless given.</param>
     public SqliteKeyValueStore(string filePath, Logger log, IClock? clock = null)
@@ -107,10 +112,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
+            bool wasBehind = Behind;
             values.DeleteAll();
             unsaved.Clear();
             unsavedRemovalOfAll = !Execute("DELETE FROM entries", "the removal of every key");
             if (!unsavedRemovalOfAll) CatchUp();
+            Report(wasBehind);
         }
     }
 
@@ -131,14 +138,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private void Change(string key, Action change)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        bool wasBehind = Behind;
         change();
-        if (!Write(key))
+        if (Write(key))
         {
-            unsaved.Add(key);
-            return;
+            unsaved.Remove(key);
+            CatchUp();
         }
-        unsaved.Remove(key);
-        CatchUp();
+        else unsaved.Add(key);
+        Report(wasBehind);
+    }
+
+    private bool Behind => unsaved.Count > 0 || unsavedRemovalOfAll;
+
+    private void Report(bool wasBehind)
+    {
+        if (wasBehind == Behind) return;
+        if (Behind && ++timesBehind <= TimesBehindLogged)
+            log.Error($"The store '{FilePath}' could not write {lastFailure}; it is written with the first write that goes through " +
+                      "again, or lasts only until the game closes" + (timesBehind == TimesBehindLogged ? " (from now on this is not logged again)" : ""));
+        else if (!Behind && timesBehind <= TimesBehindLogged)
+            log.Info($"The store '{FilePath}' takes changes again and has written the ones it could not write before");
     }
 
     /// <summary>Once writes go through again (space freed on a full disk, say), the changes that failed before are written too.</summary>
@@ -173,8 +193,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
             $"'{key}'", ("$key", key), ("$type", type), ("$value", value));
 
     /// <summary>
-    /// Runs one statement as its own transaction; false when it failed. A failed write is logged; the value still
-    /// holds in memory. Without a file at all there is nothing to write, and nothing to try again.
+    /// Runs one statement as its own transaction; false when it failed (the value still holds in memory). Without a
+    /// file at all there is nothing to write, and nothing to try again.
     /// </summary>
     private bool Execute(string sql, string what, params (string Name, object Value)[] parameters)
     {
@@ -188,16 +208,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         catch (SqliteException e)
         {
-            if (!writesFailing)
-                log.Error($"The store '{FilePath}' could not write {what} ({e.Message}); it is tried again with the next change, " +
-                          "and lasts until the game closes unless a later write goes through (further failures are not logged each)");
-            writesFailing = true;
+            lastFailure = $"{what} ({e.Message})";
             return false;
-        }
-        if (writesFailing)
-        {
-            writesFailing = false;
-            log.Info($"The store '{FilePath}' takes changes again, from {what} on, and writes the ones it could not write before");
         }
         return true;
     }

@@ -293,11 +293,28 @@ public sealed class StorageTests : IDisposable
 
         Assert.Collection(log.Lines,
             failed => Assert.Equal((LogLevel.Error, true), (failed.Level, failed.Message.Contains("could not write 'Level'", StringComparison.Ordinal))),
-            again => Assert.Equal((LogLevel.Info, true), (again.Level, again.Message.Contains("takes changes again, from 'Level' on", StringComparison.Ordinal))));
+            again => Assert.Equal((LogLevel.Info, true), (again.Level, again.Message.Contains("takes changes again", StringComparison.Ordinal))));
         store.Dispose();
         using var reopened = Open();
         Assert.Equal((6, "owned", 0.25f, false),
             (reopened.GetInt("Level"), reopened.GetString("Skin1"), reopened.GetFloat("Volume"), reopened.HasKey("Skin2")));
+    }
+
+    [Fact]
+    public void A_disk_that_keeps_filling_up_is_logged_the_first_three_times()
+    {
+        using var store = Open();
+        for (int level = 1; level <= 5; level++)
+        {
+            Sql("CREATE TRIGGER full BEFORE INSERT ON entries BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END");
+            store.SetInt("Level", level);
+            Sql("DROP TRIGGER full");
+            store.SetInt("Stars", level);
+        }
+
+        Assert.Equal((3, 3), (log.Lines.Count(l => l.Level == LogLevel.Error), log.Lines.Count(l => l.Level == LogLevel.Info)));
+        Assert.Contains("not logged again", log.Lines.Last(l => l.Level == LogLevel.Error).Message);
+        Assert.Equal(5L, Sql("SELECT value FROM entries WHERE key = 'Level'"));
     }
 
     [Fact]
