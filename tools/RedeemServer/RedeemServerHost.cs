@@ -105,7 +105,7 @@ public sealed class RedeemServerHost : IAsyncDisposable
         services.AddOptions<RedeemServerOptions>().ValidateOnStart();
         services.AddSingleton(provider => new BodyCipher(Settings(provider).AesKey));
         services.AddSingleton(provider => Economy.Load(Settings(provider).ConfigPath ?? Economy.DefaultPath));
-        services.AddSingleton(provider => OpenReviews(Settings(provider)));
+        services.AddSingleton(OpenReviews);
         services.AddSingleton<ReplayPruning>();
         services.AddSingleton<RedeemProtocol>();
         services.AddHealthChecks().AddCheck<ReviewStoreHealthCheck>("reviews");
@@ -128,8 +128,13 @@ public sealed class RedeemServerHost : IAsyncDisposable
         return builder.Build();
     }
 
-    private static IReviewStore OpenReviews(RedeemServerOptions options) =>
-        options.PostgresConnection is string connection ? new PostgresReviewStore(connection) : new SqliteReviewStore(options.DatabasePath!);
+    private static IReviewStore OpenReviews(IServiceProvider provider)
+    {
+        var options = Settings(provider);
+        return options.PostgresConnection is string connection
+            ? new PostgresReviewStore(connection, provider.GetRequiredService<ILogger<PostgresReviewStore>>())
+            : new SqliteReviewStore(options.DatabasePath!);
+    }
 
     private static void Map(WebApplication app, RedeemProtocol protocol, RedeemServerOptions options)
     {

@@ -41,4 +41,16 @@ internal static partial class ServerLog
 
     [LoggerMessage(Level = LogLevel.Error, Message = "Unexpected error {ErrorId} on {Path}")]
     public static partial void UnexpectedError(this ILogger log, string errorId, string path, Exception error);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Building the index {Index} of the replay records; requests go on being stored meanwhile")]
+    public static partial void IndexBuilding(this ILogger log, string index);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "The index {Index} of the replay records is built")]
+    public static partial void IndexBuilt(this ILogger log, string index);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Waiting for another server to build the index {Index} of the replay records")]
+    public static partial void IndexBuildWaiting(this ILogger log, string index);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "The index {Index} of the replay records was left unusable by a build that was stopped; it is dropped and built again")]
+    public static partial void IndexLeftInvalid(this ILogger log, string index);
 }

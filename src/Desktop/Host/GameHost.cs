@@ -16,6 +16,7 @@ namespace Tundrel.Desktop.Host;
 /// Runs the game in a window from start to close: the log, the window, and meanwhile on a pool thread the rest of
 /// the start-up (<see cref="GameStartUp"/>: settings, store, engine, sound card, renderers), the frame loop, and an
 /// orderly shut-down (renderer resources freed, destroy hooks, store saved, redeem server stopped) however the run ends.
+/// One game at a time runs on a data folder: a second one started on it stops at once and says why.
 /// </summary>
 internal static class GameHost
 {
@@ -36,8 +37,12 @@ internal static class GameHost
         var sink = new LevelLogSink(new TeeLogSink(new ConsoleLogSink(LogLevel.Debug), logFile), options.LogLevel ?? LogLevel.Info);
         var log = new Logger(sink);
         AppDomain.CurrentDomain.UnhandledException += (_, e) => log.Error($"Unhandled exception: {e.ExceptionObject}");
+        if (logFile.Problem is string problem) log.Warning($"The log file {logFile.FilePath} cannot be written ({problem}); the log goes to the console only");
         try
         {
+            if (!FolderMade(folder, log)) return ExitCode.Failure;
+            using var claim = DataFolderClaim.Take(folder, log);
+            if (claim is null) return ExitCode.Failure;
             log.Info($"Starting scene '{options.Scene}' in {options.Width} × {options.Height}; data in {folder.Path}");
             return RunInWindow(options, folder, clock, sink, log);
         }
@@ -45,6 +50,21 @@ internal static class GameHost
         {
             log.Error($"Unhandled exception: {e}");
             return ExitCode.Failure;
+        }
+    }
+
+    /// <summary>A folder that cannot even be made (its path runs through a file, say) holds nothing: the game does not start on it.</summary>
+    private static bool FolderMade(DataFolder folder, Logger log)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder.Path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The data folder {folder.Path} cannot be made ({e.Message}); start the game with another --data-dir");
+            return false;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Tundrel.Platform;
 using Tundrel.Protocol;
@@ -12,12 +13,17 @@ namespace Tundrel.Desktop.Host;
 /// loopback port (stopped on dispose), another server's address, or none. The embedded server's address and key
 /// are known from the start, but the server itself starts only when asked (after the first frame, off the main
 /// thread): its socket is open from the start, so a request that comes first waits for it. A server that cannot be
-/// reached or started leaves the game running with its reward layers closed.
+/// reached or started leaves the game running with its reward layers closed. The embedded server's database is the
+/// game's own file: one that SQLite finds damaged is moved aside and a fresh one started, as the player's store is,
+/// rather than keeping the reward layers closed on every run.
 /// </summary>
 internal sealed class RedeemConnection : IAsyncDisposable
 {
     /// <summary>The embedded server's database of redeem requests, in the data folder.</summary>
     public const string DatabaseFileName = "redeem-reviews.sqlite";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     private readonly RedeemServerOptions? embedded;
     private readonly Logger log;
@@ -80,13 +86,35 @@ internal sealed class RedeemConnection : IAsyncDisposable
     {
         try
         {
-            return await RedeemServerHost.StartAsync(embedded!);
+            SetAsideIfDamaged(embedded!.DatabasePath!);
+            return await RedeemServerHost.StartAsync(embedded);
         }
         catch (Exception e)
         {
             log.Error($"The embedded redeem server did not start ({e.Message}); the reward layers stay closed");
             return null;
         }
+    }
+
+    private void SetAsideIfDamaged(string path)
+    {
+        if (!File.Exists(path)) return;
+        string? damage;
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
+            connection.Open();
+            using var check = connection.CreateCommand();
+            check.CommandText = "PRAGMA quick_check";
+            damage = check.ExecuteScalar() is "ok" ? null : "integrity check failed";
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            damage = e.Message;
+        }
+        if (damage is null) return;
+        var aside = DamagedFile.MoveAside(path, DateTime.Now);
+        log.Error($"The embedded redeem server's database {path} is damaged ({damage}); moved aside to {aside}, starting a fresh one");
     }
 
     public async ValueTask DisposeAsync()

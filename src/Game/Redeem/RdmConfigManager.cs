@@ -17,6 +17,9 @@ public class RdmConfigManager
     public int tryTimes = 3;
     public int waitSeconds = 10;
 
+    // The local copy is read after each failed request: its damage is worth one line in the player's log, not three.
+    private bool damageWarned;
+
     public RdmConfigManager(Behaviour mono, Action<RdmConfig> loadConfigFinish, InitInfo initInfo)
     {
         this.mono = mono;
@@ -66,6 +69,11 @@ public class RdmConfigManager
             return;
         }
         RdmBase.Log(text == null ? "load from file error" : "parse file error");
+        if (text != null && !damageWarned)
+        {
+            damageWarned = true;
+            RdmBase.Warn("the local copy " + fileName + " does not parse; it is left as it is until an answer of the server replaces it");
+        }
         Retry();
     }
 

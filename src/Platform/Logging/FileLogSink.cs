@@ -6,7 +6,8 @@ namespace Tundrel.Platform;
 /// <summary>
 /// Appends log lines, each with its local time, to a file; safe to call from any thread. A log that has grown
 /// past <see cref="RollOverBytes"/> is kept once as "&lt;name&gt;.old" when the sink opens, so it never grows
-/// without end. A line that cannot be written is dropped: logging must never break the game.
+/// without end. A line that cannot be written is dropped, and so is every line of a file that cannot be opened:
+/// logging must never break the game.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -25,18 +26,28 @@ public sealed class FileLogSink : ILogSink, IDisposable
         FilePath = Path.GetFullPath(filePath);
         this.clock = clock;
         this.minimum = minimum;
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        if (File.Exists(FilePath) && new FileInfo(FilePath).Length > RollOverBytes) File.Move(FilePath, FilePath + ".old", overwrite: true);
-        // Others may read (or tail) the log while the game writes it.
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            if (File.Exists(FilePath) && new FileInfo(FilePath).Length > RollOverBytes) File.Move(FilePath, FilePath + ".old", overwrite: true);
+            // Others may read (or tail) the log while the game writes it.
+            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Problem = e.Message;
+        }
     }
 
     /// <summary>The log file of the data folder.</summary>
     public static FileLogSink InFolder(DataFolder folder, IClock clock, LogLevel minimum = LogLevel.Info)
-        => new(folder.FileIn(DefaultFileName), clock, minimum);
+        => new(Path.Combine(folder.Path, DefaultFileName), clock, minimum);
 
     public string FilePath { get; }
+
+    /// <summary>Why the file could not be opened, if it could not (a read-only folder, say): then every line is dropped.</summary>
+    public string? Problem { get; }
 
     public void Write(LogLevel level, string message)
     {
@@ -53,7 +64,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer?.Dispose();
+            // The last lines, if a full disk keeps them in the buffer, are dropped like any line that cannot be written.
+            try { writer?.Dispose(); }
+            catch (IOException) { }
             writer = null;
         }
     }

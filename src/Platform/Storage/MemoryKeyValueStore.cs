@@ -16,4 +16,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteAll() => values.Clear();
     public void Save() { }
     public void Dispose() { }
+
+    /// <summary>The keys and their values as set, for a store that keeps this copy of what it holds on disk.</summary>
+    internal IEnumerable<string> Keys => values.Keys;
+
+    internal bool TryGetValue(string key, out object value) => values.TryGetValue(key, out value!);
 }

@@ -7,7 +7,8 @@ namespace Tundrel.Platform;
 /// The player's store on disk: one SQLite file, one row per key with its type. Every set is committed before
 /// it returns, so a crash or a kill loses nothing that was set; reads come from a copy loaded at open. A file
 /// that cannot be opened or fails its integrity check is moved aside (kept for inspection) and a fresh store
-/// is started, with a log line; opening never throws for a bad file.
+/// is started with every value that could still be read from it, with a log line; opening never throws for a bad
+/// file.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore
 {
@@ -17,15 +18,26 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
     private const string FloatType = "float";
     private const string StringType = "string";
 
-    // Another process holds the file: it is not damaged, so it must not be moved aside.
-    private const int SqliteBusy = 5;
-    private const int SqliteLocked = 6;
+    // Only these say that the file itself is damaged. Anything else (a full disk, a read-only file or folder, another
+    // process's lock) leaves a good file, which must stay where it is.
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     private readonly MemoryKeyValueStore values = new();
     private readonly Logger log;
     private readonly object gate = new();
     private SqliteConnection? connection;
     private bool disposed;
+    // A full disk or a read-only file fails writes for a while: the store falls behind, logs that once, and catches
+    // up with the first writes that go through again. A disk that stays nearly full makes it fall behind again and
+    // again, so only the first few times are logged.
+    private const int TimesBehindLogged = 3;
+
+    // Keys whose last change did not reach the disk, and whether a removal of every key did not.
+    private readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
+    private bool unsavedRemovalOfAll;
+    private string lastFailure = "";
+    private int timesBehind;
 
     /// <param name="clock">Dates the name of a file moved aside; the machine's clock unless given.</param>
     public SqliteKeyValueStore(string filePath, Logger log, IClock? clock = null)
@@ -71,49 +83,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     public void SetInt(string key, int value)
     {
-        lock (gate)
-        {
-            Upsert(key, IntType, value);
-            values.SetInt(key, value);
-        }
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) Change(key, () => values.SetInt(key, value));
     }
 
     /// <summary>Kept as round-trip text, so every value (NaN and the infinities too) reads back bit for bit.</summary>
     public void SetFloat(string key, float value)
     {
-        lock (gate)
-        {
-            Upsert(key, FloatType, value.ToString("R", CultureInfo.InvariantCulture));
-            values.SetFloat(key, value);
-        }
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) Change(key, () => values.SetFloat(key, value));
     }
 
     public void SetString(string key, string value)
     {
+        ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        lock (gate)
-        {
-            Upsert(key, StringType, value);
-            values.SetString(key, value);
-        }
+        lock (gate) Change(key, () => values.SetString(key, value));
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            Execute("DELETE FROM entries WHERE key = $key", $"the removal of '{key}'", ("$key", key));
-            values.DeleteKey(key);
-        }
+        lock (gate) Change(key, () => values.DeleteKey(key));
     }
 
     public void DeleteAll()
     {
         lock (gate)
         {
-            Execute("DELETE FROM entries", "the removal of every key");
+            ObjectDisposedException.ThrowIf(disposed, this);
+            bool wasBehind = Behind;
             values.DeleteAll();
+            unsaved.Clear();
+            unsavedRemovalOfAll = !Execute("DELETE FROM entries", "the removal of every key");
+            if (!unsavedRemovalOfAll) CatchUp();
+            Report(wasBehind);
         }
     }
 
@@ -130,19 +134,71 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
     }
 
-    private void Upsert(string key, string type, object value)
+    /// <summary>Makes the change in the copy read from, then on disk; one that does not reach the disk is tried again later.</summary>
+    private void Change(string key, Action change)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(disposed, this);
+        bool wasBehind = Behind;
+        change();
+        if (Write(key))
+        {
+            unsaved.Remove(key);
+            CatchUp();
+        }
+        else unsaved.Add(key);
+        Report(wasBehind);
+    }
+
+    private bool Behind => unsaved.Count > 0 || unsavedRemovalOfAll;
+
+    private void Report(bool wasBehind)
+    {
+        if (wasBehind == Behind) return;
+        if (Behind && ++timesBehind <= TimesBehindLogged)
+            log.Error($"The store '{FilePath}' could not write {lastFailure}; it is written with the first write that goes through " +
+                      "again, or lasts only until the game closes" + (timesBehind == TimesBehindLogged ? " (from now on this is not logged again)" : ""));
+        else if (!Behind && timesBehind <= TimesBehindLogged)
+            log.Info($"The store '{FilePath}' takes changes again and has written the ones it could not write before");
+    }
+
+    /// <summary>Once writes go through again (space freed on a full disk, say), the changes that failed before are written too.</summary>
+    private void CatchUp()
+    {
+        if (unsavedRemovalOfAll)
+        {
+            if (!Execute("DELETE FROM entries", "the removal of every key")) return;
+            unsavedRemovalOfAll = false;
+            unsaved.UnionWith(values.Keys);
+        }
+        foreach (var key in unsaved.ToList())
+        {
+            if (!Write(key)) return;
+            unsaved.Remove(key);
+        }
+    }
+
+    /// <summary>Writes the key's value as the copy read from has it, or its removal.</summary>
+    private bool Write(string key) => values.TryGetValue(key, out var value)
+        ? value switch
+        {
+            int whole => Upsert(key, IntType, whole),
+            float fraction => Upsert(key, FloatType, fraction.ToString("R", CultureInfo.InvariantCulture)),
+            _ => Upsert(key, StringType, value),
+        }
+        : Execute("DELETE FROM entries WHERE key = $key", $"the removal of '{key}'", ("$key", key));
+
+    private bool Upsert(string key, string type, object value) =>
         Execute("INSERT INTO entries (key, type, value) VALUES ($key, $type, $value) " +
                 "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value",
             $"'{key}'", ("$key", key), ("$type", type), ("$value", value));
-    }
 
-    /// <summary>Runs one statement as its own transaction. A failed write is logged; the value still holds in memory.</summary>
-    private void Execute(string sql, string what, params (string Name, object Value)[] parameters)
+    /// <summary>
+    /// Runs one statement as its own transaction; false when it failed (the value still holds in memory). Without a
+    /// file at all there is nothing to write, and nothing to try again.
+    /// </summary>
+    private bool Execute(string sql, string what, params (string Name, object Value)[] parameters)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        if (connection is null) return;
+        if (connection is null) return true;
         try
         {
             using var command = connection.CreateCommand();
@@ -152,40 +208,109 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
         }
         catch (SqliteException e)
         {
-            log.Error($"The store '{FilePath}' could not write {what} ({e.Message}); the change lasts until the game closes");
+            lastFailure = $"{what} ({e.Message})";
+            return false;
         }
+        return true;
     }
 
     private void Open(IClock clock)
     {
         var failure = TryConnect();
         if (failure is null) return;
-        if (failure is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked })
-        {
-            log.Error($"The store '{FilePath}' is in use ({failure.Message}); values are kept in memory only");
-            return;
-        }
-
         values.DeleteAll();
         if (!File.Exists(FilePath))
         {
             log.Error($"The store '{FilePath}' could not be created ({failure.Message}); values are kept in memory only");
             return;
         }
+        if (failure is not (InvalidDataException or SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase }))
+        {
+            var rows = ReadableRows(FilePath);
+            foreach (var row in rows) Take(row);
+            log.Error($"The store '{FilePath}' cannot be written ({failure.Message}); it is left as it is, the {rows.Count} values " +
+                      "read from it hold, and changes last until the game closes");
+            return;
+        }
+        string aside;
         try
         {
-            var aside = MoveAside(clock.Now);
-            log.Error($"The store '{FilePath}' is damaged ({failure.Message}); moved aside to '{aside}', starting a fresh store");
+            aside = DamagedFile.MoveAside(FilePath, clock.Now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The store '{FilePath}' is damaged ({failure.Message}) and could not be moved aside ({e.Message}); values are kept in memory only");
             return;
         }
+        var salvaged = Salvage(aside);
+        log.Error($"The store '{FilePath}' is damaged ({failure.Message}); moved aside to '{aside}', starting a fresh store " +
+                  $"with the {salvaged.Count} values that could still be read from it");
+        foreach (var row in salvaged) Take(row);
 
         failure = TryConnect();
         if (failure is not null)
+        {
             log.Error($"A fresh store '{FilePath}' could not be made ({failure.Message}); values are kept in memory only");
+            return;
+        }
+        // One commit for them all; the rows are written as they were read, those of unknown types too.
+        try
+        {
+            Scalar(connection!, "BEGIN");
+            foreach (var row in salvaged) Upsert(row.Key, row.Type, row.Value);
+            Scalar(connection!, "COMMIT");
+        }
+        catch (SqliteException e)
+        {
+            log.Error($"The store '{FilePath}' could not keep the values read from the damaged one ({e.Message}); they last until the game closes");
+        }
+    }
+
+    /// <summary>What can still be read from the copy moved aside; the files that reading it made beside it go again.</summary>
+    private static List<Row> Salvage(string aside)
+    {
+        bool hadLog = File.Exists(aside + "-wal");
+        var rows = ReadableRows(aside);
+        try
+        {
+            if (!hadLog) File.Delete(aside + "-wal");
+            File.Delete(aside + "-shm");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left beside the copy; they do it no harm.
+        }
+        return rows;
+    }
+
+    /// <summary>The rows of a file that can be read: every one, or those before a damage that stops the read.</summary>
+    private static List<Row> ReadableRows(string path)
+    {
+        var rows = new List<Row>();
+        try
+        {
+            // Read-only: the file stays exactly as it was found.
+            ReadRows(path, rows);
+        }
+        catch (SqliteException) when (rows.Count == 0 && new FileInfo(path + "-wal") is { Exists: false } or { Length: 0 })
+        {
+            // The index of the log could not be made (a full disk leaves it half made): with nothing in the log, the
+            // file alone holds every value, and can be read without that index as a file that does not change.
+            try { ReadRows(new Uri(path).AbsoluteUri + "?immutable=1", rows); }
+            catch (SqliteException) { }
+        }
+        catch (SqliteException)
+        {
+            // What was read before the damage is kept.
+        }
+        return rows;
+    }
+
+    private static void ReadRows(string source, List<Row> rows)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        c.Open();
+        foreach (var row in Rows(c)) rows.Add(row);
     }
 
     private Exception? TryConnect()
@@ -257,41 +382,46 @@ public sealed class SqliteKeyValueStore : IKeyValueStore
 
     private void Load(SqliteConnection c)
     {
+        foreach (var row in Rows(c)) Take(row);
+    }
+
+    private static IEnumerable<Row> Rows(SqliteConnection c)
+    {
         using var command = c.CreateCommand();
         command.CommandText = "SELECT key, type, value FROM entries";
         using var reader = command.ExecuteReader();
-        while (reader.Read())
+        while (reader.Read()) yield return new Row(reader.GetString(0), reader.GetString(1), reader.GetValue(2));
+    }
+
+    /// <summary>
+    /// Puts a row's value in the copy read from. A row this version cannot read (another type, written by a newer
+    /// one) is left as it is on disk, so one odd row never costs the others.
+    /// </summary>
+    private void Take(Row row)
+    {
+        switch (row)
         {
-            var key = reader.GetString(0);
-            switch (reader.GetString(1))
-            {
-                case IntType: values.SetInt(key, reader.GetInt32(2)); break;
-                case StringType: values.SetString(key, reader.GetString(2)); break;
-                case FloatType when float.TryParse(reader.GetString(2), NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
-                    values.SetFloat(key, f);
-                    break;
-                default: throw new InvalidDataException($"unreadable row for key '{key}'");
-            }
+            case { Type: IntType, Value: long whole } when whole is >= int.MinValue and <= int.MaxValue:
+                values.SetInt(row.Key, (int)whole);
+                break;
+            case { Type: StringType, Value: string text }:
+                values.SetString(row.Key, text);
+                break;
+            case { Type: FloatType, Value: string text } when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                values.SetFloat(row.Key, f);
+                break;
+            default:
+                log.Warning($"The store '{FilePath}' has a value for '{row.Key}' that this version cannot read (type '{row.Type}'); it is left as it is");
+                break;
         }
     }
+
+    private readonly record struct Row(string Key, string Type, object Value);
 
     private static object? Scalar(SqliteConnection c, string sql)
     {
         using var command = c.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
-    }
-
-    /// <summary>Renames the file (and its write-ahead log) with a date suffix; returns the new name.</summary>
-    private string MoveAside(DateTime now)
-    {
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.damaged-{stamp}-{n}";
-        File.Move(FilePath, aside);
-        // A stale log must not be replayed into the fresh file; the index beside it is rebuilt on open.
-        if (File.Exists(FilePath + "-wal")) File.Move(FilePath + "-wal", aside + "-wal");
-        File.Delete(FilePath + "-shm");
-        return aside;
     }
 }

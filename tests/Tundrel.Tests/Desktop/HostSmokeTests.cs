@@ -80,6 +80,24 @@ public class HostSmokeTests
         Assert.True(shownFirst >= shownLater * 0.95, $"the first frame has {shownFirst} white pixels, a frame a second later {shownLater}");
     }
 
+    [WindowFact]
+    public void A_data_folder_it_cannot_have_stops_it_at_once_and_says_why()
+    {
+        foreach (var (folder, reason) in new[] { ("held by another copy", "Another copy of the game is running on the data folder"), ("under a file", "cannot be made") })
+        {
+            using var temp = new TempFolder();
+            var data = folder == "under a file" ? Path.Combine(temp.Write("file", [1]), "data") : temp.Path;
+            using var running = folder == "held by another copy" ? DataFolderClaim.Take(new DataFolder(data), new Logger(new MemoryLogSink())) : null;
+
+            var run = Run(Environment.GetEnvironmentVariable("DISPLAY"), "--data-dir", data, "--redeem-server", "off", "--frames", "20");
+
+            Assert.True(run.ExitCode == 1, $"{folder}: exit {run.ExitCode}");
+            Assert.Contains(reason, run.Errors);
+            Assert.DoesNotContain("Unhandled exception", run.Errors);
+            Assert.False(File.Exists(Path.Combine(data, SqliteKeyValueStore.DefaultFileName)), $"{folder}: the store was opened");
+        }
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":987")]

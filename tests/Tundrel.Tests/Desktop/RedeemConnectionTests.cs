@@ -49,6 +49,36 @@ public class RedeemConnectionTests
         Assert.Contains(lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("did not start"));
     }
 
+    [Theory]
+    [InlineData("intact", false)]
+    [InlineData("garbage", true)]
+    [InlineData("torn page", true)]
+    public async Task A_damaged_database_of_the_embedded_server_is_moved_aside_and_a_fresh_one_serves(string damage, bool movedAside)
+    {
+        using var temp = new TempFolder();
+        using var http = new HttpClient();
+        var path = Path.Combine(temp.Path, RedeemConnection.DatabaseFileName);
+        using (var store = new Tundrel.RedeemServer.Storage.SqliteReviewStore(path))
+            for (int n = 0; n < 200; n++)
+                await store.StoreOnceAsync($"hash-{n}", 0, $"review-{n}", n, Tundrel.Protocol.SubmissionRequest.Read(Tundrel.Tests.RedeemServer.SubmissionTests.Request("Gold", "Cash 5", 5, 20)));
+        var bytes = File.ReadAllBytes(path);
+        if (damage == "garbage") new Random(3).NextBytes(bytes);
+        if (damage == "torn page") Array.Fill(bytes, (byte)0x5A, bytes.Length / 2, 4096);
+        File.WriteAllBytes(path, bytes);
+
+        await using (var connection = RedeemConnection.Open(RedeemServerSetting.Embedded, null, new DataFolder(temp.Path), new Logger(lines)))
+        {
+            await connection.Start();
+            Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(connection.Endpoint.BaseUrl + "/timestamp")).StatusCode);
+        }
+
+        var aside = Directory.GetFiles(temp.Path, RedeemConnection.DatabaseFileName + ".damaged-*").Where(f => !f.EndsWith("-wal")).ToList();
+        Assert.Equal(movedAside, aside.Count == 1);
+        if (movedAside) Assert.Equal(bytes, File.ReadAllBytes(aside[0]));
+        Assert.Equal(movedAside, lines.Lines.Any(l => l.Level == LogLevel.Error && l.Message.Contains("is damaged") && l.Message.Contains("moved aside")));
+        Assert.DoesNotContain(lines.Lines, l => l.Message.Contains("did not start"));
+    }
+
     [Fact]
     public async Task A_key_given_for_the_embedded_server_is_the_one_it_uses()
     {

@@ -48,6 +48,37 @@ public sealed class StorageDataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_is_held_by_one_claim_at_a_time_until_it_is_let_go()
+    {
+        var lines = new MemoryLogSink();
+        var log = new Logger(lines);
+        var data = new DataFolder(Path.Combine(folder.Path, "spaced dätä"));
+
+        var first = DataFolderClaim.Take(data, log);
+        var second = DataFolderClaim.Take(data, log);
+        first!.Dispose();
+        using var afterwards = DataFolderClaim.Take(data, log);
+
+        Assert.Null(second);
+        Assert.NotNull(afterwards);
+        var refusal = Assert.Single(lines.Lines);
+        Assert.Equal(LogLevel.Error, refusal.Level);
+        Assert.Contains($"Another copy of the game is running on the data folder {data.Path}", refusal.Message);
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_drops_its_lines_and_says_why()
+    {
+        var path = Path.Combine(folder.Write("file", [1]), "TundrelCubes.log");
+
+        using var sink = new FileLogSink(path, new ManualClock(Noon));
+        sink.Write(LogLevel.Error, "lost");
+
+        Assert.NotNull(sink.Problem);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
     public void Lines_from_many_threads_arrive_whole_with_the_clocks_time()
     {
         using var game = new HeadlessGame(now: Noon);

@@ -1,4 +1,5 @@
 using RdmNS;
+using Tundrel.Platform;
 
 namespace Tundrel.Tests.Redeem;
 
@@ -66,7 +67,7 @@ public class RedeemBadAnswerTests
     }
 
     [Fact]
-    public void A_stored_copy_that_does_not_parse_is_passed_over()
+    public void A_stored_copy_that_does_not_parse_is_passed_over_left_as_it_is_and_warned_about_once()
     {
         using var redeem = new RedeemGame(baseUrl: FixedAnswerServer.NoServer());
         Directory.CreateDirectory(RdmBase.persistentDataPath);
@@ -78,5 +79,7 @@ public class RedeemBadAnswerTests
 
         Assert.Equal(["did not pass the rule"], outcome.Failed);
         Assert.Equal(3, redeem.LogCount("rdm:parse file error"));
+        Assert.Single(redeem.Game.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("rdm_config.dat does not parse"));
+        Assert.Equal("{\"isSuccess\":tr", File.ReadAllText(redeem.CachePath));
     }
 }

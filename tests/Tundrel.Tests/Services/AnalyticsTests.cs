@@ -82,6 +82,28 @@ public class AnalyticsTests
             events.Select(e => e.GetProperty("time").GetString()));
     }
 
+    [Theory]
+    [InlineData("", "", false)]
+    [InlineData("{\"event\":\"C_Init\"}\n", "{\"event\":\"C_Init\"}\n", false)]
+    [InlineData("{\"event\":\"C_Init\"}\n{\"event\":\"C_Pla", "{\"event\":\"C_Init\"}\n{\"event\":\"C_Pla\n", true)]
+    public void Events_after_a_line_that_a_crash_cut_short_start_lines_of_their_own(string before, string kept, bool warned)
+    {
+        using var services = new ServicesGame();
+        var path = Path.Combine(services.Game.DataPath, EventLogAnalytics.FileName);
+        File.WriteAllText(path, before);
+        var log = new EventLogAnalytics();
+
+        log.LogEvent("C_Start");
+        log.LogEvent("C_Play");
+
+        var text = File.ReadAllText(path);
+        Assert.StartsWith(kept, text);
+        Assert.Equal(["C_Start", "C_Play"], text[kept.Length..].Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("event").GetString()));
+        Assert.EndsWith("}\n", text);
+        Assert.Equal(warned ? 1 : 0, services.Game.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("cut short")));
+    }
+
     [Fact]
     public void A_write_failure_of_the_event_log_is_logged_once_and_never_reaches_the_caller()
     {

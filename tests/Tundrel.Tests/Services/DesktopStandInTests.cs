@@ -33,6 +33,25 @@ public class DesktopStandInTests
         Assert.Equal(token, await new InboxPushMessaging().GetTokenAsync());
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("\0\0\0\0\0\0\0\0", false)]
+    [InlineData("\u00e9\u0001\ufffd garbage", false)]
+    [InlineData("  0123456789abcdef0123456789abcdef\n", true)]
+    [InlineData("dGVzdA:APA91b-Hand_Made.1", true)]
+    public async Task A_stored_token_is_kept_unless_it_holds_something_that_is_no_token(string stored, bool kept)
+    {
+        using var services = new ServicesGame();
+        var path = Path.Combine(services.Game.DataPath, InboxPushMessaging.TokenFile);
+        File.WriteAllText(path, stored);
+
+        var token = await new InboxPushMessaging().GetTokenAsync();
+
+        if (kept) Assert.Equal((stored.Trim(), stored), (token, File.ReadAllText(path)));
+        else Assert.Equal((true, token), (System.Text.RegularExpressions.Regex.IsMatch(token, "^[0-9a-f]{32}$"), File.ReadAllText(path)));
+        Assert.Equal(kept ? 0 : 1, services.Game.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("holds no token")));
+    }
+
     [Fact]
     public async Task A_message_dropped_in_the_inbox_is_delivered_once_on_the_main_thread_and_moved_aside()
     {

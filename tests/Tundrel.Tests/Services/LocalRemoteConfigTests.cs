@@ -1,4 +1,5 @@
 using Tundrel.Ad;
+using Tundrel.Platform;
 
 namespace Tundrel.Tests.Services;
 
@@ -64,6 +65,7 @@ public class LocalRemoteConfigTests
         Assert.Equal((RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error), (remote.Info.LastFetchStatus, remote.Info.LastFetchFailureReason));
         Assert.False(await remote.ActivateAsync());
         Assert.Equal(2, remote.GetValue(TundrelSDK.LevelNumberKey).LongValue);
+        Assert.Single(services.Game.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith(LocalRemoteConfig.FileName + " is not usable"));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Data.Common;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using Npgsql;
 using Tundrel.Protocol;
 
@@ -8,7 +10,8 @@ namespace Tundrel.RedeemServer.Storage;
 /// The reviews of any number of servers in one PostgreSQL database. Nothing of a request stays in a server's
 /// memory: each one is a transaction on a pooled connection, and the replay record's primary key decides between
 /// servers. The tables are made or migrated when a server starts, under an advisory lock, so servers started at
-/// once migrate one after another.
+/// once migrate one after another; the one index that a long table takes time to build is built outside that lock
+/// and any transaction, without blocking the servers that store requests meanwhile.
 /// </summary>
 public sealed class PostgresReviewStore : IReviewStore
 {
@@ -21,14 +24,14 @@ public sealed class PostgresReviewStore : IReviewStore
     /// <exception cref="ArgumentException">the connection string cannot be read</exception>
     /// <exception cref="NpgsqlException">the database cannot be reached or refuses the tables</exception>
     /// <exception cref="InvalidDataException">a newer server has changed the database's tables</exception>
-    public PostgresReviewStore(string connectionString)
+    public PostgresReviewStore(string connectionString, ILogger? log = null)
     {
         var connection = new NpgsqlConnectionStringBuilder(connectionString);
         Location = $"PostgreSQL database {connection.Database ?? connection.Username} on {connection.Host}:{connection.Port}";
         source = NpgsqlDataSource.Create(connection);
         try
         {
-            Migrate();
+            Migrate(log ?? NullLogger.Instance);
         }
         catch
         {
@@ -76,13 +79,26 @@ public sealed class PostgresReviewStore : IReviewStore
         return result;
     }
 
-    private void Migrate()
+    private void Migrate(ILogger log)
+    {
+        if (Migrate(upTo: 1) >= SchemaVersion.Current) return;
+        ReplaysIndexBuild.Run(source, log);
+        Migrate(upTo: SchemaVersion.Current);
+    }
+
+    /// <summary>One migration up to <paramref name="upTo"/> under the lock; gives the version the database was at.</summary>
+    private int Migrate(int upTo)
     {
         using var connection = source.OpenConnection();
         using var transaction = connection.BeginTransaction();
         using (var take = ReviewStatements.Command(transaction, "SELECT pg_advisory_xact_lock(@lock)", ("@lock", MigrationLock)))
             take.ExecuteNonQuery();
-        SchemaVersion.Migrate(transaction, () => SchemaVersion.Execute(transaction, SchemaVersion.Tables("BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY")));
+        int found = SchemaVersion.Migrate(transaction,
+            () => SchemaVersion.Execute(transaction, SchemaVersion.Tables("BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY")),
+            // Built before this transaction, concurrently: building it here would hold off every writer until the end.
+            () => { },
+            upTo);
         transaction.Commit();
+        return found;
     }
 }

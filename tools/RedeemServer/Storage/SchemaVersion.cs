@@ -11,20 +11,27 @@ internal static class SchemaVersion
 {
     public const int Current = 2;
 
-    private const string ReplaysByAge = "CREATE INDEX IF NOT EXISTS replays_by_received ON replays (received_ms)";
+    /// <summary>The index of version 2.</summary>
+    public const string ReplaysByAge = "replays_by_received";
+
+    /// <summary>Version 2's index as one statement, for an engine that builds it within the migration.</summary>
+    public const string IndexReplaysByAge = $"CREATE INDEX IF NOT EXISTS {ReplaysByAge} ON replays (received_ms)";
 
     /// <summary>
-    /// Brings the tables up to the current version within <paramref name="transaction"/>, which holds the database
-    /// for the caller; <paramref name="makeFirstVersion"/> makes version 1 from nothing, or from before versions were kept.
+    /// Brings the tables up to version <paramref name="upTo"/> within <paramref name="transaction"/>, which holds the
+    /// database for the caller, and gives the version they were at. <paramref name="makeFirstVersion"/> makes version 1
+    /// from nothing, or from before versions were kept; <paramref name="indexReplaysByAge"/> makes version 2's index,
+    /// or finds it made already by an engine that builds it outside any transaction.
     /// </summary>
     /// <exception cref="InvalidDataException">a newer server has migrated the database beyond what this one knows</exception>
-    public static void Migrate(DbTransaction transaction, Action makeFirstVersion)
+    public static int Migrate(DbTransaction transaction, Action makeFirstVersion, Action indexReplaysByAge, int upTo = Current)
     {
         int version = Read(transaction);
-        if (version == Current) return;
+        if (version >= upTo) return version;
         if (version == 0) makeFirstVersion();
-        if (version < 2) Execute(transaction, ReplaysByAge);
-        Write(transaction, Current);
+        if (version < 2 && upTo >= 2) indexReplaysByAge();
+        Write(transaction, upTo);
+        return version;
     }
 
     /// <summary>The tables of the current version, in the SQL both engines take; only the sequence column is each one's own.</summary>

@@ -124,7 +124,7 @@ public sealed class SqliteReviewStore : IReviewStore
             SchemaVersion.Execute(transaction, SchemaVersion.Tables("INTEGER PRIMARY KEY"));
             using var hashColumn = ReviewStatements.Command(transaction, "SELECT COUNT(*) FROM pragma_table_info('reviews') WHERE name = 'request_hash'");
             if ((long)hashColumn.ExecuteScalar()! == 1) SchemaVersion.Execute(transaction, MoveHashesToReplays);
-        });
+        }, () => SchemaVersion.Execute(transaction, SchemaVersion.IndexReplaysByAge));
         transaction.Commit();
     }
 

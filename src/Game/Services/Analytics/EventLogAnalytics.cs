@@ -7,8 +7,9 @@ namespace Tundrel.Analytics;
 
 /// <summary>
 /// Analytics on the desktop: every event becomes one JSON line of "events.jsonl" in the data folder, with its
-/// name, parameters, the engine's local time and a session number. Each line is appended whole in one write
-/// and flushed, so a crash never leaves half an event.
+/// name, parameters, the engine's local time and a session number. Each line is appended in one write and
+/// flushed; a line that a crash or a full disk cut short stays as it is, and the next event starts a line of its own
+/// after it, so that one lost event never spoils the next one.
 /// </summary>
 public sealed class EventLogAnalytics : IAnalyticsService
 {
@@ -22,6 +23,9 @@ public sealed class EventLogAnalytics : IAnalyticsService
     private int session;
     private DateTime lastEvent;
     private bool failureLogged;
+    // Whether the file is known to end with a whole line: after a write of this run went through.
+    private bool endsWhole;
+    private bool cutShortLogged;
 
     public void SetAnalyticsCollectionEnabled(bool enabled) => collecting = enabled;
 
@@ -68,16 +72,35 @@ public sealed class EventLogAnalytics : IAnalyticsService
     {
         try
         {
-            using var file = new FileStream(Engine.Current.DataFolder.FileIn(FileName), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            var path = Engine.Current.DataFolder.FileIn(FileName);
+            if (!endsWhole && EndsMidLine(path))
+            {
+                if (!cutShortLogged)
+                    Engine.Current.Log.Warning($"{FileName} ends in an event that was cut short; it is left as it is and the next one starts a new line");
+                cutShortLogged = true;
+                line = [(byte)'\n', .. line];
+            }
+            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             file.Write(line);
             file.Flush();
+            endsWhole = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            endsWhole = false;
             // Analytics must never break the game; one line says the log is not being kept.
             if (failureLogged) return;
             failureLogged = true;
             Engine.Current.Log.Warning($"Analytics events cannot be written to {FileName}: {e.Message}");
         }
+    }
+
+    private static bool EndsMidLine(string path)
+    {
+        if (!File.Exists(path)) return false;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length == 0) return false;
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() != '\n';
     }
 }

@@ -124,13 +124,19 @@ public sealed class InboxPushMessaging : IPushMessaging
         }
     }
 
+    /// <summary>Letters, digits and the few signs that tokens are written with, on one line.</summary>
+    private static bool IsToken(string text) =>
+        text.Length > 0 && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or ':' or '.');
+
     private static string LoadOrMakeToken()
     {
         var path = Engine.Current.DataFolder.FileIn(TokenFile);
         if (File.Exists(path))
         {
             var stored = File.ReadAllText(path).Trim();
-            if (stored.Length > 0) return stored;
+            if (IsToken(stored)) return stored;
+            // A file that a power cut left empty or full of zeros, say: a token that is no token reaches no one.
+            Engine.Current.Log.Warning($"Push: {TokenFile} holds no token ({stored.Length} characters that are not one); a new token is made");
         }
         var made = Guid.NewGuid().ToString("N");
         // Written beside and moved over, so a run that stops half-way never leaves half a token to read back.

@@ -37,6 +37,8 @@ public sealed class LocalRemoteConfig : IRemoteConfig
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
+            // The service's own answer says only that the fetch failed; the maintainer learns which file and why.
+            Engine.Current.Log.Warning($"{FileName} is not usable ({e.Message}); the remote configuration keeps the values it has");
             Info = Info with { LastFetchStatus = RemoteFetchStatus.Failure, LastFetchFailureReason = RemoteFetchFailureReason.Error };
             return Task.FromException(e);
         }

@@ -32,10 +32,23 @@ public sealed class FreshDatabase : IDisposable
     /// <summary>Runs <paramref name="sql"/> on the database outside any store, as a maintainer would; the first value it gives.</summary>
     public object? Query(string sql)
     {
-        using DbConnection connection = postgres is null
+        using var connection = Connect();
+        return Query(connection, sql);
+    }
+
+    /// <summary>A connection of its own to the database, as a maintainer's session.</summary>
+    public DbConnection Connect()
+    {
+        DbConnection connection = postgres is null
             ? new SqliteConnection($"Data Source={FilePath};Pooling=False")
             : new NpgsqlConnection(postgres + ";Pooling=False");
         connection.Open();
+        return connection;
+    }
+
+    /// <summary>Runs <paramref name="sql"/> in the session of <paramref name="connection"/>; the first value it gives.</summary>
+    public static object? Query(DbConnection connection, string sql)
+    {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
