@@ -27,6 +27,7 @@ internal sealed class BareStack : IDisposable
         var toPivot = pivot.WorldToLocal;
         var renderers = pivot.GetComponentsInChildren<MeshRenderer>();
         foreach (var renderer in renderers) batcher.Add(SurfaceLook.Of(renderer), renderer.Transform.LocalToWorld * toPivot);
+        batcher.Bake();
         for (int i = 0; i < batcher.Count; i++) meshes.Add(GpuMesh.Upload(batcher[i]));
         CubeCount = renderers.Count;
 

@@ -27,11 +27,15 @@ internal readonly ref struct FaceEmitter
     /// <summary>
     /// A face at <paramref name="offset"/> along its normal, cut into a grid at <paramref name="coordinates"/>
     /// along both axes of its frame (right = normal × up, up). With a radius the grid is wrapped round the box
-    /// inset by that radius. <paramref name="markScale"/> is the mark's size on this face.
+    /// inset by that radius. <paramref name="markScale"/> is the mark's size on this face. The first and last
+    /// <paramref name="bands"/> cuts along each axis are the face's edge bands; the parts <paramref name="cover"/>
+    /// names get no triangles, and a wholly covered face nothing at all.
     /// </summary>
     public void Grid(Vector3 normal, Vector3 up, float offset, scoped ReadOnlySpan<float> coordinates, float radius,
-        FaceMark mark = FaceMark.None, float markScale = 1f)
+        FaceMark mark = FaceMark.None, float markScale = 1f, FaceCover cover = default, int bands = 0)
     {
+        // Without bands the face is all middle.
+        if (cover.IsWhole || bands == 0 && cover.Covers(0, 0)) return;
         var right = Vector3.Cross(normal, up);
         int n = coordinates.Length, first = mesh.VertexCount;
         float inner = 0.5f - radius;
@@ -51,11 +55,15 @@ internal readonly ref struct FaceEmitter
         for (int j = 0; j + 1 < n; j++)
         for (int i = 0; i + 1 < n; i++)
         {
+            if (cover.Covers(Part(i, n - 1, bands), Part(j, n - 1, bands))) continue;
             int a = first + j * n + i, b = a + 1, c = a + n + 1, d = a + n;
             Triangle(a, b, c);
             Triangle(a, c, d);
         }
     }
+
+    /// <summary>Where a cut lies on its axis: in the low band (-1), the middle (0) or the high band (+1).</summary>
+    private static int Part(int cut, int cuts, int bands) => cut < bands ? -1 : cut >= cuts - bands ? 1 : 0;
 
     private void Vertex(Vector3 local, Vector3 localNormal, Vector2 facePoint, FaceMark mark)
     {

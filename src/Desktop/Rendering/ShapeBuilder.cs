@@ -33,7 +33,9 @@ internal static class ShapeBuilder
         _ => 6 * Square(2 * (RoundedSteps + 1)),
     };
 
-    public static void Append(MeshData mesh, in SurfaceLook look, in Matrix4x4 matrix, ShadingTable shadings)
+    /// <summary>Appends the shape; a box leaves out what <paramref name="neighbours"/> hide of its faces.</summary>
+    public static void Append(MeshData mesh, in SurfaceLook look, in Matrix4x4 matrix, ShadingTable shadings,
+        BoxNeighbours? neighbours = null)
     {
         var emit = new FaceEmitter(mesh, matrix, new VertexStyle(look, shadings.Number(look.Shading)));
         switch (look.Shape)
@@ -42,15 +44,24 @@ internal static class ShapeBuilder
                 foreach (var (normal, up) in QuadFaces) emit.Grid(normal, up, 0f, [-0.5f, 0.5f], 0f);
                 break;
             case PrimitiveShape.Sphere:
-                AppendBox(emit, 0.5f, SphereSteps, default);
+                AppendBox(emit, 0.5f, SphereSteps, default, default);
                 break;
             default:
-                AppendBox(emit, Radius(look), RoundedSteps, look.Marks);
+                AppendBox(emit, Radius(look), RoundedSteps, look.Marks, new Covered(neighbours, look, matrix));
                 break;
         }
     }
 
-    private static void AppendBox(in FaceEmitter emit, float radius, int steps, in FaceMarks marks)
+    /// <summary>A box's neighbours, if it has any, with its look and placement.</summary>
+    private readonly ref struct Covered(BoxNeighbours? neighbours, in SurfaceLook look, in Matrix4x4 matrix)
+    {
+        private readonly SurfaceLook look = look;
+        private readonly Matrix4x4 matrix = matrix;
+
+        public FaceCover Face(Vector3 normal, Vector3 up) => neighbours?.Cover(look, matrix, normal, up) ?? FaceCover.None;
+    }
+
+    private static void AppendBox(in FaceEmitter emit, float radius, int steps, in FaceMarks marks, in Covered covered)
     {
         Span<float> coordinates = stackalloc float[2 * (steps + 1)];
         int count = 0;
@@ -70,8 +81,12 @@ internal static class ShapeBuilder
         }
         float markScale = MathF.Max(MathF.Min(1f, (0.5f - radius) / MarkReach), 1e-3f);
         ReadOnlySpan<FaceMark> faceMarks = [marks.Right, marks.Left, marks.Front, marks.Back, marks.Top, marks.Bottom];
+        int bands = radius > 0f ? steps : 0;
         for (int face = 0; face < BoxFaces.Length; face++)
-            emit.Grid(BoxFaces[face].Normal, BoxFaces[face].Up, 0.5f, coordinates[..count], radius, faceMarks[face], markScale);
+        {
+            var (normal, up) = BoxFaces[face];
+            emit.Grid(normal, up, 0.5f, coordinates[..count], radius, faceMarks[face], markScale, covered.Face(normal, up), bands);
+        }
     }
 
     private static float Radius(in SurfaceLook look)

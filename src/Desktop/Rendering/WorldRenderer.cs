@@ -86,6 +86,8 @@ internal sealed class WorldRenderer : IDisposable
         transparent.Clear();
         foreach (var member in group.Members)
             if (member.Baked) (member.Look.IsTransparent ? transparent : opaque).Add(member.Look, member.Local);
+        opaque.Bake();
+        transparent.Bake();
         Replace(group.Opaque, opaque);
         Replace(group.Transparent, transparent);
         group.NeedsRebuild = false;

@@ -43,8 +43,10 @@ public sealed class Render3dMeshTests
     [InlineData(3000, new[] { 2730, 270 })]
     public void Merged_cubes_fill_meshes_up_to_the_16_bit_limit_and_then_split(int cubes, int[] perMesh)
     {
+        // Apart, so that no face is hidden by a neighbour.
         var batcher = new MeshBatcher(new ShadingTable());
-        for (int i = 0; i < cubes; i++) batcher.Add(Look(PrimitiveShape.Cube, SidesAndTop), Matrix4x4.CreateTranslation(i, 0, 0));
+        for (int i = 0; i < cubes; i++) batcher.Add(Look(PrimitiveShape.Cube, SidesAndTop), Matrix4x4.CreateTranslation(2 * i, 0, 0));
+        batcher.Bake();
 
         Assert.Equal(perMesh.Length, batcher.Count);
         for (int m = 0; m < batcher.Count; m++)
@@ -55,7 +57,7 @@ public sealed class Render3dMeshTests
             Assert.True(mesh.Indices.AsSpan(0, mesh.IndexCount).ToArray().All(i => i < mesh.VertexCount));
         }
         // No cube is split or lost: the second mesh starts with the next cube (its +X face comes first).
-        if (batcher.Count > 1) Assert.Equal(perMesh[0] + 0.5f, batcher[1].Position(0).X);
+        if (batcher.Count > 1) Assert.Equal(2 * perMesh[0] + 0.5f, batcher[1].Position(0).X);
     }
 
     [Fact]
@@ -63,9 +65,11 @@ public sealed class Render3dMeshTests
     {
         var batcher = new MeshBatcher(new ShadingTable());
         for (int i = 0; i < 3000; i++) batcher.Add(Look(PrimitiveShape.Cube), Matrix4x4.Identity);
+        batcher.Bake();
         var first = batcher[0];
         batcher.Clear();
         for (int i = 0; i < 10; i++) batcher.Add(Look(PrimitiveShape.Cube), Matrix4x4.Identity);
+        batcher.Bake();
         Assert.Equal(1, batcher.Count);
         Assert.Same(first, batcher[0]);
         Assert.Equal(240, first.VertexCount);
