@@ -32,6 +32,7 @@ public class BoardDesktopControls : Behaviour, IScrollHandler
     private float lastClickTime = float.NegativeInfinity;
     private Vector2 lastClickPoint;
     private bool keyTurning;
+    private bool pressDragged;
 
     public void OnScroll(PointerEventData eventData)
     {
@@ -42,6 +43,9 @@ public class BoardDesktopControls : Behaviour, IScrollHandler
     protected override void Update()
     {
         if (turning == null) return;
+        // A drag has ended before this update runs in the frame it lets go, so it is noted while it goes on.
+        if (Input.GetPointerButtonDown()) pressDragged = false;
+        if (turning._isStartRotate) pressDragged = true;
         if (Input.KeyPressed(Key.Home) || Input.KeyPressed(Key.R) || DoubleClicked()) SetBack();
 
         var way = Vector2.Zero;
@@ -62,10 +66,13 @@ public class BoardDesktopControls : Behaviour, IScrollHandler
         if (CameraManager.intance != null) CameraManager.intance.ResetZoom();
     }
 
-    /// <summary>A second click that lands on nothing clickable (no cube, no button), soon after and near the first.</summary>
+    /// <summary>
+    /// A second click that lands on nothing clickable (no cube, no button), soon after and near the first. The release
+    /// of a drag is no click: a tap just after a drag, where it let go, must not undo the turn it made.
+    /// </summary>
     private bool DoubleClicked()
     {
-        if (!Input.GetPointerButtonUp() || turning._isStartRotate) return false;
+        if (!Input.GetPointerButtonUp() || turning._isStartRotate || pressDragged) return false;
         var point = Input.PointerPosition;
         if (Input.ClickTargetAt(point) != null) return false;
         bool second = Time.UnscaledTime - lastClickTime <= DoubleClickSeconds && Vector2.Distance(point, lastClickPoint) <= DoubleClickPixels;

@@ -140,6 +140,21 @@ public sealed class BoardDesktopControlsTests : IDisposable
     }
 
     [Fact]
+    public void The_release_of_a_drag_is_no_first_click_of_a_double_click()
+    {
+        using var game = new HeadlessGame();
+        var (_, board, _) = Scene(level: 5);
+        var end = new Vector2(360, 200);
+        game.Drag(end - new Vector2(120, 0), end);
+        var turned = board.Rotation;
+        Assert.NotEqual(Quaternion.Identity, turned);
+
+        // A tap just after, where the drag let go: the turn the drag made stays.
+        game.Tap(end);
+        Assert.Equal(turned, board.Rotation);
+    }
+
+    [Fact]
     public void The_wheel_zooms_in_notches_away_for_nearer_and_stops_at_the_bounds()
     {
         using var game = new HeadlessGame();
