@@ -136,6 +136,28 @@ public class FlowTests
         Assert.True(plugin.Vibrations >= 4);
     }
 
+    /// <summary>Two clicks that one frame reads (a quick double click, or clicks queued while a frame was slow).</summary>
+    [Theory]
+    [InlineData("Next", 5, 1)]
+    [InlineData("Replay", 4, 1)]
+    public void Two_clicks_on_a_success_button_within_one_frame_act_once(string button, int level, int ads)
+    {
+        var recording = new RecordingAds();
+        using var flow = new FlowGame(testAds: recording);
+        Prefs.SetInt(LevelLoading.LevelKey, 4);
+        flow.Start();
+        flow.Win();
+
+        var point = flow.Game.ScreenPointOf(GameObject.Find(button + "Button")!);
+        flow.Game.Input.Click(point);
+        flow.Game.Input.Click(point);
+        flow.Game.Step(2);
+
+        Assert.Equal(level, LevelLoading.Level);
+        Assert.Equal(level, Prefs.GetInt(LevelLoading.LevelKey));
+        Assert.Equal(ads, recording.Requests.Count);
+    }
+
     [Fact]
     public void A_level_that_cannot_be_loaded_tells_the_player_in_one_line_and_offers_the_next_level()
     {
