@@ -6,7 +6,8 @@ namespace Tundrel.Puzzle;
 /// <summary>
 /// The board's desktop controls, beside the drag on the same area: the wheel (or a two-finger trackpad scroll)
 /// brings the camera nearer or farther, the arrow keys and W/A/S/D turn the stack as a drag would, and a double
-/// click on the empty board area or Home or R sets the turn and the zoom back.
+/// click on the empty board area or Home or R sets the turn and the zoom back. While a text field has the keyboard, the
+/// keys are its own.
 /// </summary>
 public class BoardDesktopControls : Behaviour, IScrollHandler
 {
@@ -46,11 +47,13 @@ public class BoardDesktopControls : Behaviour, IScrollHandler
         // A drag has ended before this update runs in the frame it lets go, so it is noted while it goes on.
         if (Input.GetPointerButtonDown()) pressDragged = false;
         if (turning._isStartRotate) pressDragged = true;
-        if (Input.KeyPressed(Key.Home) || Input.KeyPressed(Key.R) || DoubleClicked()) SetBack();
+        // Keys typed into a field (the packet view's, over the board) are text, not board controls.
+        bool keys = !Input.TextFieldFocused;
+        if ((keys && (Input.KeyPressed(Key.Home) || Input.KeyPressed(Key.R))) || DoubleClicked()) SetBack();
 
         var way = Vector2.Zero;
         foreach (var (key, direction) in TurnKeys)
-            if (Input.KeyDown(key)) way += direction;
+            if (keys && Input.KeyDown(key)) way += direction;
         if (way == Vector2.Zero)
         {
             keyTurning = false;
