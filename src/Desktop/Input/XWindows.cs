@@ -1,8 +1,13 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Tundrel.Desktop.Input;
 
-/// <summary>Finding windows among an X server's windows, on a display connection the caller owns.</summary>
+/// <summary>
+/// Finding windows among an X server's windows, on a display connection the caller owns. Other programs' windows may
+/// go away at any moment, and a request about a window that is gone would end the process in the X library's default
+/// error handler, so these requests fail quietly instead.
+/// </summary>
 internal static unsafe partial class XWindows
 {
     private const nint Cardinal = 6;
@@ -12,6 +17,27 @@ internal static unsafe partial class XWindows
     /// library marks its windows with the process id). A window manager's frames are looked through.
     /// </summary>
     public static nint FindByProcess(nint display, int pid, int width, int height)
+        => Quietly(display, (pid, width, height), static (d, s) => Search(d, s.pid, s.width, s.height));
+
+    /// <summary>The window's ancestor that is a child of the root window (the window itself when nothing frames it); 0 if it is gone.</summary>
+    public static nint TopLevelOf(nint display, nint window) => Quietly(display, window, static (d, w) => Climb(d, w));
+
+    /// <summary>Runs the requests with an error handler that lets a failed request fail, and puts the last handler back.</summary>
+    private static nint Quietly<TState>(nint display, TState state, Func<nint, TState, nint> requests)
+    {
+        var previous = XSetErrorHandler(&IgnoreError);
+        try
+        {
+            return requests(display, state);
+        }
+        finally
+        {
+            XSync(display, 0);
+            XSetErrorHandler(previous);
+        }
+    }
+
+    private static nint Search(nint display, int pid, int width, int height)
     {
         var pidAtom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: 0);
         var pending = new Queue<nint>();
@@ -21,8 +47,8 @@ internal static unsafe partial class XWindows
         {
             if (PidOf(display, window, pidAtom) == pid)
             {
-                XGetGeometry(display, window, out _, out _, out _, out var w, out var h, out _, out _);
-                if (w == width && h == height) return window;
+                if (XGetGeometry(display, window, out _, out _, out _, out var w, out var h, out _, out _) != 0 && w == width && h == height)
+                    return window;
                 if (sameProcess == 0) sameProcess = window;
             }
             if (XQueryTree(display, window, out _, out _, out var children, out var count) == 0) continue;
@@ -32,8 +58,7 @@ internal static unsafe partial class XWindows
         return sameProcess;
     }
 
-    /// <summary>The window's ancestor that is a child of the root window (the window itself when nothing frames it); 0 if it is gone.</summary>
-    public static nint TopLevelOf(nint display, nint window)
+    private static nint Climb(nint display, nint window)
     {
         var root = XDefaultRootWindow(display);
         while (true)
@@ -59,6 +84,15 @@ internal static unsafe partial class XWindows
             if (value != 0) XFree((void*)value);
         }
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int IgnoreError(nint display, nint error) => 0;
+
+    [LibraryImport("libX11.so.6")]
+    private static partial delegate* unmanaged[Cdecl]<nint, nint, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XDefaultRootWindow(nint display);

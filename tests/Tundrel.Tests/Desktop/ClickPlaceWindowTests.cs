@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tundrel.Desktop.Input;
 using Tundrel.Platform;
 using Tundrel.Tests.Engine;
 
@@ -57,6 +58,15 @@ public class ClickPlaceWindowTests
             Frames(3);
             Assert.Equal(["Right", "Left"], clicks);
         });
+    }
+
+    [WindowFact]
+    public void Asking_about_a_window_that_is_gone_fails_without_ending_the_process()
+    {
+        using var pointer = XTestPointer.Open();
+        // No client has made a window with this id: the server answers with an error, as for one just closed.
+        Assert.Equal(0, XWindows.TopLevelOf(pointer.Display, 0x7ffffff));
+        Assert.Equal(0, XWindows.FindByProcess(pointer.Display, int.MaxValue, 1, 1));
     }
 
     private static Button Target(Canvas canvas, string name, float left, List<string> clicks)

@@ -17,6 +17,9 @@ internal sealed unsafe partial class XTestPointer : IDisposable
 
     private XTestPointer(nint display) => this.display = display;
 
+    /// <summary>The connection, for asking the X server about windows.</summary>
+    public nint Display => display;
+
     public static XTestPointer Open()
     {
         var display = XOpenDisplay(null);
