@@ -26,6 +26,7 @@ internal sealed unsafe partial class XServerPointer : IDisposable
     private readonly int opcode;
     private readonly List<bool> later = new();
     private nint topLevel;
+    private Vector2 lastPoint;
     private bool disposed;
 
     private XServerPointer(nint display, nint window, int opcode)
@@ -109,8 +110,8 @@ internal sealed unsafe partial class XServerPointer : IDisposable
 
     /// <summary>
     /// Adds the primary button's edges since the last read, oldest first (true for a press), and says where the
-    /// pointer was when the last of them had come: its point in the window (origin top left, y down), and whether a
-    /// press there reaches the window (inside it, and no other window over it).
+    /// pointer is at the moment they end: its point in the window (origin top left, y down), and whether a press there
+    /// reaches the window (inside it, and no other window over it).
     /// </summary>
     public (Vector2 WindowPoint, bool InWindow) Read(List<bool> edges, int width, int height)
     {
@@ -136,9 +137,11 @@ internal sealed unsafe partial class XServerPointer : IDisposable
             XFreeEventData(display, &e);
         }
         foreach (var edge in edges) anyPress |= edge;
+        // On another screen of the display the pointer has no place over the window: it stays where it was last seen.
+        if (sameScreen) lastPoint = new Vector2(x, y);
         bool inside = sameScreen && x >= 0 && y >= 0 && x < width && y < height;
         // Which window is on top there matters only to a press, so it is asked only then.
-        return (new Vector2(x, y), inside && (!anyPress || OnTopAt(rootX, rootY)));
+        return (lastPoint, inside && (!anyPress || OnTopAt(rootX, rootY)));
     }
 
     /// <summary>Whether the game's window is the one shown at the point of the screen.</summary>
