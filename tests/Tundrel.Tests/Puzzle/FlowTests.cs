@@ -70,6 +70,25 @@ public class FlowTests
         Assert.True(GameManager.instance.success02.IsPlaying);
     }
 
+    /// <summary>With cash-out closed the success presentation is asked for twice, around the reward step.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_win_sounds_and_bursts_its_confetti_once(int level)
+    {
+        var audio = new Tundrel.Tests.Screens.RecordingAudioDevice();
+        using var flow = new FlowGame(audio: audio);
+        Prefs.SetInt(LevelLoading.LevelKey, level);
+        flow.Start();
+        flow.Win();
+        flow.Game.Step(3);
+
+        Assert.True(UIManager.instance.Success.ActiveSelf);
+        Assert.Single(audio.Started, s => s.Clip == "Confetti");
+        Assert.Equal(GameManager.instance.success01.BurstCount, GameManager.instance.success01.LiveCount);
+        Assert.Equal(GameManager.instance.success02.BurstCount, GameManager.instance.success02.LiveCount);
+    }
+
     [Theory]
     [InlineData(1, 2)]
     [InlineData(200, 3)]
