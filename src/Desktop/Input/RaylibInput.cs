@@ -8,7 +8,8 @@ namespace Tundrel.Desktop.Input;
 /// <summary>
 /// The window's mouse (or first touch point), wheel and keyboard as the engine reads them each frame. The
 /// window counts y downwards from the top; the engine upwards from the bottom, so points are flipped here.
-/// The primary button's edges come from the X server's raw events where it has them, so quick clicks count.
+/// The primary button's edges and the pointer's place come from the X server where it has them, so quick clicks
+/// count and each is placed where it was made, in the frame that first reads it.
 /// How a frame's typing and clicks interleave is not known (keys and characters come in queues of their own, the
 /// button's edges apart from them), so the typing is put first: it was aimed at the field the player saw with the
 /// caret, as a click moves the keyboard only once the engine handles it. The characters go back between the
@@ -23,7 +24,7 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
     private readonly List<EditKeyPress?> strokes = new();
     private readonly StringBuilder typed = new();
     private readonly Logger log;
-    private XInputRawButtons? rawButtons;
+    private XServerPointer? server;
     private bool attached;
     private KeyModifiers heldAtLastPoll;
 
@@ -31,15 +32,15 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
     public RaylibInput(Logger log) => this.log = log;
 
     /// <summary>
-    /// Starts reading the window, which must be open: the raw button events are matched to it, and their second
+    /// Starts reading the window, which must be open: the X server's pointer is read over it, and that second
     /// display connection comes after the window's (the window's library prepares the X library for threads).
     /// </summary>
     public void AttachWindow()
     {
         if (attached) return;
         attached = true;
-        rawButtons = XInputRawButtons.Open(out var problem);
-        if (rawButtons is null)
+        server = XServerPointer.Open(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), out var problem);
+        if (server is null)
             log.Warning($"Input: no raw button events ({problem}); a click whose press and release fall within one frame may be lost");
     }
 
@@ -56,18 +57,25 @@ internal sealed class RaylibInput : InputSourceBase, IDisposable
         ScrollDelta = Raylib.GetMouseWheelMoveV();
     }
 
-    public void Dispose() => rawButtons?.Dispose();
+    public void Dispose() => server?.Dispose();
 
     private void ReadPointer()
     {
         transitions.Clear();
+        rawEdges.Clear();
+        int height = Raylib.GetScreenHeight();
         bool touching = Raylib.GetTouchPointCount() > 0;
         var windowPoint = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        PointerPosition = ToScreenPoint(windowPoint, Raylib.GetScreenHeight());
+        bool inWindow = Raylib.IsCursorOnScreen();
+        if (server is not null)
+        {
+            // The window's place and edges are those of its poll at the end of the last frame; the server's are of now.
+            var (serverPoint, serverInWindow) = server.Read(rawEdges, Raylib.GetScreenWidth(), height);
+            if (!touching) (windowPoint, inWindow) = (serverPoint, serverInWindow);
+        }
+        PointerPosition = ToScreenPoint(windowPoint, height);
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        rawEdges.Clear();
-        rawButtons?.Read(rawEdges);
-        button.Update(down, rawButtons is null ? null : rawEdges, Raylib.IsCursorOnScreen(), PointerPosition, transitions);
+        button.Update(down, server is null ? null : rawEdges, inWindow, PointerPosition, transitions);
         foreach (var change in transitions) events.Add(InputEvent.Button(change));
     }
 

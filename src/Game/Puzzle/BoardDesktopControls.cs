@@ -6,7 +6,8 @@ namespace Tundrel.Puzzle;
 /// <summary>
 /// The board's desktop controls, beside the drag on the same area: the wheel (or a two-finger trackpad scroll)
 /// brings the camera nearer or farther, the arrow keys and W/A/S/D turn the stack as a drag would, and a double
-/// click on the empty board area or Home or R sets the turn and the zoom back.
+/// click on the empty board area or Home or R sets the turn and the zoom back. While a text field has the keyboard, the
+/// keys are its own.
 /// </summary>
 public class BoardDesktopControls : Behaviour, IScrollHandler
 {
@@ -32,6 +33,7 @@ public class BoardDesktopControls : Behaviour, IScrollHandler
     private float lastClickTime = float.NegativeInfinity;
     private Vector2 lastClickPoint;
     private bool keyTurning;
+    private bool pressDragged;
 
     public void OnScroll(PointerEventData eventData)
     {
@@ -42,11 +44,16 @@ public class BoardDesktopControls : Behaviour, IScrollHandler
     protected override void Update()
     {
         if (turning == null) return;
-        if (Input.KeyPressed(Key.Home) || Input.KeyPressed(Key.R) || DoubleClicked()) SetBack();
+        // A drag has ended before this update runs in the frame it lets go, so it is noted while it goes on.
+        if (Input.GetPointerButtonDown()) pressDragged = false;
+        if (turning._isStartRotate) pressDragged = true;
+        // Keys typed into a field (the packet view's, over the board) are text, not board controls.
+        bool keys = !Input.TextFieldFocused;
+        if ((keys && (Input.KeyPressed(Key.Home) || Input.KeyPressed(Key.R))) || DoubleClicked()) SetBack();
 
         var way = Vector2.Zero;
         foreach (var (key, direction) in TurnKeys)
-            if (Input.KeyDown(key)) way += direction;
+            if (keys && Input.KeyDown(key)) way += direction;
         if (way == Vector2.Zero)
         {
             keyTurning = false;
@@ -62,10 +69,13 @@ public class BoardDesktopControls : Behaviour, IScrollHandler
         if (CameraManager.intance != null) CameraManager.intance.ResetZoom();
     }
 
-    /// <summary>A second click that lands on nothing clickable (no cube, no button), soon after and near the first.</summary>
+    /// <summary>
+    /// A second click that lands on nothing clickable (no cube, no button), soon after and near the first. The release
+    /// of a drag is no click: a tap just after a drag, where it let go, must not undo the turn it made.
+    /// </summary>
     private bool DoubleClicked()
     {
-        if (!Input.GetPointerButtonUp() || turning._isStartRotate) return false;
+        if (!Input.GetPointerButtonUp() || turning._isStartRotate || pressDragged) return false;
         var point = Input.PointerPosition;
         if (Input.ClickTargetAt(point) != null) return false;
         bool second = Time.UnscaledTime - lastClickTime <= DoubleClickSeconds && Vector2.Distance(point, lastClickPoint) <= DoubleClickPixels;

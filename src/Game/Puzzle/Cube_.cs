@@ -22,7 +22,7 @@ public class Cube_ : Behaviour, IPointerClickHandler
     /// <summary>Extents along board x, y and z.</summary>
     public int cube_width, cube_long, cube_height;
 
-    /// <summary>Resting local position after the fly-in.</summary>
+    /// <summary>Resting local position: after the fly-in, then where each slide takes it on the grid.</summary>
     public Vector3 Pos_;
 
     /// <summary>True while sliding, exiting or bumping; a new bump waits for it to clear.</summary>
@@ -148,13 +148,18 @@ public class Cube_ : Behaviour, IPointerClickHandler
         Cube_shake();
     }
 
-    /// <summary>Slides <paramref name="distance"/> cells along the cube's direction.</summary>
+    /// <summary>
+    /// Slides <paramref name="distance"/> cells along the cube's direction, to the cells the grid now gives it. A cube
+    /// tapped again while it still slides or bumps goes on from where it was caught to its new resting place; measured
+    /// from where it was caught, it would stop off the grid by what was left of the last move.
+    /// </summary>
     public void Cube_Move_to(float distance)
     {
         MusicUtil.Instance.PlayEffectMusic("SwitchActivated", true);
         is_move_tween = true;
-        Transform.TweenLocalMove(Vector3.Normalize(Dir) * distance, 0.5f).SetRelative().SetEase(Ease.OutBack)
-            .OnComplete(() => is_move_tween = false);
+        Tweening.Kill(Transform);
+        Pos_ += Vector3.Normalize(Dir) * distance;
+        Transform.TweenLocalMove(Pos_, 0.5f).SetEase(Ease.OutBack).OnComplete(() => is_move_tween = false);
     }
 
     /// <summary>Leaves the board: frees its cells, flies away along its up axis and is destroyed, then the board is checked for a win.</summary>
@@ -165,6 +170,8 @@ public class Cube_ : Behaviour, IPointerClickHandler
         if (collider is not null) collider.Enabled = false;
         DataManager.instance.Clear_Cells_by_id(Cube_id);
 
+        // A slide or bump still running would go on moving it in the board's frame once it has left the board.
+        Tweening.Kill(Transform);
         Transform.TweenMove(FlyInDistance * Transform.Up, 3f).SetRelative().SetEase(Ease.OutQuad).OnComplete(() =>
         {
             Tweening.Kill(Transform);

@@ -8,7 +8,7 @@ namespace Tundrel.Puzzle;
 /// the axis at right angles to the pointer's movement, by 0.2 degree per pixel held between 1 and 10 degrees.
 /// Where turning is locked (the tutorial levels) a drag gives the board a small headshake instead.
 /// </summary>
-public class Cube_controll : Behaviour, IDragHandler, IEndDragHandler
+public class Cube_controll : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private const float DegreesPerPixel = 0.2f;
     private const float MinTurn = 1f;
@@ -34,7 +34,7 @@ public class Cube_controll : Behaviour, IDragHandler, IEndDragHandler
     /// <summary>Pointer position in the current frame.</summary>
     public Vector3 _startPos;
 
-    /// <summary>Pointer position of the previous frame of a drag; kept from one drag to the next.</summary>
+    /// <summary>Pointer position of the previous frame of a drag; the press point in the frame the drag begins.</summary>
     public Vector3 _endPos;
 
     protected override void OnEnable()
@@ -50,6 +50,12 @@ public class Cube_controll : Behaviour, IDragHandler, IEndDragHandler
         _endPos = new Vector3(-1f, 0f, 0f);
         _direction = new Vector3(-1f, 0f, 0f);
     }
+
+    /// <summary>
+    /// The first frame of a drag measures from the press: from where the last drag ended, it would jolt the board by
+    /// up to the 10-degree maximum, about an axis that has nothing to do with this drag.
+    /// </summary>
+    public void OnBeginDrag(PointerEventData eventData) => _endPos = new Vector3(eventData.PressPosition, 0f);
 
     public void OnDrag(PointerEventData eventData)
     {

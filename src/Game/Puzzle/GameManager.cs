@@ -121,8 +121,13 @@ public class GameManager : Behaviour
         Game_success();
     }
 
+    /// <summary>
+    /// The success presentation. Asked for again after the reward step while the success screen already shows, it
+    /// changes nothing: the confetti would burst a second time over the first and its sound start over.
+    /// </summary>
     public void Game_success()
     {
+        if (UIManager.instance.Success.ActiveSelf) return;
         MusicUtil.Instance.PlayEffectMusic("Confetti", true);
         if (success01 != null) success01.Play();
         if (success02 != null) success02.Play();

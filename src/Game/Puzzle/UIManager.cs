@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tundrel.Platform;
 using Tundrel.ToolUtil;
 
@@ -245,10 +246,15 @@ public class UIManager : Behaviour, ICancelHandler, ISubmitHandler
 
     private void Click() => MusicUtil.Instance.PlayEffectMusic(Click_sound_name, true);
 
+    /// <summary>
+    /// Presses the screen's button for a key, but only where a click on it would reach it: a popup of another layer
+    /// over it (a reward offer, a notice) keeps the key from a button the player cannot see.
+    /// </summary>
     private static bool Press(GameObject screen, string buttonName)
     {
         var button = screen.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Name == buttonName);
-        if (button == null) return false;
+        if (button == null || ScreenPoint.Of(button.GameObject) is not Vector2 point || Input.ClickTargetAt(point) != button.GameObject)
+            return false;
         button.Press();
         return true;
     }

@@ -46,8 +46,10 @@ internal sealed partial class EventSystem
         {
             // Each change is handled where it happened, so a press and release inside one frame still click; typing
             // and clicks are handled in their order, so each keystroke goes to the field that had the keyboard then.
+            // Once a handler has asked for another scene, the rest of the frame's input was aimed at a screen that is
+            // leaving: a second click of one frame on Next would otherwise move on twice.
             var events = source.Events;
-            for (int i = 0; i < events.Count; i++)
+            for (int i = 0; i < events.Count && !engine.Scenes.LoadPending; i++)
             {
                 var e = events[i];
                 if (e.Pointer is PointerTransition change) HandleTransition(change);
@@ -58,18 +60,18 @@ internal sealed partial class EventSystem
                 }
             }
             var transitions = simulated.Transitions;
-            for (int i = 0; i < transitions.Count; i++) HandleTransition(transitions[i]);
+            for (int i = 0; i < transitions.Count && !engine.Scenes.LoadPending; i++) HandleTransition(transitions[i]);
             PointerPosition = simulated.InControl ? simulated.Position : source.PointerPosition;
             MovePointer(PointerPosition);
 
-            if (source.ScrollDelta != Vector2.Zero) Scroll(source.PointerPosition, source.ScrollDelta);
+            if (source.ScrollDelta != Vector2.Zero && !engine.Scenes.LoadPending) Scroll(source.PointerPosition, source.ScrollDelta);
         }
         finally
         {
             handlingPointer = hitsFresh = false;
         }
         // Escape and Enter are commands unless a field had the keyboard when the frame's keys came.
-        if (!(editing ?? FocusedField() is not null)) RouteCommandKeys(source);
+        if (!engine.Scenes.LoadPending && !(editing ?? FocusedField() is not null)) RouteCommandKeys(source);
     }
 
     private void HandleTransition(PointerTransition change)

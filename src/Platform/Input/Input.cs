@@ -31,6 +31,9 @@ public static class Input
     /// <summary>True in the frame the key went down.</summary>
     public static bool KeyPressed(Key key) => Source.IsKeyPressed(key);
 
+    /// <summary>Whether a text field has the keyboard: the keys then type into it and are no game controls.</summary>
+    public static bool TextFieldFocused => Engine.Current.Ui.FocusedField is InputField focused && focused.IsActiveAndEnabled;
+
     /// <summary>Pointer gestures made by code, delivered like the device's.</summary>
     public static SimulatedPointer Simulated => Engine.Current.SimulatedPointer;
 

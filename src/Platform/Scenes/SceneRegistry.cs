@@ -27,6 +27,9 @@ internal sealed class SceneRegistry
     public Scene Persistent { get; }
     public Scene TemplateStore { get; }
     public bool IsBuilding => buildDepth > 0;
+
+    /// <summary>A scene was asked for and is built at the end of this frame.</summary>
+    public bool LoadPending => pendingLoad is not null;
     public IReadOnlyList<string> Names => builders.Select(b => b.Name).ToArray();
 
     /// <summary>New objects go into the scene being built, else into the active scene.</summary>

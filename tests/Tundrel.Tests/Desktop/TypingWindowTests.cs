@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
-using Tundrel.Desktop.Input;
 using Tundrel.Platform;
 using Tundrel.Tests.Engine;
 
@@ -20,83 +18,48 @@ public class TypingWindowTests
     {
         TestWindow.Run(Width, Height, () =>
         {
-            using var data = new TempFolder();
-            using var input = new RaylibInput(new Logger(new MemoryLogSink()));
-            var clock = new ManualClock();
-            using var engine = new Tundrel.Platform.Engine(new EngineOptions
-            {
-                Clock = clock,
-                LogSink = new MemoryLogSink(),
-                DataFolder = new DataFolder(data.Path),
-                Input = input,
-                ScreenWidth = Width,
-                ScreenHeight = Height,
-                RethrowHookExceptions = true,
-            });
+            using var window = new WindowInputEngine(Width, Height);
             var canvas = UiTestKit.NewCanvas();
             var first = Field(canvas, "First", 320);
             var second = Field(canvas, "Second", 120);
-
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            try
+            window.Show();
+            using var pointer = XTestPointer.Open();
+            // As in the game: the engine's frame reads its input right after the window's poll at the end of the
+            // last frame, and what the player does comes in while the window waits for the next.
+            void Frames(int count, Action? meanwhile = null)
             {
-                input.AttachWindow();
-                using var pointer = XTestPointer.Open();
-                // As in the game: the engine's frame reads its input right after the window's poll at the end of the
-                // last frame, and what the player does comes in while the window waits for the next.
-                void Frames(int count, Action? meanwhile = null)
-                {
-                    for (int i = 0; i < count; i++)
-                    {
-                        clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
-                        engine.Frame();
-                        Raylib.BeginDrawing();
-                        if (i == 0 && meanwhile is not null) meanwhile();
-                        else Thread.Sleep(15);
-                        Raylib.EndDrawing();
-                    }
-                }
-                Frames(10);
-                var corner = pointer.FindWindow(Environment.ProcessId, Width, Height)
-                    ?? throw new Xunit.Sdk.XunitException("the test window is not on the screen");
-                Vector2 OnScreen(InputField field)
-                {
-                    var point = ScreenPoint.Of(field.GameObject)!.Value;
-                    return corner + new Vector2(point.X, Height - point.Y);
-                }
-
-                pointer.MoveTo(OnScreen(first));
-                Frames(5);
-                Frames(5, pointer.QuickClick);
-                Assert.True(first.IsFocused, "the first field did not take the click");
-
-                // Typed and clicked between two of the window's polls, so one poll reads the keys and the click.
-                Frames(5, () =>
-                {
-                    pointer.MoveTo(OnScreen(second));
-                    XdoTool("type", "--delay", "20", "abc");
-                    pointer.QuickClick();
-                    Thread.Sleep(300);
-                });
-                Assert.Equal(("abc", ""), (first.Value, second.Value));
-                Assert.True(second.IsFocused, "the second field did not take the click");
-
-                // The characters of one poll go back between its editing keys.
-                Frames(5, () =>
-                {
-                    XdoTool("type", "--delay", "20", "dx");
-                    XdoTool("key", "BackSpace");
-                    XdoTool("type", "g");
-                    XdoTool("key", "Left");
-                    XdoTool("type", "e");
-                    Thread.Sleep(300);
-                });
-                Assert.Equal(("abc", "deg"), (first.Value, second.Value));
+                for (int i = 0; i < count; i++) window.Frame(i == 0 ? meanwhile : null);
             }
-            finally
+            Frames(10);
+            Vector2 OnScreen(InputField field) => window.OnScreen(pointer, field.GameObject);
+
+            pointer.MoveTo(OnScreen(first));
+            Frames(5);
+            Frames(5, pointer.QuickClick);
+            Assert.True(first.IsFocused, "the first field did not take the click");
+
+            // Typed and clicked between two of the window's polls, so one poll reads the keys and the click.
+            Frames(5, () =>
             {
-                Raylib.SetWindowState(ConfigFlags.HiddenWindow);
-            }
+                pointer.MoveTo(OnScreen(second));
+                XdoTool("type", "--delay", "20", "abc");
+                pointer.QuickClick();
+                Thread.Sleep(300);
+            });
+            Assert.Equal(("abc", ""), (first.Value, second.Value));
+            Assert.True(second.IsFocused, "the second field did not take the click");
+
+            // The characters of one poll go back between its editing keys.
+            Frames(5, () =>
+            {
+                XdoTool("type", "--delay", "20", "dx");
+                XdoTool("key", "BackSpace");
+                XdoTool("type", "g");
+                XdoTool("key", "Left");
+                XdoTool("type", "e");
+                Thread.Sleep(300);
+            });
+            Assert.Equal(("abc", "deg"), (first.Value, second.Value));
         });
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Tundrel.Desktop.Input;
 
 namespace Tundrel.Tests.Desktop;
 
@@ -11,11 +12,13 @@ namespace Tundrel.Tests.Desktop;
 internal sealed unsafe partial class XTestPointer : IDisposable
 {
     private const int PrimaryButton = 1;
-    private const nint Cardinal = 6;
 
     private readonly nint display;
 
     private XTestPointer(nint display) => this.display = display;
+
+    /// <summary>The connection, for asking the X server about windows.</summary>
+    public nint Display => display;
 
     public static XTestPointer Open()
     {
@@ -27,28 +30,14 @@ internal sealed unsafe partial class XTestPointer : IDisposable
     /// <summary>The top-left corner, on the screen, of the window of process <paramref name="pid"/> with the given size.</summary>
     public Vector2? FindWindow(int pid, int width, int height)
     {
-        var root = XDefaultRootWindow(display);
-        var pidAtom = XInternAtom(display, "_NET_WM_PID", onlyIfExists: 0);
-        XQueryTree(display, root, out _, out _, out var children, out var count);
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var window = children[i];
-                if (PidOf(window, pidAtom) != pid) continue;
-                XGetGeometry(display, window, out _, out _, out _, out var w, out var h, out _, out _);
-                if (w != width || h != height) continue;
-                XTranslateCoordinates(display, window, root, 0, 0, out var x, out var y, out _);
-                XRaiseWindow(display, window);
-                XSync(display, 0);
-                return new Vector2(x, y);
-            }
-            return null;
-        }
-        finally
-        {
-            if (children != null) XFree((void*)children);
-        }
+        var window = XWindows.FindByProcess(display, pid, width, height);
+        if (window == 0) return null;
+        XGetGeometry(display, window, out _, out _, out _, out var w, out var h, out _, out _);
+        if (w != width || h != height) return null;
+        XTranslateCoordinates(display, window, XDefaultRootWindow(display), 0, 0, out var x, out var y, out _);
+        XRaiseWindow(display, window);
+        XSync(display, 0);
+        return new Vector2(x, y);
     }
 
     public void MoveTo(Vector2 screenPoint)
@@ -65,22 +54,17 @@ internal sealed unsafe partial class XTestPointer : IDisposable
         XSync(display, 0);
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    public void Press() => Button(isPress: 1);
 
-    private long PidOf(nint window, nint pidAtom)
+    public void Release() => Button(isPress: 0);
+
+    private void Button(int isPress)
     {
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, Cardinal, out _, out var format, out var items, out _, out var value) != 0)
-            return -1;
-        try
-        {
-            // Format 32 properties come back as one C long per item.
-            return format == 32 && items == 1 ? *(long*)value : -1;
-        }
-        finally
-        {
-            if (value != 0) XFree((void*)value);
-        }
+        XTestFakeButtonEvent(display, PrimaryButton, isPress, 0);
+        XSync(display, 0);
     }
+
+    public void Dispose() => XCloseDisplay(display);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string? name);
@@ -90,16 +74,6 @@ internal sealed unsafe partial class XTestPointer : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XDefaultRootWindow(nint display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint* children, out uint count);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete,
-        nint type, out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint value);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XGetGeometry(nint display, nint drawable, out nint root, out int x, out int y,
@@ -113,9 +87,6 @@ internal sealed unsafe partial class XTestPointer : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(nint display, int discard);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFree(void* data);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);

@@ -67,6 +67,24 @@ public sealed class BoardDesktopControlsTests : IDisposable
     }
 
     [Fact]
+    public void Keys_typed_into_a_text_field_over_the_board_neither_turn_it_nor_set_it_back()
+    {
+        using var game = new HeadlessGame();
+        var (_, board, _) = Scene(level: 5);
+        game.Input.HoldKey(Key.Up);
+        game.Step(5);
+        game.Input.ReleaseKey(Key.Up);
+        var turned = board.Rotation;
+        var field = UiTestKit.Place<InputField>("Account", UiTestKit.NewCanvas("Popup", sortingOrder: 10), new Vector2(100, 600), new Vector2(400, 80));
+        field.Focus();
+
+        game.Input.HoldKey(Key.D);
+        game.Input.PressKey(Key.R);
+        game.Step(3);
+        Assert.Equal(turned, board.Rotation);
+    }
+
+    [Fact]
     public void A_key_turn_keeps_the_drag_bounds_of_1_to_10_degrees_a_frame()
     {
         using var game = new HeadlessGame();
@@ -137,6 +155,21 @@ public sealed class BoardDesktopControlsTests : IDisposable
 
         game.Tap(point + new Vector2(4, 4));
         Assert.Equal(Quaternion.Identity, board.Rotation);
+    }
+
+    [Fact]
+    public void The_release_of_a_drag_is_no_first_click_of_a_double_click()
+    {
+        using var game = new HeadlessGame();
+        var (_, board, _) = Scene(level: 5);
+        var end = new Vector2(360, 200);
+        game.Drag(end - new Vector2(120, 0), end);
+        var turned = board.Rotation;
+        Assert.NotEqual(Quaternion.Identity, turned);
+
+        // A tap just after, where the drag let go: the turn the drag made stays.
+        game.Tap(end);
+        Assert.Equal(turned, board.Rotation);
     }
 
     [Fact]

@@ -127,7 +127,7 @@ public sealed class BoardViewDragTests : IDisposable
     }
 
     [Fact]
-    public void The_first_frame_of_a_drag_measures_from_where_the_last_drag_ended()
+    public void The_first_frame_of_a_drag_measures_from_its_press_not_from_where_the_last_drag_ended()
     {
         using var game = new HeadlessGame();
         var (control, board) = Scene(level: 5);
@@ -143,11 +143,11 @@ public sealed class BoardViewDragTests : IDisposable
         Assert.Equal(before, board.Rotation); // a press alone is no drag
         game.MoveTo(press + new Vector2(20, 0));
 
-        // (220, 300) − (520, 700) = (−300, −400): the turn is the 10-degree maximum about (0.8, −0.6, 0),
-        // not the 4 degrees about −y that the 20 pixels from the press would give.
+        // The 20 pixels from the press: 4 degrees about −y, not the 10-degree maximum about (0.8, −0.6, 0) that
+        // (220, 300) − (520, 700) would give.
         var (angle, axis) = Turn(before, board.Rotation);
-        Assert.Equal(10f, angle, 0.01f);
-        VectorAssert.Near(new Vector3(0.8f, -0.6f, 0f), axis, 1e-3f);
+        Assert.Equal(4f, angle, 0.01f);
+        VectorAssert.Near(-Vector3.UnitY, axis, 1e-3f);
     }
 
     [Fact]

@@ -87,6 +87,33 @@ public class CubeMoveTests
         Assert.Empty(board.ExitsSeenClear);
     }
 
+    /// <summary>
+    /// The cube at the left is tapped, its blocker taken off while it still moves (sliding, or bumping), and the cube
+    /// tapped again before it rests: it must end on the cells the grid gave it, not off by where it was caught.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { "R:1", "0", "U:1", "0", "U:1" }, 3)] // slides 1, then 2 more once the blocker has gone
+    [InlineData(new[] { "R:1", "U:1", "0", "U:1" }, 2)]      // bumps, then slides 2 once the blocker has gone
+    public void A_cube_tapped_again_while_it_moves_ends_where_the_grid_has_it(string[] row, int cells)
+    {
+        using var board = new TestBoard();
+        board.Build(TestBoard.Row(row));
+        board.Settle();
+        var cube = board.CubeAt(0, 0, 0);
+        var rest = cube.Transform.Position;
+        var blocker = board.CubeAt(0, Array.FindIndex(row, code => code == "U:1"), 0);
+
+        Tap(board, cube);
+        board.Game.Advance(0.1f);
+        Tap(board, blocker);
+        board.Game.Advance(0.05f);
+        Assert.True(cube.is_move_tween, "the cube still moves");
+        Tap(board, cube);
+        board.Game.Advance(3.2f);
+
+        BoardBuildTests.AssertNear(rest + new Vector3(cells, 0, 0), cube.Transform.Position);
+    }
+
     [Fact]
     public void A_sliding_cube_that_reaches_its_blocker_makes_it_shake()
     {

@@ -70,6 +70,25 @@ public class FlowTests
         Assert.True(GameManager.instance.success02.IsPlaying);
     }
 
+    /// <summary>With cash-out closed the success presentation is asked for twice, around the reward step.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_win_sounds_and_bursts_its_confetti_once(int level)
+    {
+        var audio = new Tundrel.Tests.Screens.RecordingAudioDevice();
+        using var flow = new FlowGame(audio: audio);
+        Prefs.SetInt(LevelLoading.LevelKey, level);
+        flow.Start();
+        flow.Win();
+        flow.Game.Step(3);
+
+        Assert.True(UIManager.instance.Success.ActiveSelf);
+        Assert.Single(audio.Started, s => s.Clip == "Confetti");
+        Assert.Equal(GameManager.instance.success01.BurstCount, GameManager.instance.success01.LiveCount);
+        Assert.Equal(GameManager.instance.success02.BurstCount, GameManager.instance.success02.LiveCount);
+    }
+
     [Theory]
     [InlineData(1, 2)]
     [InlineData(200, 3)]
@@ -134,6 +153,28 @@ public class FlowTests
         Assert.Equal(["C_S_PP/C_NextLevel", "C_S_PP/C_NextLevel", "C_S_PP/C_NextLevel", "C_S_PP/C_Replay"], ads.Requests);
         Assert.Equal(1, plugin.StorePages);
         Assert.True(plugin.Vibrations >= 4);
+    }
+
+    /// <summary>Two clicks that one frame reads (a quick double click, or clicks queued while a frame was slow).</summary>
+    [Theory]
+    [InlineData("Next", 5, 1)]
+    [InlineData("Replay", 4, 1)]
+    public void Two_clicks_on_a_success_button_within_one_frame_act_once(string button, int level, int ads)
+    {
+        var recording = new RecordingAds();
+        using var flow = new FlowGame(testAds: recording);
+        Prefs.SetInt(LevelLoading.LevelKey, 4);
+        flow.Start();
+        flow.Win();
+
+        var point = flow.Game.ScreenPointOf(GameObject.Find(button + "Button")!);
+        flow.Game.Input.Click(point);
+        flow.Game.Input.Click(point);
+        flow.Game.Step(2);
+
+        Assert.Equal(level, LevelLoading.Level);
+        Assert.Equal(level, Prefs.GetInt(LevelLoading.LevelKey));
+        Assert.Equal(ads, recording.Requests.Count);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Tundrel.Platform;
 using Tundrel.Puzzle;
 using Tundrel.Scenes;
 using Tundrel.Tests.Ads;
+using Tundrel.Tests.Engine;
 using Tundrel.Tests.Framework;
 using Tundrel.Tests.Puzzle;
 
@@ -101,6 +102,28 @@ public class ScreenKeyTests
         Assert.Equal(1, LevelLoading.Level);
         Press(flow, Key.Enter);
         Assert.Equal(2, LevelLoading.Level);
+    }
+
+    [Theory]
+    [InlineData("first home")]
+    [InlineData("success")]
+    public void Enter_presses_no_default_button_that_a_popup_covers(string screen)
+    {
+        using var flow = new FlowGame();
+        Open(flow, screen);
+        // A popup of another layer over everything, with its dim taking the clicks, and no key handling of its own.
+        var popup = UiTestKit.Place<Image>("Popup", UiTestKit.NewCanvas("Popup", sortingOrder: 100), System.Numerics.Vector2.Zero,
+            new System.Numerics.Vector2(Width, 1280f));
+
+        int level = LevelLoading.Level;
+        Press(flow, Key.Enter);
+        Assert.Equal(screen == "first home", GameManager.is_first);
+        Assert.Equal(level, LevelLoading.Level);
+
+        popup.GameObject.SetActive(false);
+        Press(flow, Key.Enter);
+        Assert.False(GameManager.is_first);
+        Assert.Equal(screen == "success" ? 2 : 1, LevelLoading.Level);
     }
 
     [Fact]
