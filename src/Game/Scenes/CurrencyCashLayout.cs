@@ -51,6 +51,8 @@ internal static class CurrencyCashLayout
         var field = go.GetComponent<InputField>();
         field.CharacterLimit = limit;
         field.Placeholder = FieldText(go.Transform, "Placeholder-" + placeholderKey, ScreenParts.Ink.WithAlpha(0.45f));
+        // A long language's hint draws smaller rather than cut at the field's end.
+        field.Placeholder.ShrinkToFit = true;
         field.TextComponent = FieldText(go.Transform, "Text", ScreenParts.Ink);
         mirrored.AddRange([caption.RectTransform!, field.Placeholder.RectTransform!, field.TextComponent.RectTransform!]);
         return field;

@@ -143,6 +143,8 @@ internal static class ScreenParts
         var card = Picture(panel, "Card", picture, new Vector2(0f, -drop));
         var size = card.RectTransform.SizeDelta;
         var title = KeyLabel(card.Transform, "Title", titleKey, 46, Ink);
+        // The band holds one line; a longer title draws smaller instead of wrapping over the card's edge.
+        title.ShrinkToFit = true;
         UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(size.X - 220f, 64f));
         // The card pictures draw their title band 82 pixels below the top edge.
         RoundButton(card.Transform, "CloseButton", "Panel/CloseBtn", new Vector2(size.X / 2f - 70f, size.Y / 2f - 82f), 80f, onClose);
