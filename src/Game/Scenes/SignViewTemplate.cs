@@ -20,10 +20,10 @@ internal static class SignViewTemplate
     public static readonly string[] MarkNames = ["Sign/Online5", "Sign/Online10", "Sign/Online15", "Sign/Online20"];
 
     private static readonly Vector2 DaySize = new(124f, 150f), SeventhSize = new(268f, 150f);
-    private static readonly Vector2 ClaimSize = new(272f, 84f);
+    private static readonly Vector2 ClaimSize = new(290f, 84f);
     private const float BarWidth = 480f;
 
-    /// <summary>The claim buttons' row, under the lower row of day cards (which ends 55 below the middle), as wide as the cards.</summary>
+    /// <summary>The claim buttons' row, under the lower row of day cards (which ends 55 below the middle), their pills as wide as the cards.</summary>
     private const float ClaimRow = -104f, ClaimX = 142f;
 
     /// <summary>Where the ad claim button's caption starts, clear of the play mark its picture carries.</summary>
@@ -97,7 +97,8 @@ internal static class SignViewTemplate
         UiParts.Place(go, 0.5f, 0.5f, position, ClaimSize);
         var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", captionKey, 32);
         caption.ShrinkToFit = true;
-        UiParts.Stretch(caption.GameObject, sides: 10f);
+        // Inside the pill's rounded ends, which its picture draws 14 pixels in from each side.
+        UiParts.Stretch(caption.GameObject, sides: 22f);
         if (picture == "Sign/ClaimAdBtn") caption.RectTransform.OffsetMin = new Vector2(AdMarkRight, 0f);
         return go.GetComponent<Button>();
     }
