@@ -29,7 +29,7 @@ internal sealed class UiTextLayouts
         public float ScaleFactor, LineSpacing;
         public Vector2 Box;
         public TextAlignment Alignment;
-        public bool Wrap, ShrinkToFit;
+        public bool Wrap, ShrinkToFit, ShrinkToHeight;
         public CjkVariant HanVariant;
         public Color[] LaidColours = [];
         public PlacedGlyph[] Glyphs = [];
@@ -53,6 +53,7 @@ internal sealed class UiTextLayouts
             || entry.RichText != text.RichText || entry.FontSize != text.FontSize
             || entry.ScaleFactor != scaleFactor || entry.Box != box || entry.Alignment != text.Alignment
             || entry.LineSpacing != text.LineSpacing || entry.Wrap != wrap || entry.ShrinkToFit != text.ShrinkToFit
+            || entry.ShrinkToHeight != text.ShrinkToHeight
             || entry.HanVariant != layouter.Catalog.HanVariant)
             Build(entry, text, scaleFactor, box, wrap);
         if (entry.ColouredFor != (text.Color, text.Tint)) Colour(entry, text.Color, text.Tint);
@@ -75,9 +76,16 @@ internal sealed class UiTextLayouts
         var laid = layouter.Layout(Styled(text, scaleFactor, shrink), frame);
         // Advances are whole pixels, so a shrunk text is measured again and shrunk a little more, aiming a pixel
         // further inside each time, if rounding still leaves it over.
-        for (int tries = 0; Needed(laid) > box.X && box.X > tries && shrink > minimum && tries < 3; tries++)
+        for (int tries = 0; Needed(laid) > box.X && box.X > tries && shrink > minimum && tries < 5; tries++)
         {
             shrink = MathF.Max(minimum, shrink * (box.X - tries) / Needed(laid));
+            laid = layouter.Layout(Styled(text, scaleFactor, shrink), frame);
+        }
+        // Smaller glyphs give shorter and fewer lines, so the height falls faster than the size: each step takes
+        // the root of what is still over, and at least a little.
+        for (int tries = 0; text.ShrinkToHeight && frame.Wrap && laid.Size.Y > box.Y && shrink > MinimumWordShrink && tries < 6; tries++)
+        {
+            shrink = MathF.Max(MinimumWordShrink, shrink * MathF.Min(0.97f, MathF.Sqrt(box.Y / laid.Size.Y)));
             laid = layouter.Layout(Styled(text, scaleFactor, shrink), frame);
         }
         entry.Glyphs = laid.Glyphs.ToArray();
@@ -86,6 +94,7 @@ internal sealed class UiTextLayouts
         entry.Layout = new TextLayout(entry.Glyphs, laid.Size, laid.LineCount, laid.Characters, laid.WidestWord);
         (entry.Value, entry.RichText, entry.FontSize, entry.ScaleFactor, entry.Box) = (text.Value, text.RichText, text.FontSize, scaleFactor, box);
         (entry.Alignment, entry.LineSpacing, entry.Wrap, entry.ShrinkToFit, entry.ColouredFor) = (text.Alignment, text.LineSpacing, wrap, text.ShrinkToFit, null);
+        entry.ShrinkToHeight = text.ShrinkToHeight;
         entry.HanVariant = layouter.Catalog.HanVariant;
         Builds++;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.CashOut;
 
@@ -25,6 +26,9 @@ public partial class CashOutInstance
         if (cash <= 0f) return "0";
         return NumFormat(cash.ToString("G7", Invariant), decimals);
     }
+
+    /// <summary>A balance as screens show it: the localized dollar sign before the amount with two places.</summary>
+    public string BalanceText(float cash) => LanguageMgr.Instance.GetValueToKey("$") + ShowCashText(cash, 2);
 
     /// <summary>
     /// Suffix form of a non-negative decimal text. An integer part of fewer than six digits keeps

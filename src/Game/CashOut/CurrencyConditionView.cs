@@ -29,6 +29,9 @@ public class CurrencyConditionView : Behaviour
 
     public const string LookAdText = "Watch * videos to apply directly without waiting";
 
+    /// <summary>Names the balance line, which would otherwise be a bare amount beside the chosen one.</summary>
+    public const string BalanceCaption = "Balance";
+
     public Text _currencyMoney;
     public Button _redeemBtn, _closeBtn;
     public Text _myCashText;
@@ -208,7 +211,7 @@ public class CurrencyConditionView : Behaviour
             (_, _) =>
             {
                 MessageCenter.DispatchMessage(CashOutInfo.RefreshCash);
-                _myCashText.Value = CashOutInstance.Instance.ShowCashText(RdmApi.GetCash(currency), 2);
+                _myCashText.Value = LanguageMgr.Instance.GetValueToKey(BalanceCaption) + "  " + CashOutInstance.Instance.BalanceText(RdmApi.GetCash(currency));
             },
             (code, message) => Log(" the request for " + item.name + " failed: " + code + " " + message));
     }

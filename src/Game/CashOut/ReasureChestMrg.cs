@@ -118,8 +118,8 @@ public class ReasureChestMrg : Behaviour
     private void LoadBalances()
     {
         var wallet = CashOutInstance.Instance;
-        _usdText.Value = wallet.ShowCashText(RdmApi.GetCash(CashOutCurrency.Currency_PayPal), 2);
-        _amazonText.Value = wallet.ShowCashText(RdmApi.GetCash(CashOutCurrency.Currency_Amazon), 2);
+        _usdText.Value = wallet.BalanceText(RdmApi.GetCash(CashOutCurrency.Currency_PayPal));
+        _amazonText.Value = wallet.BalanceText(RdmApi.GetCash(CashOutCurrency.Currency_Amazon));
     }
 
     private static void Log(string text) => LogUtility.instance.Log(TAG + text);

@@ -102,10 +102,9 @@ public partial class RecvieView : Behaviour
         _adBool = isAdBool;
         int first = isAdBool ? 2 : 0;
         foreach (var button in _redeemBtn.Skip(first).Take(2)) button.GameObject.SetActive(true);
-        string sign = LanguageMgr.Instance.GetValueToKey("$");
         var wallet = CashOutInstance.Instance;
-        _usdText.Value = sign + wallet.ShowCashText(RdmApi.GetCash(CashOutCurrency.Currency_PayPal), 2);
-        _amazonText.Value = sign + wallet.ShowCashText(RdmApi.GetCash(CashOutCurrency.Currency_Amazon), 2);
+        _usdText.Value = wallet.BalanceText(RdmApi.GetCash(CashOutCurrency.Currency_PayPal));
+        _amazonText.Value = wallet.BalanceText(RdmApi.GetCash(CashOutCurrency.Currency_Amazon));
     }
 
     /// <summary>Every amount text shows the base amount; its badge shows when the reward is multiplied.</summary>

@@ -22,8 +22,12 @@ public class EntryBandLayout : Behaviour
     /// <summary>Between a caption's box and its button.</summary>
     public const float CaptionGap = 4f;
 
-    /// <summary>Captions beside their buttons, two lines at most, so the band stays as low as the balance pills.</summary>
-    public static readonly Band Narrow = new(new Vector2(-200f, -165f), 56f, 160f, 92f, 92f, 60f, 18, false);
+    /// <summary>
+    /// Captions beside their buttons, two lines at most, so the band stays as low as the balance pills; each box
+    /// takes all the room between its button and what stands left of it (the gold pill, the gift button) but a
+    /// hair, so the long languages' single words draw as little smaller as they can.
+    /// </summary>
+    public static readonly Band Narrow = new(new Vector2(-200f, -165f), 56f, 160f, 98f, 98f, 60f, 18, false);
 
     /// <summary>
     /// The sign-in button stands left of the bar's replay button (its badge clear of it), the gift button 28 units
@@ -65,5 +69,7 @@ public class EntryBandLayout : Behaviour
         caption.RectTransform.SizeDelta = new Vector2(width, band.CaptionHeight);
         caption.FontSize = band.Font;
         caption.ShrinkToFit = band.OneLine;
+        // Two lines of a taller script (Arabic) would stand out of the band's box.
+        caption.ShrinkToHeight = !band.OneLine;
     }
 }

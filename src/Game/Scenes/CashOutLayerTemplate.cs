@@ -9,8 +9,8 @@ namespace Tundrel.Scenes;
 /// <summary>
 /// The cash-out layer's root: its own canvas above the game's screens (below the tips and the ads) with the
 /// router and the wallet front, its screens (the cash-out bar, the two redeem screens, the phone prize entry,
-/// the PayPal wait screen, the treasure chests and the reward popup, each built by its own layout), a hidden slot
-/// for each screen still to come, and the flying cash note, with the reward popup over everything else. The router keeps the root across scene loads;
+/// the PayPal wait screen, the treasure chests, the sign-in screen and the reward popup, each built by its own layout)
+/// and the flying cash note, with the reward popup over everything else. The router keeps the root across scene loads;
 /// the copy a reloaded game scene brings removes itself.
 /// </summary>
 public static class CashOutLayerTemplate
@@ -53,6 +53,7 @@ public static class CashOutLayerTemplate
         wallet._currencyTypeViews = [paypal._currency1, amazon._currency1];
         router._Iphone12View = Iphone12Layout.Build(root.Transform, router._cashOutView);
         var sign = SignViewTemplate.Build<SignView>(root.Transform);
+        CashOutParts.CountAsForm(sign);
         sign._cashOutManger = router;
         sign._signBtn = router._cashOutView.GetComponent<CashOutView>()._signBtn.GameObject;
         sign._onlineOften = OnlineCounter(sign._signBtn.Transform);
@@ -80,13 +81,6 @@ public static class CashOutLayerTemplate
         online._signTips = badge;
         counter.SetActive(false);
         return online;
-    }
-
-    private static GameObject Slot(Transform root, string name)
-    {
-        var slot = ScreenParts.FullPanel(root, name);
-        slot.SetActive(false);
-        return slot;
     }
 
     /// <summary>The flying cash note: it starts at the top left and drifts down and across once the layer shows it.</summary>

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
 
 /// <summary>
-/// The pieces the cash-out screens share: their form root over a dim, picture buttons with a keyed caption,
+/// The pieces the cash-out screens share: their form root over a dim (or a template panel made a form), picture buttons with a keyed caption,
 /// the ad mark, the round close button, and a coin beside a balance. The screens' components bind the buttons.
 /// </summary>
 internal static class CashOutParts
@@ -22,12 +23,24 @@ internal static class CashOutParts
     /// </summary>
     public static GameObject Form(Transform root, string name)
     {
-        // Darker than the game's panels: what lies behind a reward or a redeem screen must not compete with it.
-        var form = ScreenParts.DimLayer(root, name, opacity: 0.9f);
+        var form = ScreenParts.DimLayer(root, name, opacity: FormDim);
         form.SetActive(false);
         form.AddComponent<CashOutFormCount>();
         return form;
     }
+
+    /// <summary>
+    /// Makes a hidden panel built on the standard template one of the layer's forms: its shade gets the forms' dim
+    /// and it is counted while it shows.
+    /// </summary>
+    public static void CountAsForm(UITemplate panel)
+    {
+        panel.Transform.Find(UITemplateLayout.ShadeName).GetComponent<Image>().Color = ScreenParts.Dim.WithAlpha(FormDim);
+        panel.GameObject.AddComponent<CashOutFormCount>();
+    }
+
+    // Darker than the game's panels: what lies behind a reward or a redeem screen must not compete with it.
+    private const float FormDim = 0.9f;
 
     /// <summary>A picture stretched to <paramref name="size"/>, centred at <paramref name="position"/>; it lets the pointer through.</summary>
     public static GameObject Picture(Transform parent, string name, string path, Vector2 position, Vector2 size)
@@ -64,18 +77,39 @@ internal static class CashOutParts
         return button;
     }
 
-    /// <summary>A claim button after a rewarded ad: the orange button with the ad mark.</summary>
+    /// <summary>
+    /// A claim button after a rewarded ad: the orange button with the ad mark standing out of its top right corner,
+    /// as on the reward popup's bonus button, so the caption has the whole button in the long languages.
+    /// </summary>
     public static Button AdButton(Transform parent, string name, Vector2 position, string captionKey)
-        => MarkedButton(parent, name, "CashOut/BtnOrange", position, new Vector2(380f, 116f), captionKey, "Skins/AD", new Vector2(84f, 52f));
+    {
+        var size = new Vector2(380f, 116f);
+        var button = PictureButton(parent, name, "CashOut/BtnOrange", position, size, captionKey);
+        Picture(button.Transform, "AD", "Skins/AD", size / 2f - new Vector2(48f, 16f), new Vector2(84f, 52f));
+        return button;
+    }
 
     /// <summary>The round close button of the panels.</summary>
     public static Button CloseButton(Transform parent, Vector2 position)
     {
         var go = UiParts.Create("CloseButton", parent, typeof(Image), typeof(Button));
         UiParts.Picture(go, "Panel/CloseBtn").PreserveAspect = true;
-        UiParts.Place(go, 0.5f, 0.5f, position, new Vector2(80f, 80f));
+        UiParts.Place(go, 0.5f, 0.5f, position, new Vector2(CloseSize, CloseSize));
         return go.GetComponent<Button>();
     }
+
+    /// <summary>A card's title in its header band: one line, drawn smaller when a language makes it long.</summary>
+    public static Text BandTitle(Transform card, string key, int size = 44)
+    {
+        var title = ScreenParts.KeyLabel(card, "Title", key, size, ScreenParts.Ink);
+        title.ShrinkToFit = true;
+        return title;
+    }
+
+    /// <summary>How wide a title centred in its band may be, clear of the close button <paramref name="closeX"/> right of the middle.</summary>
+    public static float TitleWidth(float closeX) => 2f * (closeX - CloseSize / 2f) - 8f;
+
+    private const float CloseSize = 80f;
 
     /// <summary>A balance: the currency's coin with its amount beside it; returns the coin (where bursts fly) and the label.</summary>
     public static (Transform Coin, Text Amount) Balance(Transform parent, string currency, Vector2 position, float coinSize, int textSize, Color colour)

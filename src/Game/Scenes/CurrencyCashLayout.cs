@@ -26,8 +26,8 @@ internal static class CurrencyCashLayout
         view._all = card.Transform;
         var t = card.Transform;
         var mirrored = card.AddComponent<RightToLeftMirror>().elements;
-        var title = ScreenParts.KeyLabel(t, "Title", titleKey, 44, ScreenParts.Ink);
-        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 360f), new Vector2(480f, 64f));
+        var title = CashOutParts.BandTitle(t, titleKey);
+        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 360f), new Vector2(CashOutParts.TitleWidth(262f), 64f));
         view._closeBtn = CashOutParts.CloseButton(t, new Vector2(262f, 392f));
 
         view._accountEMail1 = Field(t, "EMail", "Email", "Please enter your email", 200f, CurrencyEntries.MaxEMailLength, mirrored);
@@ -51,6 +51,8 @@ internal static class CurrencyCashLayout
         var field = go.GetComponent<InputField>();
         field.CharacterLimit = limit;
         field.Placeholder = FieldText(go.Transform, "Placeholder-" + placeholderKey, ScreenParts.Ink.WithAlpha(0.45f));
+        // A long language's hint draws smaller rather than cut at the field's end.
+        field.Placeholder.ShrinkToFit = true;
         field.TextComponent = FieldText(go.Transform, "Text", ScreenParts.Ink);
         mirrored.AddRange([caption.RectTransform!, field.Placeholder.RectTransform!, field.TextComponent.RectTransform!]);
         return field;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
 
@@ -15,6 +16,9 @@ internal static class CurrencyConditionLayout
 {
     private static readonly Vector2 BarSize = new(520f, 44f);
 
+    /// <summary>Room for a caption row's target: an amount of up to seven digits, or a count.</summary>
+    private const float TargetWidth = 150f;
+
     /// <summary>Where the amount's line stands: the first line of the card's body, right under its header band.</summary>
     private const float AmountY = 262f;
 
@@ -23,8 +27,8 @@ internal static class CurrencyConditionLayout
         var panel = ScreenParts.DimLayer(form, name, opacity: 0.5f);
         var view = panel.AddComponent<CurrencyConditionView>();
         var card = ScreenParts.Picture(panel.Transform, "Card", "CashOut/WaitCard", Vector2.Zero).Transform;
-        var title = ScreenParts.KeyLabel(card, "Title", titleKey, 44, ScreenParts.Ink);
-        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 360f), new Vector2(480f, 64f));
+        var title = CashOutParts.BandTitle(card, titleKey);
+        UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 360f), new Vector2(CashOutParts.TitleWidth(262f), 64f));
         view._closeBtn = CashOutParts.CloseButton(card, new Vector2(262f, 392f));
 
         var sign = ScreenParts.KeyLabel(card, "Sign", "$", 64, ScreenParts.Ink);
@@ -41,7 +45,7 @@ internal static class CurrencyConditionLayout
         view._orderRequest = OrderQueue(panel.Transform);
 
         view._lookADText = UiParts.Label(card, "LookAD", "", 28, ScreenParts.Ink);
-        UiParts.Place(view._lookADText.GameObject, 0.5f, 0.5f, new Vector2(0f, -170f), new Vector2(560f, 80f));
+        UiParts.Place(view._lookADText.GameObject, 0.5f, 0.5f, new Vector2(0f, -150f), new Vector2(560f, 80f));
         view._adBtn = CashOutParts.AdButton(card, "AdButton", new Vector2(0f, -260f), "Watch ads");
         view._redeemBtn = CashOutParts.PictureButton(card, "RedeemButton", "CashOut/BtnGreen", new Vector2(0f, -370f), new Vector2(380f, 116f), "Redeem Now");
         panel.SetActive(false);
@@ -78,17 +82,23 @@ internal static class CurrencyConditionLayout
         string[] captionKeys = ["Balance", "Active days", "Watch ads"];
         var targets = new Text[3];
         bar._textType = new GameObject[3];
+        // Each caption row spans the bar under it: what is counted at the bar's start, the target at its end,
+        // the other way round in a right-to-left language.
+        var mirrored = go.AddComponent<RightToLeftMirror>().elements;
+        float inset = (560f - BarSize.X) / 2f;
         for (int i = 0; i < 3; i++)
         {
             var caption = UiParts.Create("Caption" + i, t);
             UiParts.Place(caption, 0.5f, 0.5f, new Vector2(0f, 40f), new Vector2(560f, 44f));
             var label = ScreenParts.KeyLabel(caption.Transform, "Kind", captionKeys[i], 30, ScreenParts.Ink);
             label.Alignment = TextAlignment.MiddleLeft;
-            UiParts.Place(label.GameObject, 0f, 0.5f, new Vector2(200f, 0f), new Vector2(400f, 44f));
+            label.ShrinkToFit = true;
+            UiParts.Place(label.GameObject, 0f, 0.5f, new Vector2(inset, 0f), new Vector2(BarSize.X - TargetWidth - 10f, 44f));
             targets[i] = UiParts.Label(caption.Transform, "Target", "", 30, CashOutParts.CardInk);
             targets[i].Alignment = TextAlignment.MiddleRight;
-            UiParts.Place(targets[i].GameObject, 1f, 0.5f, new Vector2(-80f, 0f), new Vector2(160f, 44f));
+            UiParts.Place(targets[i].GameObject, 1f, 0.5f, new Vector2(-inset, 0f), new Vector2(TargetWidth, 44f));
             bar._textType[i] = caption;
+            mirrored.AddRange([label.RectTransform!, targets[i].RectTransform!]);
         }
         bar._currencyMoneyText = bar._iphone12Text = targets[0];
         bar._activeDayText = targets[1];

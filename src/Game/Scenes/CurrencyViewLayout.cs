@@ -31,8 +31,8 @@ internal static class CurrencyViewLayout
         screen._currency1 = list;
         var card = ScreenParts.Picture(listObject.Transform, "Card", "CashOut/ScreenCard", new Vector2(0f, -10f));
         var t = card.Transform;
-        var title = ScreenParts.KeyLabel(t, "Title", titleKey, 44, ScreenParts.Ink);
-        UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(460f, 64f));
+        var title = CashOutParts.BandTitle(t, titleKey);
+        UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(CashOutParts.TitleWidth(270f), 64f));
         list._closeBtn = CashOutParts.CloseButton(t, new Vector2(270f, 478f));
 
         ScreenParts.Picture(t, "Badge", gold ? "CashOut/PayBadge" : "CashOut/GiftBadge", new Vector2(-200f, 350f));
@@ -76,6 +76,7 @@ internal static class CurrencyViewLayout
         UiParts.Place(button._moneyText.GameObject, 0.5f, 0.5f, new Vector2(-20f, 50f), new Vector2(310f, 150f));
         var caption = ScreenParts.ShadedCaption(t, "Caption", captionKey, 32);
         caption.Alignment = TextAlignment.MiddleLeft;
+        caption.ShrinkToFit = true;
         UiParts.Place(caption.GameObject, 0.5f, 0.5f, new Vector2(-90f, -50f), new Vector2(360f, 50f));
         var redeem = CashOutParts.Picture(t, "Redeem", "CashOut/BtnGreen", new Vector2(-130f, -130f), new Vector2(260f, 80f));
         UiParts.Stretch(ScreenParts.ShadedCaption(redeem.Transform, "Caption", "Redeem", 32).GameObject, sides: 24f);

@@ -45,8 +45,8 @@ internal static class Iphone12Layout
         var panel = form.AddComponent<Iphone12Panel>();
         panel._cashOutView = cashOutView;
         var card = ScreenParts.Picture(form.Transform, "Card", "CashOut/ScreenCard", new Vector2(0f, -10f)).Transform;
-        var title = ScreenParts.KeyLabel(card, "Title", "Phone Prize", 44, ScreenParts.Ink);
-        UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(460f, 64f));
+        var title = CashOutParts.BandTitle(card, "Phone Prize");
+        UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(CashOutParts.TitleWidth(270f), 64f));
         panel.backBtn = CashOutParts.CloseButton(card, new Vector2(270f, 478f));
 
         var list = List(card, panel);
@@ -94,7 +94,8 @@ internal static class Iphone12Layout
         CashOutParts.Picture(section, "Phone", "CashOut/Phone", new Vector2(-170f, 90f), new Vector2(176f, 304f));
         var caption = ScreenParts.KeyLabel(section, "PiecesCaption", "Puzzle pieces", 34, ScreenParts.Ink);
         caption.Alignment = TextAlignment.MiddleLeft;
-        UiParts.Place(caption.GameObject, 0.5f, 0.5f, new Vector2(100f, 170f), new Vector2(300f, 50f));
+        caption.ShrinkToFit = true;
+        UiParts.Place(caption.GameObject, 0.5f, 0.5f, new Vector2(110f, 170f), new Vector2(320f, 50f));
         var piece = CashOutParts.Picture(section, "Piece", "CashOut/Piece", new Vector2(-10f, 100f), new Vector2(80f, 80f));
         panel.MovePos = piece.Transform;
         panel.Img = piece.GetComponent<Image>();
@@ -103,8 +104,8 @@ internal static class Iphone12Layout
         UiParts.Place(panel._puzzleAmountText.GameObject, 0.5f, 0.5f, new Vector2(140f, 100f), new Vector2(220f, 70f));
 
         (panel._fillImg, panel._fillText) = Bar(section, "PiecesBar", new Vector2(0f, -120f), 0.8f);
-        panel._acquireBtn = CashOutParts.PictureButton(section, "OrderButton", "CashOut/BtnGreen", new Vector2(0f, -210f), new Vector2(300f, 92f),
-            "Order Now", 36);
+        panel._acquireBtn = CashOutParts.PictureButton(section, "OrderButton", "CashOut/BtnGreen", new Vector2(0f, -210f), new Vector2(340f, 104f),
+            "Order Now", 34);
         Delivery(section, panel);
     }
 
@@ -119,6 +120,7 @@ internal static class Iphone12Layout
         var t = window.Transform;
         var title = ScreenParts.KeyLabel(t, "Title", "Order Delivery Time", 30, ScreenParts.Ink);
         title.Alignment = TextAlignment.MiddleLeft;
+        title.ShrinkToFit = true;
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(-90f, 72f), new Vector2(380f, 46f));
         panel._orderText = UiParts.Label(t, "TimeLeft", "", 34, CashOutParts.CardInk);
         panel._orderText.Alignment = TextAlignment.MiddleRight;

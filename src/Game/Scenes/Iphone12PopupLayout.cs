@@ -23,7 +23,7 @@ internal static class Iphone12PopupLayout
         var card = ScreenParts.Picture(popup.Transform, "Card", "CashOut/RewardCard", CardCentre);
         panel.iphone12Trans = card.Transform;
         var t = card.Transform;
-        var title = ScreenParts.KeyLabel(t, "Title", "Puzzle pieces", 44, ScreenParts.Ink);
+        var title = CashOutParts.BandTitle(t, "Puzzle pieces");
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 200f), new Vector2(440f, 64f));
         CashOutParts.Picture(t, "Piece", "CashOut/Piece", new Vector2(0f, 90f), new Vector2(130f, 130f));
 

@@ -88,6 +88,8 @@ internal static class PacketViewPage
         var field = go.GetComponent<InputField>();
         field.CharacterLimit = 100;
         field.Placeholder = FieldText(go.Transform, "Placeholder");
+        // A long language's hint draws smaller rather than cut at the field's end.
+        field.Placeholder.ShrinkToFit = true;
         field.TextComponent = FieldText(go.Transform, "Text");
         field.OnValueChanged.AddListener(setId);
 
@@ -105,10 +107,14 @@ internal static class PacketViewPage
     {
         var area = UiParts.Create("CountDownArea", slot);
         UiParts.Place(area, 0.5f, 0.5f, new Vector2(RightColumn, 0f), new Vector2(440f, 250f));
+        // The second stage's notices run to several lines in the long languages: they draw smaller rather than
+        // over each other and the bar.
         var time = UiParts.Label(area.Transform, "Time", "", 22, ScreenParts.Ink);
-        UiParts.Place(time.GameObject, 0.5f, 0.5f, new Vector2(0f, 62f), new Vector2(440f, 124f));
+        time.ShrinkToHeight = true;
+        UiParts.Place(time.GameObject, 0.5f, 0.5f, new Vector2(0f, 57f), new Vector2(440f, 126f));
         var text = UiParts.Label(area.Transform, "Text", "", 22, ScreenParts.Ink);
-        UiParts.Place(text.GameObject, 0.5f, 0.5f, new Vector2(0f, -34f), new Vector2(440f, 60f));
+        text.ShrinkToHeight = true;
+        UiParts.Place(text.GameObject, 0.5f, 0.5f, new Vector2(0f, -41f), new Vector2(440f, 70f));
 
         var barBg = UiParts.Create("BarBg", area.Transform, typeof(Image));
         UiParts.Picture(barBg, PacketViewTemplate.Pictures + "BarBg").RaycastTarget = false;

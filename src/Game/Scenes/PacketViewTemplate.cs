@@ -24,6 +24,8 @@ public static class PacketViewTemplate
     private static readonly Color Backdrop = new(0.13f, 0.11f, 0.3f);
     private static readonly Color Pill = new(0.08f, 0.06f, 0.2f, 0.55f);
 
+    private const float BackgroundWidth = 704f;
+
     public static void Register(SceneManagerView scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
@@ -39,7 +41,7 @@ public static class PacketViewTemplate
         var view = root.AddComponent<PacketView>();
 
         var background = UiParts.Create("Gamebg", root.Transform, typeof(Image));
-        UiParts.Place(background, 0.5f, 0.5f, new Vector2(0f, -55f), new Vector2(704f, 1150f));
+        UiParts.Place(background, 0.5f, 0.5f, new Vector2(0f, -55f), new Vector2(BackgroundWidth, 1150f));
         view.Gamebg = Sliced(background);
         view.Gamebg.RaycastTarget = false;
 
@@ -106,16 +108,14 @@ public static class PacketViewTemplate
         return rect;
     }
 
-    /// <summary>The pages 800 units apart under one parent, which slides behind a window as wide as the screen.</summary>
+    /// <summary>
+    /// The pages 800 units apart under one parent, which slides behind a window as wide as the game's background:
+    /// a wide screen shows the chosen page alone, not its neighbours beside the background.
+    /// </summary>
     private static GameObject[] Pages(Transform root, PacketView view, AddBtn buttons)
     {
         var window = UiParts.Create("Content", root, typeof(RectMask));
-        var rect = window.RectTransform;
-        rect.AnchorMin = new Vector2(0f, 0.5f);
-        rect.AnchorMax = new Vector2(1f, 0.5f);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = new Vector2(0f, -185f);
-        rect.SizeDelta = new Vector2(0f, 890f);
+        UiParts.Place(window, 0.5f, 0.5f, new Vector2(0f, -185f), new Vector2(BackgroundWidth, 890f));
 
         var pages = UiParts.Create("Pages", window.Transform);
         UiParts.Place(pages, 0.5f, 0.5f, new Vector2(-375f, 0f), new Vector2(0f, 0f));

@@ -36,6 +36,7 @@ internal static class ReasureChestsLayout
 
         var ribbon = ScreenParts.Picture(panel, "Ribbon", "Screens/Ribbon", new Vector2(0f, 430f));
         var title = ScreenParts.ShadedCaption(ribbon.Transform, "Title", "Treasure Chest", 46);
+        title.ShrinkToFit = true;
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 8f), new Vector2(500f, 96f));
         var prompt = ScreenParts.ShadedCaption(panel, "Prompt", "Pick a chest", 40);
         UiParts.Place(prompt.GameObject, 0.5f, 0.5f, new Vector2(0f, 320f), new Vector2(600f, 60f));

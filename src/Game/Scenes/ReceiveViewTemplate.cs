@@ -48,6 +48,7 @@ internal static class ReceiveViewTemplate
 
         var title = ScreenParts.Picture(root.Transform, "Logo", "Screens/Ribbon", new Vector2(0f, 470f));
         var caption = ScreenParts.ShadedCaption(title.Transform, "Title", "Congratulations!", 46);
+        caption.ShrinkToFit = true;
         UiParts.Place(caption.GameObject, 0.5f, 0.5f, new Vector2(0f, 8f), new Vector2(580f, 96f));
         view._logo = title.Transform;
 

@@ -33,6 +33,7 @@ internal static class RecvieViewLayout
 
         var ribbon = ScreenParts.Picture(panel, "Ribbon", "Screens/Ribbon", new Vector2(0f, 430f));
         var title = ScreenParts.ShadedCaption(ribbon.Transform, "Title", "Congratulations!", 46);
+        title.ShrinkToFit = true;
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 8f), new Vector2(500f, 96f));
 
         var goldCard = MainCard(panel, "PayPalCard", "CashOut/PayBadge", "PayPal Cash", CashOutCurrency.Currency_Amazon);
@@ -63,6 +64,7 @@ internal static class RecvieViewLayout
         var t = card.Transform;
         ScreenParts.Picture(t, "Badge", badge, new Vector2(0f, 160f));
         var caption = ScreenParts.KeyLabel(t, "Caption", captionKey, 36, ScreenParts.Ink);
+        caption.ShrinkToFit = true;
         UiParts.Place(caption.GameObject, 0.5f, 0.5f, new Vector2(0f, 60f), new Vector2(440f, 56f));
         var amount = AmountLabel(t, "Amount", new Vector2(0f, -30f));
 

@@ -20,8 +20,14 @@ internal static class SignViewTemplate
     public static readonly string[] MarkNames = ["Sign/Online5", "Sign/Online10", "Sign/Online15", "Sign/Online20"];
 
     private static readonly Vector2 DaySize = new(124f, 150f), SeventhSize = new(268f, 150f);
-    private static readonly Vector2 ClaimSize = new(250f, 84f);
+    private static readonly Vector2 ClaimSize = new(290f, 84f);
     private const float BarWidth = 480f;
+
+    /// <summary>The claim buttons' row, under the lower row of day cards (which ends 55 below the middle), their pills as wide as the cards.</summary>
+    private const float ClaimRow = -104f, ClaimX = 142f;
+
+    /// <summary>Where the ad claim button's caption starts, clear of the play mark its picture carries.</summary>
+    private const float AdMarkRight = 108f;
 
     /// <summary>The packet layer's template; the manager makes its screen from it.</summary>
     public static GameObject Build() => Build<Tundrel.CashOutGame.SignView>(null).GameObject;
@@ -35,16 +41,18 @@ internal static class SignViewTemplate
             view = UITemplateLayout.Build<T>(CashOutLayerTemplate.SignViewName, parent);
             view.GameObject.AddComponent<LanguageTool>();
             var all = view._all;
+            // One line in the card's title band, clear of the close button at its right end.
             var title = ScreenParts.KeyLabel(all, "Title", "Daily Bonus", 46, ScreenParts.Ink);
-            UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(420f, 64f));
+            title.ShrinkToFit = true;
+            UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(380f, 64f));
 
             view._signImgs = [Load("Sign/DayCard"), Load("Sign/DayClaimed")];
             view._signBtns = new Button[SignCalendar.WeekDays];
             view._locks = new GameObject[SignCalendar.WeekDays];
             for (int i = 0; i < SignCalendar.WeekDays; i++) DayCard(view, i);
 
-            view._claimBtn = ClaimButton(all, "ClaimBtn", "Sign/ClaimBtn", "Claim", new Vector2(-135f, -80f));
-            view._claimADBtn = ClaimButton(all, "ClaimADBtn", "Sign/ClaimAdBtn", "Claim x3", new Vector2(135f, -80f));
+            view._claimBtn = ClaimButton(all, "ClaimBtn", "Sign/ClaimBtn", "Claim", new Vector2(-ClaimX, ClaimRow));
+            view._claimADBtn = ClaimButton(all, "ClaimADBtn", "Sign/ClaimAdBtn", "Claim x3", new Vector2(ClaimX, ClaimRow));
             OnlineTrack(view, all);
             view.GameObject.SetActive(false);
         });
@@ -87,9 +95,11 @@ internal static class SignViewTemplate
         var go = UiParts.Create(name, all, typeof(Image), typeof(Button));
         UiParts.Picture(go, picture);
         UiParts.Place(go, 0.5f, 0.5f, position, ClaimSize);
-        var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", captionKey, 34);
-        UiParts.Stretch(caption.GameObject, sides: 12f);
-        if (picture == "Sign/ClaimAdBtn") caption.RectTransform.OffsetMin = new Vector2(64f, 0f);
+        var caption = ScreenParts.ShadedCaption(go.Transform, "Caption", captionKey, 32);
+        caption.ShrinkToFit = true;
+        // Inside the pill's rounded ends, which its picture draws 14 pixels in from each side.
+        UiParts.Stretch(caption.GameObject, sides: 22f);
+        if (picture == "Sign/ClaimAdBtn") caption.RectTransform.OffsetMin = new Vector2(AdMarkRight, 0f);
         return go.GetComponent<Button>();
     }
 
@@ -97,7 +107,8 @@ internal static class SignViewTemplate
     private static void OnlineTrack(SignViewBase view, Transform all)
     {
         var heading = ScreenParts.KeyLabel(all, "Online", "Online Rewards", 32, ScreenParts.Ink);
-        UiParts.Place(heading.GameObject, 0.5f, 0.5f, new Vector2(0f, -160f), new Vector2(480f, 44f));
+        heading.ShrinkToFit = true;
+        UiParts.Place(heading.GameObject, 0.5f, 0.5f, new Vector2(0f, -172f), new Vector2(480f, 44f));
 
         var barBg = ScreenParts.Picture(all, "BarBg", "Sign/BarBg", new Vector2(0f, -290f));
         UiParts.Place(barBg, 0.5f, 0.5f, new Vector2(0f, -290f), new Vector2(BarWidth, 28f));

@@ -21,8 +21,8 @@ internal static class TimeleftViewLayout
         screen._all = body.Transform;
         var card = ScreenParts.Picture(body.Transform, "Card", "CashOut/WaitCard", Vector2.Zero);
         var t = card.Transform;
-        var title = ScreenParts.KeyLabel(t, "Title", "PayPal Cash", 44, ScreenParts.Ink);
-        UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(440f, 64f));
+        var title = CashOutParts.BandTitle(t, "PayPal Cash");
+        UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(CashOutParts.TitleWidth(250f), 64f));
         screen._closeBtn = CashOutParts.CloseButton(t, new Vector2(250f, 348f));
 
         ScreenParts.Picture(t, "Stopwatch", "CashOut/Stopwatch", new Vector2(0f, 200f));

@@ -11,6 +11,8 @@ namespace Tundrel.Scenes;
 /// </summary>
 public static class UITemplateLayout
 {
+    public const string ShadeName = "Shade";
+
     public static T Build<T>(string name, Transform parent) where T : UITemplate, new()
     {
         T panel = null;
@@ -20,7 +22,7 @@ public static class UITemplateLayout
             var root = UiParts.Create(name, parent);
             UiParts.Stretch(root);
 
-            var dim = UiParts.Create("Shade", root.Transform, typeof(Image));
+            var dim = UiParts.Create(ShadeName, root.Transform, typeof(Image));
             UiParts.Stretch(dim);
             dim.GetComponent<Image>().Color = new Color(0.06f, 0.07f, 0.14f, 0.6f);
 

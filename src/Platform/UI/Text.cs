@@ -45,6 +45,13 @@ public class Text : Graphic
     /// </summary>
     public bool ShrinkToFit { get; set; }
 
+    /// <summary>
+    /// Lets a wrapping text draw smaller until all its lines fit its rectangle's height (not below the smallest
+    /// size a word is shrunk to), so a long notice in another language stays inside its card instead of running
+    /// over what stands under it.
+    /// </summary>
+    public bool ShrinkToHeight { get; set; }
+
     /// <summary>The shown text in styled runs; a run's null colour or size means <see cref="Graphic.Color"/> / <see cref="FontSize"/>.</summary>
     public IReadOnlyList<TextRun> Runs => runs ??= richText ? RichTextMarkup.Parse(value)
         : value.Length == 0 ? [] : [new TextRun(value, null, null)];

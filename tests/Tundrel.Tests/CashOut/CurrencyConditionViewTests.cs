@@ -20,8 +20,10 @@ public class CurrencyConditionViewTests
         c.Game.Game.Step();
         var panel = c.Panel;
         Assert.True(panel.GameObject.ActiveSelf);
-        Assert.True(c.Game.Redeem.RunUntil(() => c.Requests == 1));
+        Assert.True(c.Game.Redeem.RunUntil(() => c.Requests == 1 && panel._myCashText.Value.Length > 0));
         Assert.Equal((CurrencyRecord.Requested, CashOutTime.Text(start)), c.Record(0));
+        // The balance the request left, named and in dollars, not a bare number under the amount.
+        Assert.Equal("Balance  $98265.00", panel._myCashText.Value);
         Assert.Equal("0/5", panel._progressbar._progressbarText.Value);
         Assert.StartsWith("11h59m", panel._currencyCountDown._nowTime.Value, StringComparison.Ordinal);
 

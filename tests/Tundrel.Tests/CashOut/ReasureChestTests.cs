@@ -131,7 +131,7 @@ public class ReasureChestTests
         Assert.Single(chests.Ads.Requests);
         Assert.Equal(SampleGold + (currency == "Gold" ? amount : 0f), Chests.Balance("Gold"), 3);
         Assert.Equal(SampleDiamond + (currency == "Diamond" ? amount : 0f), Chests.Balance("Diamond"), 3);
-        Assert.Equal(CashOutInstance.Instance.ShowCashText(Chests.Balance(currency), 2), (currency == "Gold" ? group._usdText : group._amazonText).Value);
+        Assert.Equal("$" + CashOutInstance.Instance.ShowCashText(Chests.Balance(currency), 2), (currency == "Gold" ? group._usdText : group._amazonText).Value);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class CashOutWindowTests(TextFontsFixture fonts)
     }
 
     /// <summary>
-    /// Behind the chests and the reward popup the showcase's own card steps aside: at its phone prize button the
+    /// Behind the chests, the reward popup and the sign-in screen the showcase's own card steps aside: at its phone prize button the
     /// dim is drawn as over the bare background beside it, and the button is back once the screen closes.
     /// </summary>
     [WindowFact]
@@ -61,7 +61,8 @@ public sealed class CashOutWindowTests(TextFontsFixture fonts)
             // The pill's left end, clear of its caption, and the background just left of the pill.
             var onButton = new Vector2(phone.XMin + 30f, phone.Center.Y);
             var beside = new Vector2(phone.XMin - 8f, phone.Center.Y);
-            foreach (var (button, screen) in new[] { ("ChestsButton", showcase.Router._cash.GameObject), ("GoldRewardButton", showcase.Router._RecvieView.GameObject) })
+            foreach (var (button, screen) in new[] { ("ChestsButton", showcase.Router._cash.GameObject), ("GoldRewardButton", showcase.Router._RecvieView.GameObject),
+                ("SignButton", showcase.Router._signView) })
             {
                 showcase.Press(button);
                 showcase.Game.Advance(1f);

@@ -209,6 +209,33 @@ public sealed class UiTextTests(TextFontsFixture fonts)
     }
 
     /// <summary>
+    /// A long notice kept to its box's height (the French text of a packet order's second stage, in its card's
+    /// box) draws smaller until all its lines fit, still wrapping between words; a notice that fits keeps its size.
+    /// </summary>
+    [SystemFontFact]
+    public void A_notice_kept_to_its_box_height_draws_smaller_until_its_lines_fit_and_one_that_fits_keeps_its_size()
+    {
+        using var game = new HeadlessGame();
+        var layouts = new UiTextLayouts(fonts.Layouter);
+        var box = new Vector2(440, 126);
+        const string notice = "La limite quotidienne est de 30 commandes. Toutes les commandes du jour ont été envoyées et la limite "
+            + "sera bientôt réinitialisée.\nDélai de livraison de la commande : 51h:59m:56s";
+        var over = layouts.Get(NewText(notice, 22), 1f, box, wrap: true);
+        var kept = NewText(notice, 22);
+        kept.ShrinkToHeight = true;
+        var fitted = layouts.Get(kept, 1f, box, wrap: true);
+
+        Assert.True(over.Size.Y > box.Y, $"the notice is {over.Size.Y} high unshrunk");
+        Assert.InRange(fitted.Size.Y, box.Y * 0.7f, box.Y);
+        Assert.True(fitted.Size.X <= box.X);
+        Assert.InRange(fitted.Glyphs[0].Size, over.Glyphs[0].Size * UiTextLayouts.MinimumWordShrink, over.Glyphs[0].Size * 0.97f);
+
+        var fits = NewText("Order Delivery Time: 18h:59m:58s", 22);
+        fits.ShrinkToHeight = true;
+        Assert.Equal(over.Glyphs[0].Size, layouts.Get(fits, 1f, box, wrap: true).Glyphs[0].Size);
+    }
+
+    /// <summary>
     /// Captions of the long languages in the narrow boxes they stand in: each line holds whole words (a word too
     /// long for the box drawn smaller instead of cut), and only a word too long even at the smallest size breaks.
     /// </summary>

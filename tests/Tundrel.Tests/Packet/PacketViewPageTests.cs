@@ -138,6 +138,33 @@ public class PacketViewPageTests
         Assert.Equal(["600 Diamonds", "5.00", "1000 Diamonds", "8.00"], Offers(packet, "Game3"));
     }
 
+    /// <summary>The page window clips to the game's background, so a wide screen does not show the neighbouring pages beside it.</summary>
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1600, 900)]
+    public void Only_the_chosen_page_shows_in_the_pages_window_before_and_after_a_slide(int width, int height)
+    {
+        using var packet = new PacketViewGame();
+        var game = packet.Redeem.Game;
+        game.Engine.Screen.Resize(width, height);
+        game.Step();
+        var view = packet.View;
+        var window = Canvas.ScreenRectOf(view.Content[0].Transform.Parent!.Parent!.RectTransform!);
+        var background = Canvas.ScreenRectOf(view.Gamebg.RectTransform!);
+        Assert.True(window.XMin >= background.XMin - 0.5f && window.XMax <= background.XMax + 0.5f, $"window {window}, background {background}");
+
+        foreach (var chosen in new[] { "Game1", "Game2" })
+        {
+            if (chosen != "Game1") packet.Choose(chosen);
+            for (int k = 0; k < view.Content.Length; k++)
+            {
+                var page = Canvas.ScreenRectOf(view.Content[k].RectTransform!);
+                bool shows = page.XMin < window.XMax && window.XMin < page.XMax;
+                Assert.True(shows == (PacketView.Games[k] == chosen), $"{PacketView.Games[k]} at {page} with {chosen} chosen, window {window}");
+            }
+        }
+    }
+
     [Fact]
     public void Back_sends_the_hide_event_the_help_panel_opens_and_closes_and_the_wallets_first_icon_stands_in_the_view_while_it_shows()
     {

@@ -35,6 +35,29 @@ public sealed class SignViewTests : IDisposable
         Assert.Equal(diamonds + 20f, RdmApi.GetCash("Diamond"));
         Assert.Equal(SignLayerGame.View._signImgs[1], SignLayerGame.Part("Day1").GetComponent<Image>()!.Sprite);
     }
+
+    /// <summary>
+    /// The card keeps its parts apart once popped in: the claim buttons stand under the day cards, the title clear
+    /// of the close button, and the ad claim's caption right of the play mark its picture draws (to 102 of its
+    /// pixels, the picture drawn one pixel per unit).
+    /// </summary>
+    [Fact]
+    public void The_claim_buttons_stand_under_the_day_cards_and_the_title_and_the_ad_caption_keep_clear_of_the_close_button_and_the_play_mark()
+    {
+        sign.Open();
+        var view = SignLayerGame.View;
+        Rect RectOf(Component c) => Canvas.ScreenRectOf(c.Transform.RectTransform!);
+        float scale = Canvas.RootOf(view.Transform)!.ScaleFactor;
+        var claims = new[] { view._claimBtn, view._claimADBtn };
+        foreach (var claim in claims)
+            Assert.All(view._signBtns, day => Assert.False(Overlap(RectOf(claim), RectOf(day)), $"{claim.GameObject.Name} covers {day.GameObject.Name}"));
+        var title = view._all.Find("Title-Daily Bonus")!.GetComponent<Text>()!;
+        Assert.False(Overlap(RectOf(title), RectOf(view._colseBtn)), "the title's box runs under the close button");
+        var caption = view._claimADBtn.GetComponentInChildren<Text>()!;
+        Assert.True(RectOf(caption).XMin >= RectOf(view._claimADBtn).XMin + 102f * scale, "the ad claim's caption starts over the play mark");
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 }
 
 /// <summary>What the calendar offers on opening, from the stored week: claimed days, the date of the last claim and now.</summary>
