@@ -11,9 +11,6 @@ namespace Tundrel.Tests.Desktop;
 [Collection(TextFontsCollection.Name)]
 public sealed class CaptionFitTests(TextFontsFixture fonts)
 {
-    /// <summary>Below this share of its size a caption looks out of place beside its neighbours.</summary>
-    private const float SmallestShrink = 0.75f;
-
     /// <summary>
     /// Every screen shown at once (bar, home, settings, skins, levels, success, notices, hints, toasts) in every
     /// language, standing and lying, at a three-digit level with three-digit counts: a caption whose box is less than two lines tall stays
@@ -49,7 +46,7 @@ public sealed class CaptionFitTests(TextFontsFixture fonts)
                     var captions = canvas.GetComponentsInChildren<Text>(includeInactive: true)
                         .Concat(TipsView.Instance.GetComponentsInChildren<Text>(includeInactive: true));
                     foreach (var text in captions.Where(t => t.PlainText.Length > 0))
-                        if (Misfit(layouts, text) is string fault) faults.Add($"{width}×{height} {language} {text.Name} '{text.PlainText}': {fault}");
+                        if (CaptionFit.Misfit(layouts, text, everyText: true) is string fault) faults.Add($"{width}×{height} {language} {text.Name} '{text.PlainText}': {fault}");
                 }
             }
             finally
@@ -58,20 +55,5 @@ public sealed class CaptionFitTests(TextFontsFixture fonts)
             }
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));
-    }
-
-    /// <summary>How the caption, laid out in its box at its canvas's scale, fails to fit; null when it fits.</summary>
-    private static string? Misfit(UiTextLayouts layouts, Text text)
-    {
-        float scale = Canvas.RootOf(text.Transform)!.ScaleFactor;
-        var box = ((RectTransform)text.Transform).Rect.Size * scale;
-        var laid = layouts.Get(text, scale, box, wrap: true);
-        float line = UiFontSize.ToLayerSize(text.FontSize, scale);
-        float shrink = laid.Glyphs.Min(g => g.Size / g.Face.Scale) / line;
-        // A pixel of rounding either way.
-        if (box.Y < 2f * line && laid.LineCount > 1) return $"{laid.LineCount} lines in a box {box.Y:0} high";
-        if (laid.Size.X > box.X + 1f) return $"{laid.Size.X:0} wide in a box {box.X:0} wide";
-        if (box.Y >= 2f * line && laid.Size.Y > box.Y + 1f) return $"{laid.LineCount} lines {laid.Size.Y:0} high in a box {box.Y:0} high";
-        return shrink < SmallestShrink ? $"drawn at {shrink:0.00} of its size" : null;
     }
 }

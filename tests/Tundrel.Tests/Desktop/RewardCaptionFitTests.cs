@@ -11,9 +11,6 @@ namespace Tundrel.Tests.Desktop;
 [Collection(TextFontsCollection.Name)]
 public sealed class RewardCaptionFitTests(TextFontsFixture fonts)
 {
-    /// <summary>Below this share of its size a caption stands out among its neighbours as oddly small.</summary>
-    private const float SmallestShrink = 0.75f;
-
     /// <summary>
     /// Every screen of the cash-out layer (through the showcase) and of the packet layer (its band, its view with
     /// an order in each stage, its sign-in and receive views), standing and lying: a text whose box holds one line
@@ -57,28 +54,12 @@ public sealed class RewardCaptionFitTests(TextFontsFixture fonts)
                 LanguageManager.Instance.SetLanguage(language);
                 game.Step();
                 foreach (var text in screens.GetComponentsInChildren<Text>(includeInactive: true).Where(t => t.PlainText.Length > 0))
-                    if (Misfit(layouts, text) is string fault) faults.Add($"{width}×{height} {language} {text.Name} '{text.PlainText}': {fault}");
+                    if (CaptionFit.Misfit(layouts, text, everyText: false) is string fault) faults.Add($"{width}×{height} {language} {text.Name} '{text.PlainText}': {fault}");
             }
         }
         finally
         {
             LanguageManager.Instance.SetLanguage(LanguageType.En);
         }
-    }
-
-    /// <summary>How the text, laid out in its box at its canvas's scale, fails to fit; null when it fits.</summary>
-    private static string? Misfit(UiTextLayouts layouts, Text text)
-    {
-        float scale = Canvas.RootOf(text.Transform)!.ScaleFactor;
-        var box = ((RectTransform)text.Transform).Rect.Size * scale;
-        var laid = layouts.Get(text, scale, box, wrap: text.GetComponentInParent<InputField>() is null);
-        float line = UiFontSize.ToLayerSize(text.FontSize, scale);
-        // A pixel of rounding either way.
-        if (box.Y < 2f * line && laid.LineCount > 1) return $"{laid.LineCount} lines in a box {box.Y:0} high";
-        if (laid.Size.X > box.X + 1f) return $"{laid.Size.X:0} wide in a box {box.X:0} wide";
-        if (box.Y >= 2f * line && laid.Size.Y > box.Y + 1f) return $"{laid.LineCount} lines {laid.Size.Y:0} high in a box {box.Y:0} high";
-        // Keyed captions ("Name-Key") are the table's texts; the rest are amounts, times and notices made in code.
-        float shrink = laid.Glyphs.Min(g => g.Size / g.Face.Scale) / line;
-        return text.Name.Contains('-') && shrink < SmallestShrink ? $"drawn at {shrink:0.00} of its size" : null;
     }
 }
