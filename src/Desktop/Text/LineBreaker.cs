@@ -60,6 +60,30 @@ internal static class LineBreaker
         return lines;
     }
 
+    /// <summary>
+    /// The narrowest width, up to <paramref name="width"/>, at which the items still fill as few lines as at
+    /// <paramref name="width"/>, and no word breaks inside that did not already: lines filled at it come out about
+    /// equally long. Advances are whole pixels, so the search stops at one pixel.
+    /// </summary>
+    public static float Balanced(ReadOnlySpan<float> advances, ReadOnlySpan<bool> spaces, ReadOnlySpan<bool> breakBefore,
+        ReadOnlySpan<bool> attached, float width)
+    {
+        var lines = Fill(advances, spaces, breakBefore, attached, width, wrap: true).Count;
+        // Narrower than the widest word, that word would break inside.
+        var narrow = WidestWord(advances, spaces, breakBefore) - 1f;
+        if (lines < 2 || narrow + 1f >= width) return width;
+        // A narrower width never fills fewer lines, so the widths that keep the count run down from width to the answer.
+        var wide = width;
+        while (wide - narrow > 1f)
+        {
+            var middle = MathF.Floor((narrow + wide) / 2f);
+            if (middle <= narrow) middle = narrow + 1f;
+            if (Fill(advances, spaces, breakBefore, attached, middle, wrap: true).Count <= lines) wide = middle;
+            else narrow = middle;
+        }
+        return wide;
+    }
+
     /// <summary>The width of the widest word: of the items from one break to the next, spaces not counted.</summary>
     public static float WidestWord(ReadOnlySpan<float> advances, ReadOnlySpan<bool> spaces, ReadOnlySpan<bool> breakBefore)
     {

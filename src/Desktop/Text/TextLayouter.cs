@@ -108,7 +108,8 @@ public sealed class TextLayouter
                     text[glyph.Source], spaces[i], glyph.Attached);
         }
 
-        foreach (var (start, end) in LineBreaker.Fill(advances, spaces, breakBefore, attached, box.Width, box.Wrap))
+        var fillWidth = box.Wrap && box.Balance ? LineBreaker.Balanced(advances, spaces, breakBefore, attached, box.Width) : box.Width;
+        foreach (var (start, end) in LineBreaker.Fill(advances, spaces, breakBefore, attached, fillWidth, box.Wrap))
         {
             float ascent = 0, descent = 0;
             for (var i = start; i < end; i++)

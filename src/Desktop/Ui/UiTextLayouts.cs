@@ -29,7 +29,7 @@ internal sealed class UiTextLayouts
         public float ScaleFactor, LineSpacing;
         public Vector2 Box;
         public TextAlignment Alignment;
-        public bool Wrap, ShrinkToFit, ShrinkToHeight;
+        public bool Wrap, ShrinkToFit, ShrinkToHeight, BalanceLines;
         public CjkVariant HanVariant;
         public Color[] LaidColours = [];
         public PlacedGlyph[] Glyphs = [];
@@ -53,7 +53,7 @@ internal sealed class UiTextLayouts
             || entry.RichText != text.RichText || entry.FontSize != text.FontSize
             || entry.ScaleFactor != scaleFactor || entry.Box != box || entry.Alignment != text.Alignment
             || entry.LineSpacing != text.LineSpacing || entry.Wrap != wrap || entry.ShrinkToFit != text.ShrinkToFit
-            || entry.ShrinkToHeight != text.ShrinkToHeight
+            || entry.ShrinkToHeight != text.ShrinkToHeight || entry.BalanceLines != text.BalanceLines
             || entry.HanVariant != layouter.Catalog.HanVariant)
             Build(entry, text, scaleFactor, box, wrap);
         if (entry.ColouredFor != (text.Color, text.Tint)) Colour(entry, text.Color, text.Tint);
@@ -67,7 +67,7 @@ internal sealed class UiTextLayouts
     private void Build(Entry entry, UiText text, float scaleFactor, Vector2 box, bool wrap)
     {
         var (horizontal, vertical) = Split(text.Alignment);
-        var frame = new TextBox(box.X, box.Y, horizontal, vertical, text.LineSpacing, wrap && !text.ShrinkToFit);
+        var frame = new TextBox(box.X, box.Y, horizontal, vertical, text.LineSpacing, wrap && !text.ShrinkToFit, text.BalanceLines);
         // A one-line caption shrinks until the line fits; a wrapping text until its widest word does, so no word
         // is cut, but not below a legible size: a word longer still breaks inside.
         float minimum = frame.Wrap ? MinimumWordShrink : 0f;
@@ -94,7 +94,7 @@ internal sealed class UiTextLayouts
         entry.Layout = new TextLayout(entry.Glyphs, laid.Size, laid.LineCount, laid.Characters, laid.WidestWord);
         (entry.Value, entry.RichText, entry.FontSize, entry.ScaleFactor, entry.Box) = (text.Value, text.RichText, text.FontSize, scaleFactor, box);
         (entry.Alignment, entry.LineSpacing, entry.Wrap, entry.ShrinkToFit, entry.ColouredFor) = (text.Alignment, text.LineSpacing, wrap, text.ShrinkToFit, null);
-        entry.ShrinkToHeight = text.ShrinkToHeight;
+        (entry.ShrinkToHeight, entry.BalanceLines) = (text.ShrinkToHeight, text.BalanceLines);
         entry.HanVariant = layouter.Catalog.HanVariant;
         Builds++;
     }

@@ -58,15 +58,22 @@ public static class GameScene
         SkinPanelContent.Build(screens.Skin.Transform.Find("Card/" + SkinPanel.ContentName), skins);
         var demo = DemoPanel.Build(canvas);
         LayOutOffScreen(screens, canvas.GetComponent<Canvas>().Size.X);
-        KeepOutOfTheBanner(canvas, canvas.Find(GameScreen.DragAreaName).GameObject, screens.Fingers, screens.Success, screens.Mask,
+        var inset = KeepOutOfTheBanner(canvas, canvas.Find(GameScreen.DragAreaName).GameObject, screens.Fingers, screens.Success, screens.Mask,
             screens.Index, screens.Setting, screens.Skin, screens.Levels, demo.GameObject, deadlock);
+        foreach (var (panel, card) in new[]
+                 { (screens.Setting, "Card"), (screens.Skin, "Card"), (screens.Levels, "Card"), (screens.Success, SuccessScreen.ResultName) })
+            inset.steady.Add((RectTransform)panel.Transform.Find(card));
     }
 
-    /// <summary>Everything over the board but its bar stops at the banner, so no caption or button lies under it.</summary>
-    private static void KeepOutOfTheBanner(Transform canvas, params GameObject[] areas)
+    /// <summary>
+    /// Everything over the board but its bar stops at the banner, so no caption or button lies under it; the cards and
+    /// the success result the caller adds stay where they stand without one.
+    /// </summary>
+    private static Tundrel.Ad.BannerInset KeepOutOfTheBanner(Transform canvas, params GameObject[] areas)
     {
         var inset = canvas.GameObject.AddComponent<Tundrel.Ad.BannerInset>();
         foreach (var area in areas) inset.areas.Add(area.RectTransform);
+        return inset;
     }
 
     /// <summary>

@@ -53,8 +53,9 @@ internal static class HomePanel
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, -150f), new Vector2(680f, 110f));
         if (withHint)
         {
-            // Room for two lines: the longer languages wrap.
+            // Room for two lines: the longer languages wrap, into two lines of about the same length.
             var hint = ScreenParts.ShadedCaption(block.Transform, "Hint", "Tap a cube to slide it out", 32);
+            hint.BalanceLines = true;
             UiParts.Place(hint.GameObject, 0.5f, 0.5f, new Vector2(0f, -252f), new Vector2(620f, 96f));
         }
         block.SetActive(false);

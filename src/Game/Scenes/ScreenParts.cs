@@ -131,6 +131,17 @@ internal static class ScreenParts
         return image;
     }
 
+    /// <summary>Room the card pictures leave round the card for its shadow: the card a player sees is this much smaller on every side.</summary>
+    public const float CardShadow = 20f;
+
+    /// <summary>An empty rectangle over the card a player sees on <paramref name="card"/>, its picture's shadow left out.</summary>
+    public static RectTransform CardBody(Transform card)
+    {
+        var body = UiParts.Create("Body", card);
+        UiParts.Stretch(body, CardShadow, CardShadow);
+        return body.RectTransform;
+    }
+
     /// <summary>How far below the centre the tall cards stand, so the balances' band under the top bar stays clear of them.</summary>
     public const float TallCardDrop = 40f;
 

@@ -83,7 +83,8 @@ internal static class SettingPanel
         dropdown.ListEdge = new Color(0.55f, 0.62f, 0.8f, 0.45f);
         dropdown.ListPadding = 8f;
         dropdown.ListGap = 6f;
-        dropdown.ListArea = (RectTransform)card;
+        // The card as it shows: the list ends above the card's edge, not down on its shadow.
+        dropdown.ListArea = ScreenParts.CardBody(card);
         list.AddComponent<LanguageDropdown>();
     }
 

@@ -52,6 +52,12 @@ public class Text : Graphic
     /// </summary>
     public bool ShrinkToHeight { get; set; }
 
+    /// <summary>
+    /// Spreads a wrapping text's words evenly over the lines it takes instead of filling each line in turn, so its
+    /// last line does not hold one short word alone.
+    /// </summary>
+    public bool BalanceLines { get; set; }
+
     /// <summary>The shown text in styled runs; a run's null colour or size means <see cref="Graphic.Color"/> / <see cref="FontSize"/>.</summary>
     public IReadOnlyList<TextRun> Runs => runs ??= richText ? RichTextMarkup.Parse(value)
         : value.Length == 0 ? [] : [new TextRun(value, null, null)];

@@ -56,4 +56,40 @@ public sealed class CaptionFitTests(TextFontsFixture fonts)
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
+
+    /// <summary>
+    /// The home panel's hint, where a language wraps it, breaks into lines of about the same length, standing and
+    /// lying: its last word does not stand alone on the second line.
+    /// </summary>
+    [SystemFontFact]
+    public void The_home_hint_wraps_into_even_lines_in_every_language()
+    {
+        var faults = new List<string>();
+        foreach (var (width, height) in new[] { (720, 1280), (1600, 900) })
+        {
+            using var flow = new FlowGame(screenWidth: width, screenHeight: height);
+            flow.Game.LoadScene(GameManager.GameScene);
+            flow.Game.Step();
+            var hint = UIManager.instance.Logo.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.Name.StartsWith("Hint-"));
+            var layouts = new UiTextLayouts(fonts.Layouter);
+            float scale = Canvas.RootOf(hint.Transform)!.ScaleFactor;
+            try
+            {
+                foreach (var language in Enum.GetValues<LanguageType>())
+                {
+                    LanguageManager.Instance.SetLanguage(language);
+                    flow.Game.Step();
+                    var laid = layouts.Get(hint, scale, ((RectTransform)hint.Transform).Rect.Size * scale, wrap: true);
+                    var lines = laid.Characters.GroupBy(c => c.Top).Select(line => line.Count()).ToList();
+                    if (lines.Count > 1 && lines.Min() * 2 < lines.Max())
+                        faults.Add($"{width}×{height} {language} '{hint.PlainText}': lines of {string.Join(", ", lines)} characters");
+                }
+            }
+            finally
+            {
+                LanguageManager.Instance.SetLanguage(LanguageType.En);
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
 }

@@ -174,6 +174,9 @@ public sealed class ScreenWindowTests(TextFontsFixture fonts)
             var after = shots.Draw(flow, "screens-language-list-scrolled.png");
             try
             {
+                // Just under the list the card's paper still shows: the list ends on the card, not down on its shadow.
+                var under = GameWindowShots.At(before, new Vector2(list.Center.X, list.YMin - 3f));
+                Assert.True(under.R > 200 && under.G > 200 && under.B > 200, $"{under} under the list, not the card (see screens-language-list.png)");
                 Assert.Equal(list, Canvas.ScreenRectOf(dropdown.ShownList!.RectTransform!));
                 int changedInside = 0;
                 for (float y = list.YMin + 12f; y < list.YMax - 12f; y += 3f)

@@ -192,6 +192,37 @@ public sealed class TextLayoutTests(TextFontsFixture fonts)
         Assert.Equal(20, layout.Glyphs[^1].Size);
     }
 
+    /// <summary>
+    /// Balanced lines are as many as filled ones but about equally long, still centred in the whole box, where filling
+    /// leaves one short word on the last line.
+    /// </summary>
+    [SystemFontTheory]
+    [InlineData("Toque num cubo para deslizá-lo para fora", "Toque num cubo para deslizá-lo para", 2)]
+    [InlineData("ant bee cat dog eel fox gnu hen owl yak elk", "ant bee cat dog eel", 3)]
+    public void Balanced_lines_are_as_many_as_filled_ones_and_about_as_long_as_each_other(string text, string fits, int count)
+    {
+        var width = fonts.Layout(fits, 32, Wide).Size.X + 1;
+        var filled = fonts.Layout(text, 32, new TextBox(width, 500, HorizontalAlignment.Centre));
+        var balanced = fonts.Layout(text, 32, new TextBox(width, 500, HorizontalAlignment.Centre, Balance: true));
+
+        List<(float Left, float Right)> Extents(TextLayout layout) =>
+            layout.Glyphs.GroupBy(g => g.Y).Select(line => (line.Min(g => g.X), RightEdge(line))).ToList();
+        var (before, after) = (Extents(filled), Extents(balanced));
+        Assert.Equal(count, before.Count);
+        Assert.Equal(count, after.Count);
+        Assert.Equal(string.Concat(Lines(filled)), string.Concat(Lines(balanced)));
+        Assert.True(before.Min(l => l.Right - l.Left) * 2 < before.Max(l => l.Right - l.Left), "filling leaves a short last line");
+        Assert.True(after.Min(l => l.Right - l.Left) * 1.5f >= after.Max(l => l.Right - l.Left), $"uneven balanced lines: {string.Join(" | ", Lines(balanced))}");
+        Assert.All(after, line => Assert.Equal(line.Left, width - line.Right, 1f));
+    }
+
+    [SystemFontFact]
+    public void Balancing_leaves_one_line_and_a_word_as_wide_as_the_box_as_they_are()
+    {
+        foreach (var (text, width) in new[] { ("Tap a cube", 600f), ("wide narrower", fonts.Layout("narrower", 32, Wide).Size.X) })
+            Assert.Equal(fonts.Layout(text, 32, new TextBox(width, 500)).Glyphs, fonts.Layout(text, 32, new TextBox(width, 500, Balance: true)).Glyphs);
+    }
+
     [SystemFontTheory]
     [InlineData(HorizontalAlignment.Left, VerticalAlignment.Top)]
     [InlineData(HorizontalAlignment.Centre, VerticalAlignment.Middle)]
