@@ -45,6 +45,7 @@ internal static class ReceiveViewTemplate
         view._getBtn = ClaimButton(card.Transform, ReceiveView.GetBtnName, "Collect");
         view._adGetBtn = ClaimButton(card.Transform, ReceiveView.AdGetBtnName, "Watch Ad");
         view._closeBtn = CloseButton(root.Transform);
+        PopupKeys.On(root, view._closeBtn);
 
         var title = ScreenParts.Picture(root.Transform, "Logo", "Screens/Ribbon", new Vector2(0f, 470f));
         var caption = ScreenParts.ShadedCaption(title.Transform, "Title", "Congratulations!", 46);
