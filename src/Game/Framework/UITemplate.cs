@@ -4,10 +4,10 @@ using Tundrel.Platform;
 namespace Tundrel.ToolUtil;
 
 /// <summary>
-/// The base of pop-up panels: the body pops in whenever the panel is shown, and its close button (or Escape, while
-/// the panel is the topmost) pops it out and hides it. Panels that derive from it call the base hooks from their own.
+/// The base of pop-up panels: the body pops in whenever the panel is shown, and its close button pops it out and
+/// hides it. Panels that derive from it call the base hooks from their own.
 /// </summary>
-public class UITemplate : Behaviour, ICancelHandler
+public class UITemplate : Behaviour
 {
     private const float ClosedScale = 0.5f;
     private const float PopSeconds = 0.3f;
@@ -28,12 +28,6 @@ public class UITemplate : Behaviour, ICancelHandler
         Tweening.Kill(_all);
         _all.LocalScale = new Vector3(ClosedScale);
         _all.TweenScale(1f, PopSeconds).SetEase(Ease.InOutBack);
-    }
-
-    public bool OnCancel()
-    {
-        OnClickClose();
-        return true;
     }
 
     private void OnClickClose()

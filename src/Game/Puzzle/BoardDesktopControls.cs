@@ -1,13 +1,14 @@
 using System.Numerics;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Puzzle;
 
 /// <summary>
 /// The board's desktop controls, beside the drag on the same area: the wheel (or a two-finger trackpad scroll)
 /// brings the camera nearer or farther, the arrow keys and W/A/S/D turn the stack as a drag would, and a double
-/// click on the empty board area or Home or R sets the turn and the zoom back. While a text field has the keyboard, the
-/// keys are its own.
+/// click on the empty board area or Home or R sets the turn and the zoom back. While a text field has the keyboard, or
+/// a popup covers the board, the keys are theirs.
 /// </summary>
 public class BoardDesktopControls : Behaviour, IScrollHandler
 {
@@ -47,8 +48,9 @@ public class BoardDesktopControls : Behaviour, IScrollHandler
         // A drag has ended before this update runs in the frame it lets go, so it is noted while it goes on.
         if (Input.GetPointerButtonDown()) pressDragged = false;
         if (turning._isStartRotate) pressDragged = true;
-        // Keys typed into a field (the packet view's, over the board) are text, not board controls.
-        bool keys = !Input.TextFieldFocused;
+        // Keys typed into a field (the packet view's, over the board) are text, not board controls, and a popup
+        // over the board (a reward offer, an ad) keeps the keys from a board the player cannot see.
+        bool keys = !Input.TextFieldFocused && !PopupKeys.AnyShown;
         if ((keys && (Input.KeyPressed(Key.Home) || Input.KeyPressed(Key.R))) || DoubleClicked()) SetBack();
 
         var way = Vector2.Zero;

@@ -88,8 +88,9 @@ internal static class CommonCanvasTemplate
 
         var band = go.AddComponent<EntryBandLayout>();
         band.entry = go.RectTransform;
+        band.entryMark = marker.RectTransform;
         band.entryCaption = Caption(go.Transform, EntryCaptionKey);
-        (band.sign, band.signCaption) = SignButton(go.Transform);
+        (band.sign, band.signCaption, band.signMark) = SignButton(go.Transform);
         band.Apply(EntryBandLayout.Narrow);
         go.SetActive(false);
         return go;
@@ -99,7 +100,7 @@ internal static class CommonCanvasTemplate
     /// The sign-in button beside the gift button, shown with it. It carries the layer's online counter, whose
     /// badge marks a reward waiting on the online track.
     /// </summary>
-    private static (RectTransform Button, Text Caption) SignButton(Transform entry)
+    private static (RectTransform Button, Text Caption, RectTransform Badge) SignButton(Transform entry)
     {
         var go = UiParts.Create(SignButtonName, entry, typeof(Image), typeof(Button));
         var image = UiParts.Picture(go, "Sign/EntryBtn");
@@ -113,7 +114,7 @@ internal static class CommonCanvasTemplate
 
         var counter = SignViewTemplate.CounterObject(go.Transform, out var badge);
         counter.AddComponent<OnlineOften>()._signTips = badge;
-        return (go.RectTransform, caption);
+        return (go.RectTransform, caption, badge.RectTransform);
     }
 
     /// <summary>A caption left of its button, ending at the right; the band layout sizes it.</summary>

@@ -29,6 +29,7 @@ internal static class CurrencyCashLayout
         var title = CashOutParts.BandTitle(t, titleKey);
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 360f), new Vector2(CashOutParts.TitleWidth(262f), 64f));
         view._closeBtn = CashOutParts.CloseButton(t, new Vector2(262f, 392f));
+        PopupKeys.On(panel, view._closeBtn);
 
         view._accountEMail1 = Field(t, "EMail", "Email", "Please enter your email", 200f, CurrencyEntries.MaxEMailLength, mirrored);
         view._accountEMail2 = Field(t, "Account", "Account", accountKey, 0f,

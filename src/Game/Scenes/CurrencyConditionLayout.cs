@@ -30,6 +30,7 @@ internal static class CurrencyConditionLayout
         var title = CashOutParts.BandTitle(card, titleKey);
         UiParts.Place(title.GameObject, 0.5f, 0.5f, new Vector2(0f, 360f), new Vector2(CashOutParts.TitleWidth(262f), 64f));
         view._closeBtn = CashOutParts.CloseButton(card, new Vector2(262f, 392f));
+        PopupKeys.On(panel, view._closeBtn);
 
         var sign = ScreenParts.KeyLabel(card, "Sign", "$", 64, ScreenParts.Ink);
         sign.Alignment = TextAlignment.MiddleRight;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
 
@@ -34,6 +35,7 @@ internal static class CurrencyViewLayout
         var title = CashOutParts.BandTitle(t, titleKey);
         UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(CashOutParts.TitleWidth(270f), 64f));
         list._closeBtn = CashOutParts.CloseButton(t, new Vector2(270f, 478f));
+        PopupKeys.On(form, list._closeBtn);
 
         ScreenParts.Picture(t, "Badge", gold ? "CashOut/PayBadge" : "CashOut/GiftBadge", new Vector2(-200f, 350f));
         var balance = ScreenParts.KeyLabel(t, "BalanceCaption", "Balance", 30, ScreenParts.Ink.WithAlpha(0.7f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
 
@@ -48,6 +49,7 @@ internal static class Iphone12Layout
         var title = CashOutParts.BandTitle(card, "Phone Prize");
         UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(CashOutParts.TitleWidth(270f), 64f));
         panel.backBtn = CashOutParts.CloseButton(card, new Vector2(270f, 478f));
+        PopupKeys.On(form, panel.backBtn);
 
         var list = List(card, panel);
         float top = 0f;

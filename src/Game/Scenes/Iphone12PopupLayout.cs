@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
 
@@ -47,6 +48,7 @@ internal static class Iphone12PopupLayout
         panel.noADBtn = CashOutParts.PictureButton(t, "ClaimButton", "CashOut/BtnGreen", claim, new Vector2(380f, 116f), "Claim");
         panel.watchAdBtn = CashOutParts.AdButton(t, "AdClaimButton", claim, "Claim");
         panel.closeBtn = CashOutParts.CloseButton(t, new Vector2(230f, 250f));
+        PopupKeys.On(popup, panel.closeBtn);
         popup.SetActive(false);
     }
 }

@@ -45,7 +45,7 @@ public static class PacketViewTemplate
         view.Gamebg = Sliced(background);
         view.Gamebg.RaycastTarget = false;
 
-        TopBar(root.Transform, view);
+        PopupKeys.On(root, TopBar(root.Transform, view));
         view.ChoseGameRect = Tabs(root.Transform);
         view.Content = Pages(root.Transform, view, buttons);
         view.INSTRUCTIONS = Help(root.Transform, view);
@@ -62,14 +62,16 @@ public static class PacketViewTemplate
         return image;
     }
 
-    private static void TopBar(Transform root, PacketView view)
+    /// <summary>The bar over the pages; its back button is the view's way out.</summary>
+    private static Button TopBar(Transform root, PacketView view)
     {
         var bar = UiParts.Create("TopUI", root);
         UiParts.Place(bar, 0.5f, 0.5f, new Vector2(0f, 585f), new Vector2(700f, 100f));
-        ScreenParts.RoundButton(bar.Transform, BackButtonName, Pictures + "BackBtn", new Vector2(-300f, 0f), 88f, view.OnClickBackBtn);
+        var back = ScreenParts.RoundButton(bar.Transform, BackButtonName, Pictures + "BackBtn", new Vector2(-300f, 0f), 88f, view.OnClickBackBtn);
         view.TopUI_diamondNum = Balance(bar.Transform, "Diamond", "En/P1/Coin", -105f);
         view.TopUI_coinNum = Balance(bar.Transform, "Gold", "En/P2/Coin", 135f);
         ScreenParts.RoundButton(bar.Transform, "HelpBtn", Pictures + "HelpBtn", new Vector2(300f, 0f), 88f, view.OnClickHelpBtn);
+        return back;
     }
 
     /// <summary>A dark pill with the currency's picture at its left end and the balance beside it.</summary>
@@ -127,6 +129,7 @@ public static class PacketViewTemplate
     {
         var panel = ScreenParts.DimLayer(root, "INSTRUCTIONS");
         var card = ScreenParts.TitledCard(panel.Transform, "Panel/PanelBg", "How to redeem", view.HideINSTRUCTIONS);
+        PopupKeys.On(panel, card.Transform.Find("CloseButton").GetComponent<Button>());
         string[] steps =
         [
             "1. Enter your ID and redeem a gift with Diamonds.",

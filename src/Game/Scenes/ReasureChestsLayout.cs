@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
 
@@ -46,6 +47,7 @@ internal static class ReasureChestsLayout
         group._reasureChests = [.. Chests.Select((chest, k) => Chest(panel, k, chest.Place, chest.Type, chest.State, movePos, coins))];
 
         group._closeBtn = CashOutParts.PictureButton(panel, "CloseButton", "CashOut/BtnGreen", new Vector2(0f, -470f), new Vector2(300f, 100f), "Close");
+        PopupKeys.On(form, group._closeBtn);
         var start = UiParts.Create("StartPos", panel);
         UiParts.Place(start, 0.5f, 0.5f, new Vector2(0f, -800f), Vector2.Zero);
         group._startpos = start.Transform;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
 
@@ -52,6 +53,7 @@ internal static class RecvieViewLayout
         UiParts.Stretch(ScreenParts.ShadedCaption(noThanks.Transform, "Caption", "No, thanks", 34).GameObject);
         var corner = CashOutParts.CloseButton(panel, CardCentre + new Vector2(230f, 250f));
         popup._colseBtn = [noThanks.GetComponent<Button>(), corner];
+        PopupKeys.On(form, popup._colseBtn);
         return popup;
     }
 

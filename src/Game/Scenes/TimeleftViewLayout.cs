@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tundrel.CashOut;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
 
@@ -24,6 +25,7 @@ internal static class TimeleftViewLayout
         var title = CashOutParts.BandTitle(t, "PayPal Cash");
         UiParts.Place(title.GameObject, 0.5f, 1f, new Vector2(0f, -52f), new Vector2(CashOutParts.TitleWidth(250f), 64f));
         screen._closeBtn = CashOutParts.CloseButton(t, new Vector2(250f, 348f));
+        PopupKeys.On(form, screen._closeBtn);
 
         ScreenParts.Picture(t, "Stopwatch", "CashOut/Stopwatch", new Vector2(0f, 200f));
         var caption = ScreenParts.KeyLabel(t, "TimeCaption", "Time left", 32, ScreenParts.Ink.WithAlpha(0.7f));

@@ -7,7 +7,7 @@ namespace Tundrel.Scenes;
 /// <summary>
 /// The standard pop-up panel for screens that derive from <see cref="UITemplate"/>: a dim over the whole
 /// screen that takes every tap, the card "All" (the body that pops) and the round close button "CloseBtn" in
-/// its top right corner. The panel's own content goes under <see cref="UITemplate._all"/>.
+/// its top right corner, which Escape presses too. The panel's own content goes under <see cref="UITemplate._all"/>.
 /// </summary>
 public static class UITemplateLayout
 {
@@ -39,6 +39,7 @@ public static class UITemplateLayout
             panel = root.AddComponent<T>();
             panel._all = all.Transform;
             panel._colseBtn = close.GetComponent<Button>();
+            PopupKeys.On(root, panel._colseBtn);
         });
         return panel;
     }

@@ -50,12 +50,15 @@ public sealed class PacketButtonPlaceTests
         // gift's mark reach up beside the level pill's rounded end.
         var bar = GameObject.Find("Canvas/Bar")!.Transform;
         var barParts = new[] { "HomeButton", "PreviousButton", "LevelPill", "RestartButton" }.Select(n => Canvas.ScreenRectOf(bar.Find(n)!.RectTransform!)).ToList();
-        var marks = new[] { entry.Find("Marker")!, sign.Find(CashOutLayerTemplate.OnlineOftenName + "/SignTips")! }.Select(t => Canvas.ScreenRectOf(t.RectTransform!));
+        var marks = new[] { entry.Find("Marker")!, sign.Find(CashOutLayerTemplate.OnlineOftenName + "/SignTips")! }.Select(t => Canvas.ScreenRectOf(t.RectTransform!)).ToList();
         foreach (var part in new[] { parts[0], parts[2] }.Concat(width > height && portraitSize ? marks : []))
             Assert.All(barParts, piece => Assert.False(Overlap(piece, part, 1.5f), $"{part} covers the bar's {piece}"));
         Assert.False(Overlap(parts[0], parts[2]));
         Assert.False(Overlap(parts[1], parts[3]));
-        Assert.False(Overlap(parts[2], parts[1]));
+        // Each caption's box keeps clear of both buttons and of the marks on their corners, which stay on the screen.
+        foreach (var caption in new[] { parts[1], parts[3] })
+            Assert.All(new[] { parts[0], parts[2] }.Concat(marks), piece => Assert.False(Overlap(piece, caption), $"the caption {caption} covers {piece}"));
+        Assert.All(marks, mark => Assert.True(mark.XMin >= 0f && mark.XMax <= width && mark.YMax <= height, $"{mark} leaves the screen"));
 
         if (!portraitSize) return;
         float portraitPixels = 18f * Math.Min(width, height) / GameScreen.ReferenceResolution.X;

@@ -9,16 +9,16 @@ public class AdPacingTests
     private const string Scenes = CDataEvenName.C_S_PP;
 
     [Theory]
-    // position, seconds since the last ad, draw, opportunities before, due, count after
-    [InlineData(CDataEvenName.C_NextLevel, 75, 0.5, 3, true, 5)]
-    [InlineData(CDataEvenName.C_NextLevel, 65, 0.5, 3, false, 4)]
-    [InlineData(CDataEvenName.C_NextLevel, 125, 0.5, 3, false, 4)] // the seconds field only: 2 min 5 s reads 5
-    [InlineData(CDataEvenName.C_NextLevel, 70, 0.5, 3, true, 5)]
-    [InlineData(CDataEvenName.C_NextLevel, 75, 0.9, 3, false, 4)]
-    [InlineData(CDataEvenName.C_NextLevel, 75, 0.5, 2, false, 3)]
-    [InlineData(CDataEvenName.C_Replay, 0, 0.99, 0, true, 2)]
+    // position, seconds since the last ad, draw, opportunities before, due, count after, why not (the log's word)
+    [InlineData(CDataEvenName.C_NextLevel, 75, 0.5, 3, true, 5, null)]
+    [InlineData(CDataEvenName.C_NextLevel, 65, 0.5, 3, false, 4, "too soon in the minute after the last ad")]
+    [InlineData(CDataEvenName.C_NextLevel, 125, 0.5, 3, false, 4, "too soon in the minute after the last ad")] // the seconds field only: 2 min 5 s reads 5
+    [InlineData(CDataEvenName.C_NextLevel, 70, 0.5, 3, true, 5, null)]
+    [InlineData(CDataEvenName.C_NextLevel, 75, 0.9, 3, false, 4, "the draw 0.90 is not under 0.9")]
+    [InlineData(CDataEvenName.C_NextLevel, 75, 0.5, 2, false, 3, "opportunity 3 of the run, the first 3 pass free")]
+    [InlineData(CDataEvenName.C_Replay, 0, 0.99, 0, true, 2, null)]
     public void An_opportunity_shows_an_interstitial_when_due_and_always_counts(string position, int seconds, double draw,
-        int before, bool due, int countAfter)
+        int before, bool due, int countAfter, string? notDue)
     {
         using var services = new ServicesGame();
         int draws = 0;
@@ -39,6 +39,9 @@ public class AdPacingTests
         Assert.Equal(1, draws);
         Assert.Equal(countAfter, ad.showAdAnywayNum);
         Assert.False(ad.isAdTime);
+        // The log says whether an interstitial was asked for, beside the time-out check's own "show".
+        Assert.Contains($"Tundrel CAdVorna ShowAdAnyway {position}: " + (notDue == null ? "interstitial asked for" : "no interstitial, " + notDue),
+            services.Game.Log.Messages);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public static class PacketPictures
     [
         new("Packet/EntryBtn", 136, 136, p => ButtonPictures.Button(p, Palette.Pink.Darker(0.06f), Gift)),
         new("Packet/Marker", 44, 44, Marker),
-        new("Packet/ReceiveCard", 600, 620, Card),
+        new("Packet/ReceiveCard", 740, 780, Card),
         new("Packet/Double", 104, 68, Double),
         new("En/P1/ReceiveIcon", 240, 240, GemHeap),
         new("En/P2/ReceiveIcon", 240, 240, CoinStack),
@@ -54,14 +54,14 @@ public static class PacketPictures
         p.Fill(Shape.Circle(c + new Vector2(0f, 8.5f), 2.6f), Rgba.White);
     }
 
-    /// <summary>A white card with a soft blue glow where the reward picture sits.</summary>
+    /// <summary>A white card with a soft blue glow where the reward picture sits, 90 pixels above its middle.</summary>
     private static void Card(Picture p)
     {
         var c = p.Centre;
         var card = Shape.RoundedBox(c, new(p.Width - 44f, p.Height - 44f), 44f);
         p.DropShadow(card, drop: 8f, blur: 20f, opacity: 0.38f);
         p.Fill(card, Paint.Linear(new(0f, 22f), new(0f, p.Height - 22f), Palette.Paper, Palette.PaperShade));
-        var glowCentre = new Vector2(c.X, c.Y - 118f);
+        var glowCentre = new Vector2(c.X, c.Y - 90f);
         p.Fill(card, Paint.Radial(glowCentre, 230f, Palette.Sky.Lighter(0.55f).WithAlpha(0.85f), Palette.Sky.Lighter(0.8f).WithAlpha(0.3f), Rgba.White.WithAlpha(0f)));
         p.Fill(card.Grow(-1f).Outline(2.5f), Palette.PaperEdge);
         p.Gloss(card, Shape.RoundedBox(new(c.X, 60f), new(p.Width - 90f, 50f), 25f), 26f, 90f, opacity: 0.5f);

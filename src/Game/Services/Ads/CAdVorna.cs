@@ -1,3 +1,4 @@
+using System.Globalization;
 using RdmNS;
 using Tundrel.ToolUtil;
 using Tundrel.Analytics;
@@ -82,9 +83,16 @@ public partial class CAdVorna : CAdBase
     {
         base.ShowAdAnyway(scenes, position, close);
         double r = pacingRandom();
-        bool due = position == CDataEvenName.C_Replay
-                   || (checkAdTimeOut() && r < AD_Random && AD_Level < showAdAnywayNum);
-        if (due) ShowInterstitialAd(scenes, position, close);
+        string notDue = position == CDataEvenName.C_Replay ? null
+            : !checkAdTimeOut() ? "too soon in the minute after the last ad"
+            : !(r < AD_Random) ? "the draw " + r.ToString("0.00", CultureInfo.InvariantCulture) + " is not under "
+                + AD_Random.ToString(CultureInfo.InvariantCulture)
+            : !(AD_Level < showAdAnywayNum) ? "opportunity " + (showAdAnywayNum + 1) + " of the run, the first "
+                + (AD_Level + 1) + " pass free"
+            : null;
+        // The time-out check's "show" only says the time allows one; this says whether one is shown at all.
+        Log(" ShowAdAnyway " + position + (notDue == null ? ": interstitial asked for" : ": no interstitial, " + notDue));
+        if (notDue == null) ShowInterstitialAd(scenes, position, close);
         else close();
         showAdAnywayNum++;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tundrel.Platform;
 using Tundrel.Scenes;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Ad;
 
@@ -60,6 +61,7 @@ public static class AdSimulatorTemplate
             "Stack them, tap them, clear them.\nA made-up video from the ad simulator.", "Play now", view.ClickVideo);
         view.videoCountDown = CountDown(ad.Transform, 0.5f, new Vector2(0f, -70f), new Vector2(330f, 68f), 32);
         view.videoClose = CloseButton(ad.Transform, view.CloseVideo);
+        PopupKeys.On(ad, view.videoClose);
 
         var track = UiParts.Create("ProgressTrack", ad.Transform, typeof(Image));
         BottomBar(track, new Color(1f, 1f, 1f, 0.2f));
@@ -79,6 +81,7 @@ public static class AdSimulatorTemplate
             "Six colours, one board, no limits.\nA made-up ad from the ad simulator.", "Learn more", view.ClickInterstitial);
         view.interstitialCountDown = CountDown(ad.Transform, 1f, new Vector2(-30f, -30f), new Vector2(240f, 68f), 30);
         view.interstitialClose = CloseButton(ad.Transform, view.CloseInterstitial);
+        PopupKeys.On(ad, view.interstitialClose);
         ad.SetActive(false);
         return ad;
     }

@@ -6,11 +6,11 @@ namespace Tundrel.Ad;
 /// <summary>
 /// The ad simulator's screen: a full-screen rewarded video with its count-down and progress bar, a full-screen
 /// interstitial whose close button comes after a delay, and a banner strip. Ads run on unscaled time, so a
-/// paused game does not stop them. <see cref="AdSimulatorTemplate"/> builds it and sets the fields. Escape does
-/// what the close button of the ad on screen does; while an ad covers the screen, neither Escape nor Enter reaches
-/// the game beneath it.
+/// paused game does not stop them. <see cref="AdSimulatorTemplate"/> builds it and sets the fields; it gives each
+/// full-screen ad its keys, so Escape presses the close button of the ad on screen once it shows, and no key
+/// reaches the game beneath.
 /// </summary>
-public sealed class AdSimulatorView : Behaviour, ICancelHandler, ISubmitHandler
+public sealed class AdSimulatorView : Behaviour
 {
     public const string RewardInText = "Reward in {0} s";
     public const string RewardEarnedText = "Reward earned";
@@ -88,16 +88,6 @@ public sealed class AdSimulatorView : Behaviour, ICancelHandler, ISubmitHandler
         interstitial.SetActive(false);
         interstitialClosed?.Invoke();
     }
-
-    public bool OnCancel()
-    {
-        if (video.ActiveSelf) CloseVideo();
-        else if (interstitial.ActiveSelf) CloseInterstitial();
-        else return false;
-        return true;
-    }
-
-    public bool OnSubmit() => IsShowingAd;
 
     public void ClickVideo() => videoClicked?.Invoke();
 
