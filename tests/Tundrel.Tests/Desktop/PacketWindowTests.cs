@@ -49,12 +49,13 @@ public sealed class PacketWindowTests(TextFontsFixture fonts)
                 var collect = GameWindowShots.At(offered, packet.Game.ScreenPointOf(Part(ReceiveView.GetBtnName)) + new System.Numerics.Vector2(-150f, 0f));
                 Assert.True(collect.G > collect.R + 40 && collect.G > collect.B, $"collect button drawn {collect}");
                 // The success screen's ribbon, below the popup's own and through its half dim, is hidden by the card:
-                // the lower edge of its band and its tails show the card's white.
-                var ribbon = Canvas.ScreenRectOf(UIManager.instance.Success.Transform.Find("Ribbon")!.RectTransform!);
+                // the lower edge of its band and its tails show the card, white or lit by the reward's glow, not the
+                // ribbon darkened by the dim.
+                var ribbon = Canvas.ScreenRectOf(UIManager.instance.Success.Transform.Find(SuccessScreen.ResultName + "/Ribbon")!.RectTransform!);
                 foreach (float x in new[] { 0.05f, 0.5f, 0.95f })
                 {
                     var under = GameWindowShots.At(offered, new System.Numerics.Vector2(ribbon.XMin + x * ribbon.Width, ribbon.YMin + 0.2f * ribbon.Height));
-                    Assert.True(under.R > 225 && under.G > 225 && under.B > 225, $"the success ribbon's lower edge shows {under} at {x:0.00} across");
+                    Assert.True(under.R > 225 && under.G > 210 && under.B > 150, $"the success ribbon's lower edge shows {under} at {x:0.00} across");
                 }
                 Raylib.UnloadImage(offered);
 
