@@ -35,33 +35,16 @@ internal static class SoakRun
                 return 1;
             }
             double mib = ProcessMemory.ResidentMiB(game.Id);
-            samples.Add(due, DateTimeOffset.Now, mib);
+            samples.Add(due, mib);
             Console.WriteLine($"{(int)due.TotalMinutes,3}:{due.Seconds:D2}  rss {mib:F1} MiB");
         }
 
         if (!PoliteStop.Stop(game)) Console.Error.WriteLine("the game did not close within a minute of SIGTERM and was killed");
         console.Dispose();
-        var boards = BoardTimeline.Read(folder);
         Directory.Delete(folder, recursive: true);
         var (slope, count) = samples.SlopeAfter(warmUp);
         Console.WriteLine($"samples after the warm-up: {count}; peak {samples.Peak:F1} MiB");
-        PrintBoardShare(samples, warmUp, boards, clock);
         Console.WriteLine($"rss slope: {slope.ToString("F3", CultureInfo.InvariantCulture)} MiB/min");
         return 0;
-    }
-
-    /// <summary>How much of the rise the boards' growth explains: the bot reaches bigger levels as it goes.</summary>
-    private static void PrintBoardShare(ResidentSamples samples, TimeSpan warmUp, BoardTimeline boards, Stopwatch clock)
-    {
-        if (boards.IsEmpty)
-        {
-            Console.WriteLine("boards: the game left no level starts; the rise cannot be set against the board size");
-            return;
-        }
-        var warm = DateTimeOffset.Now - clock.Elapsed + warmUp;
-        int first = boards.LevelAt(warm), last = boards.LevelAt(DateTimeOffset.Now);
-        var (fixedBoard, perCell) = samples.SlopeBesideBoard(warmUp, at => boards.CellsOf(boards.LevelAt(at)));
-        Console.WriteLine($"boards after the warm-up: levels {first} to {last}; resident size {perCell.ToString("F1", CultureInfo.InvariantCulture)} KiB " +
-                          $"per occupied cell of the board on screen; slope at a fixed board size: {fixedBoard.ToString("F3", CultureInfo.InvariantCulture)} MiB/min");
     }
 }
