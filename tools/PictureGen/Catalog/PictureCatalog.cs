@@ -12,7 +12,6 @@ public static class PictureCatalog
         .. SkinPictures.Entries,
         .. ButtonPictures.Entries,
         .. ScreenPictures.Entries,
-        .. BadgePictures.Entries,
         .. CashOutPictures.Entries,
         .. PacketPictures.Entries,
         .. PacketViewPictures.Entries,
