@@ -24,10 +24,14 @@ internal sealed class BoxNeighbours
         if (Cell(look, matrix) is { } cell) cells.Add(cell);
     }
 
-    /// <summary>The hidden parts of the box's face whose normal and up are given in the box's own frame.</summary>
-    public FaceCover Cover(in SurfaceLook look, in Matrix4x4 matrix, Vector3 normal, Vector3 up)
+    /// <summary>The box's cell, when it takes part and has company (a lone box hides nothing and is not hidden).</summary>
+    public (int X, int Y, int Z)? CellOf(in SurfaceLook look, in Matrix4x4 matrix) => cells.Count < 2 ? null : Cell(look, matrix);
+
+    /// <summary>
+    /// The hidden parts of a face of the box in cell <paramref name="at"/>, its normal and up given in the box's own frame.
+    /// </summary>
+    public FaceCover Cover((int X, int Y, int Z) at, in Matrix4x4 matrix, Vector3 normal, Vector3 up)
     {
-        if (cells.Count < 2 || Cell(look, matrix) is not { } at) return FaceCover.None;
         var n = Step(normal, matrix);
         if (!cells.Contains(Add(at, n))) return FaceCover.None;
         var across = Step(Vector3.Cross(normal, up), matrix);

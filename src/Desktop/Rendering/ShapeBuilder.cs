@@ -52,13 +52,21 @@ internal static class ShapeBuilder
         }
     }
 
-    /// <summary>A box's neighbours, if it has any, with its look and placement.</summary>
-    private readonly ref struct Covered(BoxNeighbours? neighbours, in SurfaceLook look, in Matrix4x4 matrix)
+    /// <summary>A box among its neighbours: its cell, found once for its six faces, and its placement.</summary>
+    private readonly ref struct Covered
     {
-        private readonly SurfaceLook look = look;
-        private readonly Matrix4x4 matrix = matrix;
+        private readonly BoxNeighbours? neighbours;
+        private readonly (int X, int Y, int Z)? cell;
+        private readonly Matrix4x4 matrix;
 
-        public FaceCover Face(Vector3 normal, Vector3 up) => neighbours?.Cover(look, matrix, normal, up) ?? FaceCover.None;
+        public Covered(BoxNeighbours? neighbours, in SurfaceLook look, in Matrix4x4 matrix)
+        {
+            this.neighbours = neighbours;
+            cell = neighbours?.CellOf(look, matrix);
+            this.matrix = matrix;
+        }
+
+        public FaceCover Face(Vector3 normal, Vector3 up) => cell is { } at ? neighbours!.Cover(at, matrix, normal, up) : FaceCover.None;
     }
 
     private static void AppendBox(in FaceEmitter emit, float radius, int steps, in FaceMarks marks, in Covered covered)
