@@ -16,7 +16,8 @@ internal static class GameHints
     /// <summary>Where the fingertip lies in the hand picture, as a pivot (from the bottom left).</summary>
     private static readonly Vector2 Fingertip = new(40f / 112f, 1f - 10f / 140f);
 
-    private static readonly Vector2 CaptionPosition = new(0f, -520f);
+    /// <summary>Low under the board, its box (two lines tall) standing just above the banner's strip, so a banner coming up leaves it there.</summary>
+    private static readonly Vector2 CaptionPosition = new(0f, -485f);
 
     /// <summary>Builds the hints and returns their holder "Fingers".</summary>
     public static GameObject Build(Transform canvas)

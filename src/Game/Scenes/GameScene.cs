@@ -58,16 +58,21 @@ public static class GameScene
         SkinPanelContent.Build(screens.Skin.Transform.Find("Card/" + SkinPanel.ContentName), skins);
         var demo = DemoPanel.Build(canvas);
         LayOutOffScreen(screens, canvas.GetComponent<Canvas>().Size.X);
-        var inset = KeepOutOfTheBanner(canvas, canvas.Find(GameScreen.DragAreaName).GameObject, screens.Fingers, screens.Success, screens.Mask,
+        var inset = KeepOutOfTheBanner(canvas, canvas.Find(GameScreen.DragAreaName).GameObject, screens.Fingers, screens.Success, screens.Level_failed, screens.Mask,
             screens.Index, screens.Setting, screens.Skin, screens.Levels, demo.GameObject, deadlock);
-        foreach (var (panel, card) in new[]
-                 { (screens.Setting, "Card"), (screens.Skin, "Card"), (screens.Levels, "Card"), (screens.Success, SuccessScreen.ResultName) })
-            inset.steady.Add((RectTransform)panel.Transform.Find(card));
+        foreach (var (panel, group) in new[]
+                 {
+                     (screens.Index, HomePanel.MenuName), (screens.Setting, "Card"), (screens.Skin, "Card"), (screens.Levels, "Card"),
+                     (screens.Success, SuccessScreen.ResultName), (screens.Level_failed, ScreenParts.NoticeName), (deadlock, ScreenParts.NoticeName),
+                 })
+            inset.steady.Add((RectTransform)panel.Transform.Find(group));
+        // The hints' hands follow the board, which the banner lifts; their captions low on the screen stay.
+        inset.steady.AddRange(screens.Fingers.GetComponentsInChildren<Text>(includeInactive: true).Select(caption => caption.RectTransform));
     }
 
     /// <summary>
-    /// Everything over the board but its bar stops at the banner, so no caption or button lies under it; the cards and
-    /// the success result the caller adds stay where they stand without one.
+    /// Everything over the board but its bar stops at the banner, so no caption or button lies under it; the groups the
+    /// caller adds (the home menu, cards, success result, notices and hint captions) stay where they stand without one.
     /// </summary>
     private static Tundrel.Ad.BannerInset KeepOutOfTheBanner(Transform canvas, params GameObject[] areas)
     {

@@ -24,9 +24,9 @@ internal static class LevelListPanel
     {
         // Its own dim hides the home panel behind it and keeps the home buttons from taking taps.
         var panel = ScreenParts.DimLayer(canvas, Name);
-        var card = ScreenParts.TitledCard(panel.Transform, "Screens/SkinCard", TitleKey, screens.Levels_Close, ScreenParts.TallCardDrop);
+        var card = ScreenParts.TitledCard(panel.Transform, "Screens/SkinCard", TitleKey, screens.Levels_Close, ScreenParts.ClearMiddleDrop);
 
-        var scroll = UiParts.VerticalScroll(card.Transform, GridName, new Vector2(0f, -50f), new Vector2(600f, 820f), 0f);
+        var scroll = UiParts.VerticalScroll(card.Transform, GridName, new Vector2(0f, -50f), new Vector2(600f, 760f), 0f);
         // About half a row per wheel step.
         scroll.ScrollSensitivity = LevelList.Step / 2f;
 

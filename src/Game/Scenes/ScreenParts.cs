@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tundrel.Ad;
 using Tundrel.Platform;
 
 namespace Tundrel.Scenes;
@@ -91,6 +92,9 @@ internal static class ScreenParts
         return go;
     }
 
+    /// <summary>The group of a notice's line and button, which the banner keeps in its place.</summary>
+    public const string NoticeName = "Notice";
+
     /// <summary>
     /// A hidden notice over the dim: one line of <paramref name="messageKey"/>, <paramref name="messageHeight"/> tall,
     /// and below it the one round button that leads on, captioned <paramref name="captionKey"/>.
@@ -99,9 +103,12 @@ internal static class ScreenParts
         string buttonName, string buttonPicture, Action onClick, string captionKey)
     {
         var screen = DimLayer(canvas, name);
-        var message = ShadedCaption(screen.Transform, "Message", messageKey, 40);
+        // About the screen's middle, tall enough for the longest line at its top and the button's caption at its bottom.
+        var group = UiParts.Create(NoticeName, screen.Transform);
+        UiParts.Place(group, 0.5f, 0.5f, Vector2.Zero, new Vector2(720f, 560f));
+        var message = ShadedCaption(group.Transform, "Message", messageKey, 40);
         UiParts.Place(message.GameObject, 0.5f, 0.5f, new Vector2(0f, 120f), new Vector2(680f, messageHeight));
-        RoundButton(screen.Transform, buttonName, buttonPicture, new Vector2(0f, -120f), 150f, onClick, captionKey, 38);
+        RoundButton(group.Transform, buttonName, buttonPicture, new Vector2(0f, -120f), 150f, onClick, captionKey, 38);
         screen.SetActive(false);
         return screen;
     }
@@ -142,8 +149,11 @@ internal static class ScreenParts
         return body.RectTransform;
     }
 
-    /// <summary>How far below the centre the tall cards stand, so the balances' band under the top bar stays clear of them.</summary>
-    public const float TallCardDrop = 40f;
+    /// <summary>
+    /// How far below the screen's middle the middle of the room between the balances' band under the top bar and the
+    /// banner's strip lies: the tall cards and the success result stand there, so neither covers them, banner or not.
+    /// </summary>
+    public const float ClearMiddleDrop = (GameScreen.BoardTop - AdSimulatorTemplate.BannerHeight) / 2f;
 
     /// <summary>
     /// A card picture centred on <paramref name="panel"/> (lowered by <paramref name="drop"/>), with the caption of

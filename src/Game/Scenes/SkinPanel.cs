@@ -17,10 +17,10 @@ internal static class SkinPanel
     {
         // Its own dim hides the home panel behind it and keeps the home buttons from taking taps.
         var panel = ScreenParts.DimLayer(canvas, Name);
-        var card = ScreenParts.TitledCard(panel.Transform, "Screens/SkinCard", "Skins", screens.Skin_close, ScreenParts.TallCardDrop);
+        var card = ScreenParts.TitledCard(panel.Transform, "Screens/SkinCard", "Skins", screens.Skin_close, ScreenParts.ClearMiddleDrop);
 
         var content = UiParts.Create(ContentName, card.Transform);
-        UiParts.Place(content, 0.5f, 0.5f, new Vector2(0f, -50f), new Vector2(580f, 820f));
+        UiParts.Place(content, 0.5f, 0.5f, new Vector2(0f, -50f), new Vector2(580f, 760f));
         return panel;
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tundrel.Ad;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
 
@@ -21,12 +20,6 @@ internal static class SuccessScreen
     /// <summary>Tall enough for the ribbon at its top and the button captions at its bottom.</summary>
     private static readonly Vector2 ResultSize = new(720f, 920f);
 
-    /// <summary>
-    /// How far below the screen's middle the result stands: centred between the balances' band under the top bar and
-    /// the banner's strip, so neither covers the ribbon or the buttons, whether or not the banner shows.
-    /// </summary>
-    private const float ResultDrop = (GameScreen.BoardTop - AdSimulatorTemplate.BannerHeight) / 2f;
-
     public static GameObject Build(Transform canvas, UIManager screens, GameManager flow)
     {
         // A lighter dim than the panels', so the board just cleared still shows.
@@ -35,7 +28,7 @@ internal static class SuccessScreen
         flow.success01 = ScreenParts.Confetti(screen.Transform, "Confetti Left", new Vector2(0.12f, 0f), -22f, 28f, 90, 2900f);
         flow.success02 = ScreenParts.Confetti(screen.Transform, "Confetti Right", new Vector2(0.88f, 0f), 22f, 28f, 90, 2900f);
         var group = UiParts.Create(ResultName, screen.Transform);
-        UiParts.Place(group, 0.5f, 0.5f, new Vector2(0f, -ResultDrop), ResultSize);
+        UiParts.Place(group, 0.5f, 0.5f, new Vector2(0f, -ScreenParts.ClearMiddleDrop), ResultSize);
         var result = screen.AddComponent<SuccessResult>();
         screens.Success_result = result;
         Stars(group.Transform, result);

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Tundrel.Ad;
 using Tundrel.Platform;
 using Tundrel.Puzzle;
+using Tundrel.Scenes;
 using Tundrel.Tests.Puzzle;
 using Tundrel.ToolUtil;
 using Color = Tundrel.Platform.Color;
@@ -69,7 +70,7 @@ public sealed class ScreenWindowTests(TextFontsFixture fonts)
                 using var shots = new GameWindowShots(fonts);
                 flow.Game.LoadScene(GameManager.GameScene);
                 flow.Game.Step();
-                var panel = UIManager.instance.Index.Transform;
+                var panel = UIManager.instance.Index.Transform.Find(HomePanel.MenuName)!;
                 string[] buttons = ["SettingsButton", "LevelsButton", "SkinsButton"];
                 try
                 {
@@ -80,8 +81,8 @@ public sealed class ScreenWindowTests(TextFontsFixture fonts)
                         var name = $"screens-home-captions-{language}-{width}x{height}.png";
                         var shot = shots.Draw(flow, name);
                         var row = Canvas.ScreenRectOf(panel.Find("SettingsButtonCaption-Settings")!.RectTransform!);
-                        // Pixels per canvas unit, from the buttons' 136-unit size.
-                        float unit = Canvas.ScreenRectOf(panel.Find(buttons[0])!.RectTransform!).Width / 136f;
+                        // Pixels per canvas unit.
+                        float unit = Canvas.RootOf(panel.RectTransform!)!.ScaleFactor;
                         var backdrop = GameWindowShots.At(shot, new Vector2(2f, row.Center.Y));
                         for (int i = 0; i < 2; i++)
                         {

@@ -30,13 +30,13 @@ public sealed class BannerInsetTests : IDisposable
     }
 
     /// <summary>Every graphic the game canvas draws lies above the strip; the clear drag area stops at it too.</summary>
-    private static void AssertAboveTheStrip(string screen)
+    private static void AssertAboveTheStrip(string screen, float strip = Strip)
     {
         foreach (var graphic in GameObject.Find("Canvas")!.GetComponentsInChildren<Graphic>())
         {
             if (!graphic.Enabled) continue;
             var rect = Canvas.ScreenRectOf((RectTransform)graphic.Transform);
-            Assert.True(rect.YMin >= Strip - 0.5f, $"{screen}: {graphic.Name} reaches down to {rect.YMin}");
+            Assert.True(rect.YMin >= strip - 0.5f, $"{screen}: {graphic.Name} reaches down to {rect.YMin}");
         }
     }
 
@@ -94,49 +94,132 @@ public sealed class BannerInsetTests : IDisposable
     }
 
     /// <summary>
-    /// The game's banner coming up leaves the settings card and the success result where they stood, and the success
-    /// ribbon keeps below the band of balances under the top bar, with the banner and without, standing and lying.
+    /// Each element a player reads on the game's screens stays where it stood when the game's banner comes up and goes
+    /// again, with nothing of the screen under the strip; a banner twice as tall lifts the element as one piece, just
+    /// clear of the strip, so nothing in it runs into its neighbours.
     /// </summary>
+    [Theory]
+    [InlineData("home", 720, 1280)]
+    [InlineData("home", 1600, 900)]
+    [InlineData("settings", 720, 1280)]
+    [InlineData("settings", 1600, 900)]
+    [InlineData("skins", 720, 1280)]
+    [InlineData("skins", 1600, 900)]
+    [InlineData("levels", 720, 1280)]
+    [InlineData("levels", 1600, 900)]
+    [InlineData("hint", 720, 1280)]
+    [InlineData("hint", 1600, 900)]
+    [InlineData("success", 720, 1280)]
+    [InlineData("success", 1600, 900)]
+    [InlineData("level failed", 720, 1280)]
+    [InlineData("level failed", 1600, 900)]
+    [InlineData("deadlock", 720, 1280)]
+    [InlineData("deadlock", 1600, 900)]
+    public void A_banner_coming_and_going_leaves_the_element_in_place_and_a_taller_one_lifts_it_whole(string screen, int width, int height)
+    {
+        var element = Open(screen, width, height);
+        float scale = Canvas.RootOf(element)!.ScaleFactor, strip = AdSimulatorTemplate.BannerHeight * scale;
+        var before = Canvas.ScreenRectOf(element);
+
+        network.BottomBannerHeight = strip;
+        flow.Game.Step(2);
+        AssertSamePlace(before, Canvas.ScreenRectOf(element), $"{screen} with the banner");
+        AssertAboveTheStrip(screen, strip);
+
+        var graphics = element.GetComponentsInChildren<Graphic>().Select(graphic => (RectTransform)graphic.Transform).ToList();
+        var places = graphics.Select(Canvas.ScreenRectOf).ToList();
+        float tall = 2f * strip;
+        network.BottomBannerHeight = tall;
+        flow.Game.Step(2);
+        var lifted = Canvas.ScreenRectOf(element);
+        Assert.True(lifted.YMin >= tall - 0.5f, $"{screen}: reaches down to {lifted.YMin} under a banner {tall} tall");
+        for (int g = 0; g < graphics.Count; g++)
+        {
+            var place = Canvas.ScreenRectOf(graphics[g]);
+            AssertSamePlace(places[g] with { Y = places[g].Y + lifted.Y - before.Y }, place, $"{screen}: {graphics[g].Name} lifted with the rest");
+            Assert.True(place.YMin >= tall - 0.5f, $"{screen}: {graphics[g].Name} reaches down to {place.YMin} under a banner {tall} tall");
+        }
+
+        network.BottomBannerHeight = 0f;
+        flow.Game.Step(2);
+        AssertSamePlace(before, Canvas.ScreenRectOf(element), $"{screen} once the banner is gone");
+    }
+
+    /// <summary>The tall cards and the settings card leave room between their edges and both the balances' band and the banner.</summary>
+    [Theory]
+    [InlineData("settings", 720, 1280)]
+    [InlineData("skins", 720, 1280)]
+    [InlineData("skins", 1600, 900)]
+    [InlineData("levels", 720, 1280)]
+    [InlineData("levels", 1600, 900)]
+    public void A_card_stands_with_room_between_the_balances_and_the_banner(string screen, int width, int height)
+    {
+        const float Room = 30f;
+        var card = Open(screen, width, height);
+        float scale = Canvas.RootOf(card)!.ScaleFactor, shadow = ScreenParts.CardShadow * scale;
+        network.BottomBannerHeight = AdSimulatorTemplate.BannerHeight * scale;
+        flow.Game.Step(2);
+        var body = Canvas.ScreenRectOf(card);
+        float above = body.YMin + shadow - network.BottomBannerHeight, below = height - GameScreen.BoardTop * scale - (body.YMax - shadow);
+        Assert.True(above >= Room * scale, $"{screen}: the card stands {above / scale} units over the banner");
+        Assert.True(below >= Room * scale, $"{screen}: the card stands {below / scale} units under the balances' band");
+    }
+
+    /// <summary>The success ribbon keeps below the band of balances under the top bar, with the banner and without, standing and lying.</summary>
     [Theory]
     [InlineData(720, 1280)]
     [InlineData(1600, 900)]
-    public void A_banner_coming_up_moves_no_card_and_the_success_ribbon_keeps_below_the_balances(int width, int height)
+    public void The_success_ribbon_keeps_below_the_balances(int width, int height)
+    {
+        var ribbon = (RectTransform)Open("success", width, height).Find("Ribbon")!;
+        float scale = Canvas.RootOf(ribbon)!.ScaleFactor, band = height - GameScreen.BoardTop * scale;
+        Assert.True(Canvas.ScreenRectOf(ribbon).YMax <= band, $"without the banner the ribbon reaches up to {Canvas.ScreenRectOf(ribbon).YMax}, into the band below {band}");
+        network.BottomBannerHeight = AdSimulatorTemplate.BannerHeight * scale;
+        flow.Game.Step(2);
+        Assert.True(Canvas.ScreenRectOf(ribbon).YMax <= band, $"with the banner the ribbon reaches up to {Canvas.ScreenRectOf(ribbon).YMax}, into the band below {band}");
+    }
+
+    /// <summary>A game of the given size without a banner, showing <paramref name="screen"/>; returns the element on it that the banner keeps in place.</summary>
+    private RectTransform Open(string screen, int width, int height)
     {
         network.BottomBannerHeight = 0f;
         game = new FlowGame(screenWidth: width, screenHeight: height);
         flow.Game.LoadScene(GameManager.GameScene);
         flow.Game.Step();
-        flow.Press("Settings");
-        flow.Game.Advance(0.55f);
-        AssertStaysWhenTheBannerComesUp(UIManager.instance.Setting.Transform.Find("Card")!, "settings card");
-        network.BottomBannerHeight = 0f;
-        flow.Game.Tap(UIManager.instance.Setting.Transform.Find("Card/CloseButton")!.GameObject);
-        flow.Game.Advance(0.55f);
-
+        var screens = UIManager.instance;
+        var canvas = GameObject.Find("Canvas")!.Transform;
+        switch (screen)
+        {
+            case "home":
+                return (RectTransform)screens.Index.Transform.Find(HomePanel.MenuName)!;
+            case "settings" or "skins" or "levels":
+                flow.Press(char.ToUpperInvariant(screen[0]) + screen[1..]);
+                flow.Game.Advance(0.55f);
+                var panel = screen == "settings" ? screens.Setting : screen == "skins" ? screens.Skin : screens.Levels;
+                return (RectTransform)panel.Transform.Find("Card")!;
+        }
         flow.Press("Play");
         flow.Game.Advance(0.55f);
-        flow.Win();
-        var result = UIManager.instance.Success.Transform.Find(SuccessScreen.ResultName)!;
-        var ribbon = (RectTransform)result.Find("Ribbon")!;
-        float band = height - GameScreen.BoardTop * Canvas.RootOf(ribbon)!.ScaleFactor;
-        Assert.True(Canvas.ScreenRectOf(ribbon).YMax <= band, $"without the banner the ribbon reaches up to {Canvas.ScreenRectOf(ribbon).YMax}, into the band below {band}");
-        AssertStaysWhenTheBannerComesUp(result, "success result");
-        Assert.True(Canvas.ScreenRectOf(ribbon).YMax <= band, $"with the banner the ribbon reaches up to {Canvas.ScreenRectOf(ribbon).YMax}, into the band below {band}");
-
-        // A banner twice as tall: the result rises, just clear of it.
-        float tall = 2f * network.BottomBannerHeight;
-        network.BottomBannerHeight = tall;
-        flow.Game.Step(2);
-        Assert.InRange(Canvas.ScreenRectOf((RectTransform)result).YMin, tall - 0.5f, tall + 0.5f);
-        Assert.All(result.GetComponentsInChildren<Graphic>(), graphic => Assert.True(Canvas.ScreenRectOf((RectTransform)graphic.Transform).YMin >= tall - 0.5f, graphic.Name));
+        switch (screen)
+        {
+            case "hint":
+                flow.Settle();
+                var hint = screens.Fingers.Transform.GetChild(0);
+                Assert.True(hint.GameObject.ActiveSelf);
+                return hint.GameObject.GetComponentInChildren<Text>()!.RectTransform!;
+            case "success":
+                flow.Win();
+                Assert.True(screens.Success.ActiveSelf);
+                return (RectTransform)screens.Success.Transform.Find(SuccessScreen.ResultName)!;
+        }
+        // Shown as the flow shows them: the layout does not depend on why.
+        var notice = screen == "level failed" ? screens.Level_failed : canvas.Find(DeadlockScreen.Name)!.GameObject;
+        notice.SetActive(true);
+        flow.Game.Step();
+        return (RectTransform)notice.Transform.Find(ScreenParts.NoticeName)!;
     }
 
-    private void AssertStaysWhenTheBannerComesUp(Transform element, string name)
-    {
-        var before = Canvas.ScreenRectOf((RectTransform)element);
-        network.BottomBannerHeight = AdSimulatorTemplate.BannerHeight * Canvas.RootOf(element)!.ScaleFactor;
-        flow.Game.Step(2);
-        var after = Canvas.ScreenRectOf((RectTransform)element);
-        Assert.True(MathF.Abs(after.YMin - before.YMin) < 0.5f && MathF.Abs(after.YMax - before.YMax) < 0.5f, $"the {name} moved from {before} to {after}");
-    }
+    private static void AssertSamePlace(Rect expected, Rect actual, string what)
+        => Assert.True(MathF.Abs(actual.YMin - expected.YMin) < 0.5f && MathF.Abs(actual.YMax - expected.YMax) < 0.5f
+            && MathF.Abs(actual.XMin - expected.XMin) < 0.5f, $"{what}: moved from {expected} to {actual}");
 }

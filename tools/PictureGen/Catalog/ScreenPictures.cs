@@ -13,7 +13,7 @@ public static class ScreenPictures
     public static IReadOnlyList<PictureEntry> Entries { get; } =
     [
         new("Screens/Logo", 420, 330, Logo),
-        new("Screens/SkinCard", 660, 1000, PanelPictures.Card),
+        new("Screens/SkinCard", 660, 940, PanelPictures.Card),
         new("Screens/DemoCard", 560, 520, PanelPictures.Card),
         new("Screens/Ribbon", 680, 190, Ribbon),
         new("Screens/LevelPill", 320, 104, LevelPill),

@@ -13,7 +13,10 @@ public class BannerInset : Behaviour
     /// <summary>Areas stretched over the canvas; only their bottom edge is moved.</summary>
     public readonly List<RectTransform> areas = [];
 
-    /// <summary>Children of the areas, each anchored at one height of its area, that keep their place on the screen.</summary>
+    /// <summary>
+    /// Elements on the areas, each anchored at one height of its area (or of a child stretched over it), that keep
+    /// their place on the screen.
+    /// </summary>
     public readonly List<RectTransform> steady = [];
 
     /// <summary>Where each steady element stands without a banner, as built.</summary>
