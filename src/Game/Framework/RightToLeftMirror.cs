@@ -5,8 +5,8 @@ namespace Tundrel.ToolUtil;
 /// <summary>
 /// Mirrors a panel's rows while the language runs right to left: each listed element flips across its parent's
 /// middle (anchors, pivot and position), left-aligned texts become right-aligned and bars fill from the right, so
-/// icons and labels stand at the right and switches at the left. A group listed as one element (an amount after
-/// its "$") moves as a whole and keeps its own order. The elements go back as built in a left-to-right language.
+/// icons and labels stand at the right and switches at the left. The elements go back as built in a left-to-right
+/// language.
 /// </summary>
 public class RightToLeftMirror : Behaviour
 {

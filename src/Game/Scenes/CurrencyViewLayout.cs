@@ -9,7 +9,8 @@ namespace Tundrel.Scenes;
 /// A redeem screen ("PaypalView" or "AmazonView"): a tall card with the screen's title and close button, the
 /// payout badge beside the balance, and a scrolling list whose first item is the template amount button (the
 /// currency's amount card, the amount after a "$", the redeem caption and the hidden "Lock"), plus the screen's
-/// hidden condition panel and account entry.
+/// hidden condition panel and account entry. In a right-to-left language the badge and the balance change sides,
+/// and so do an amount's texts and button over its card's picture of that language.
 /// </summary>
 internal static class CurrencyViewLayout
 {
@@ -70,24 +71,25 @@ internal static class CurrencyViewLayout
         button._currencyBtn.OnClick.AddListener(button.Press);
         var t = go.Transform;
 
-        // "$" and the amount read left to right in every language, so they move over to the right together.
-        var amount = UiParts.Create("Amount", t);
-        UiParts.Place(amount, 0.5f, 0.5f, new Vector2(-60f, 50f), new Vector2(390f, 150f));
-        var sign = ScreenParts.ShadedCaption(amount.Transform, "Sign", "$", 64);
-        sign.Alignment = TextAlignment.MiddleRight;
-        UiParts.Place(sign.GameObject, 0f, 0.5f, Vector2.Zero, new Vector2(80f, 120f));
-        button._moneyText = UiParts.Label(amount.Transform, "Money", "", 90, ScreenParts.Caption);
+        button._moneyText = UiParts.Label(t, "Money", "", 90, ScreenParts.Caption);
         button._moneyText.Alignment = TextAlignment.MiddleLeft;
         button._moneyText.GameObject.AddComponent<Outline>().Color = ScreenParts.CaptionShade;
-        UiParts.Place(button._moneyText.GameObject, 1f, 0.5f, Vector2.Zero, new Vector2(310f, 150f));
+        UiParts.Place(button._moneyText.GameObject, 0.5f, 0.5f, new Vector2(-20f, 50f), new Vector2(310f, 150f));
+        // The "$" stays before the amount in every language, at whichever side the amount stands.
+        var sign = ScreenParts.ShadedCaption(t, "Sign", "$", 64);
+        sign.Alignment = TextAlignment.MiddleRight;
+        UiParts.Place(sign.GameObject, 0.5f, 0.5f, new Vector2(-175f, 50f), new Vector2(80f, 120f));
+        sign.RectTransform!.Pivot = new Vector2(1f, 0.5f);
+        var leading = go.AddComponent<LeadingSign>();
+        (leading.amount, leading.sign) = (button._moneyText, sign.RectTransform);
         var caption = ScreenParts.ShadedCaption(t, "Caption", captionKey, 32);
         caption.Alignment = TextAlignment.MiddleLeft;
         caption.ShrinkToFit = true;
         UiParts.Place(caption.GameObject, 0.5f, 0.5f, new Vector2(-90f, -50f), new Vector2(360f, 50f));
         var redeem = CashOutParts.Picture(t, "Redeem", "CashOut/BtnGreen", new Vector2(-130f, -130f), new Vector2(260f, 80f));
         UiParts.Stretch(ScreenParts.ShadedCaption(redeem.Transform, "Caption", "Redeem", 32).GameObject, sides: 24f);
-        // The card's picture of a right-to-left language has its emblem at the left.
-        go.AddComponent<RightToLeftMirror>().elements.AddRange([amount.RectTransform, caption.RectTransform!, redeem.RectTransform!]);
+        // The card's picture of a right-to-left language has its emblem at the left, out of their way.
+        go.AddComponent<RightToLeftMirror>().elements.AddRange([button._moneyText.RectTransform!, caption.RectTransform!, redeem.RectTransform!]);
 
         Lock(t);
         return button;

@@ -17,10 +17,8 @@ public class RightToLeftRowsTests
     {
         // screen, what starts a row in English, what follows it, whether the two change sides in Arabic
         { "amounts", "Card/Badge", "Card/BalanceCaption-Balance", true },
-        { "amounts", "Card/Amounts/Content/0/Amount", "Card/Amounts/Content/0", true },
+        { "amounts", "Card/Amounts/Content/0/Money", "Card/Amounts/Content/0", true },
         { "amounts", "Card/Amounts/Content/0/Redeem", "Card/Amounts/Content/0", true },
-        // The "$" stays before its amount: the two move over as one.
-        { "amounts", "Card/Amounts/Content/0/Amount/Sign-$", "Card/Amounts/Content/0/Amount/Money", false },
         { "condition", "Card/Bars/Progressbar/Caption2/Kind-Watch ads", "Card/Bars/Progressbar/Caption2/Target", true },
         { "packet", "G0/Reward", "G0/InputField", true },
         { "packet", "G0/Price", "G0/RedeemBtn", true },
@@ -49,6 +47,7 @@ public class RightToLeftRowsTests
     {
         { "amounts", "Card/BalanceCaption-Balance" },
         { "amounts", "Card/Cash" },
+        { "amounts", "Card/Amounts/Content/0/Money" },
         { "amounts", "Card/Amounts/Content/0/Caption-Amazon Gift Card" },
         // The card's picture of the right-to-left language, its emblem at the left.
         { "amounts", "Card/Amounts/Content/0" },
@@ -75,6 +74,29 @@ public class RightToLeftRowsTests
     }
 
     private static readonly string ArabicPictures = Path.Combine("Imgs", "Ar") + Path.DirectorySeparatorChar;
+
+    /// <summary>The amounts "$500" and "$1000" of two cards read so on either side: the "$" just before the first digit.</summary>
+    [Fact]
+    public void The_dollar_sign_stays_right_before_each_amount_in_either_direction()
+    {
+        using var open = Open("amounts");
+        var buttons = open.Root.Find("Card/Amounts/Content")!;
+        (float Sign, float Digits)[] Edges() => [.. Enumerable.Range(0, 2).Select(i =>
+        {
+            var button = buttons.Find(i.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
+            var money = button.Find("Money")!.GetComponent<Text>()!;
+            var line = Platform.Engine.Current.CaretMeasure.Measure(money, [], []);
+            float digits = Canvas.ScreenRectOf(money.RectTransform!).XMin + line.Start * Canvas.RootOf(money.Transform)!.ScaleFactor;
+            return (Canvas.ScreenRectOf(button.Find("Sign-$")!.RectTransform!).XMax, digits);
+        })];
+        open.Game.Step();
+
+        foreach (var edges in new[] { Edges(), InArabic(open.Game, Edges), Edges() })
+            Assert.All(edges, e => Assert.Equal(e.Digits, e.Sign, 0.01f));
+        var arabic = InArabic(open.Game, Edges);
+        // The shorter amount starts further right there, its digits ending where the longer one's do.
+        Assert.True(arabic[0].Digits > arabic[1].Digits && Edges()[0].Digits == Edges()[1].Digits);
+    }
 
     private static T InArabic<T>(HeadlessGame game, Func<T> look)
     {
