@@ -13,24 +13,24 @@ namespace Tundrel.Tests.Screens;
 /// </summary>
 public class RightToLeftRowsTests
 {
-    public static TheoryData<string, string, string, bool> Rows => new()
+    public static TheoryData<string, string, string> Rows => new()
     {
-        // screen, what starts a row in English, what follows it, whether the two change sides in Arabic
-        { "amounts", "Card/Badge", "Card/BalanceCaption-Balance", true },
-        { "amounts", "Card/Amounts/Content/0/Money", "Card/Amounts/Content/0", true },
-        { "amounts", "Card/Amounts/Content/0/Redeem", "Card/Amounts/Content/0", true },
-        { "condition", "Card/Bars/Progressbar/Caption2/Kind-Watch ads", "Card/Bars/Progressbar/Caption2/Target", true },
-        { "packet", "G0/Reward", "G0/InputField", true },
-        { "packet", "G0/Price", "G0/RedeemBtn", true },
-        { "packet", "G0/Price/Pill/Icon", "G0/Price/Pill/Amount", true },
-        { "packet", "G1/Reward", "G1/CountDownArea", true },
-        { "packet", "G2/g0", "G2/g1", true },
-        { "packet", "G2/g1/GetBtn/CoinIcon", "G2/g1/GetBtn/Price", true },
+        // screen, what starts a row in English, what follows it: in Arabic the two change sides
+        { "amounts", "Card/Badge", "Card/BalanceCaption-Balance" },
+        { "amounts", "Card/Amounts/Content/0/Money", "Card/Amounts/Content/0" },
+        { "amounts", "Card/Amounts/Content/0/Redeem", "Card/Amounts/Content/0" },
+        { "condition", "Card/Bars/Progressbar/Caption2/Kind-Watch ads", "Card/Bars/Progressbar/Caption2/Target" },
+        { "packet", "G0/Reward", "G0/InputField" },
+        { "packet", "G0/Price", "G0/RedeemBtn" },
+        { "packet", "G0/Price/Pill/Icon", "G0/Price/Pill/Amount" },
+        { "packet", "G1/Reward", "G1/CountDownArea" },
+        { "packet", "G2/g0", "G2/g1" },
+        { "packet", "G2/g1/GetBtn/CoinIcon", "G2/g1/GetBtn/Price" },
     };
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void In_arabic_a_row_reads_from_the_right(string screen, string first, string then, bool turns)
+    public void In_arabic_a_row_reads_from_the_right(string screen, string first, string then)
     {
         using var open = Open(screen);
         float Gap() => Centre(open.Root, then) - Centre(open.Root, first);
@@ -39,7 +39,7 @@ public class RightToLeftRowsTests
 
         float arabic = InArabic(open.Game, Gap);
 
-        Assert.Equal(turns, arabic < 0f);
+        Assert.True(arabic < 0f, $"{first} stands {arabic} left of {then} in Arabic");
         Assert.Equal(english, Gap(), 0.01f);
     }
 
@@ -89,7 +89,6 @@ public class RightToLeftRowsTests
             float digits = Canvas.ScreenRectOf(money.RectTransform!).XMin + line.Start * Canvas.RootOf(money.Transform)!.ScaleFactor;
             return (Canvas.ScreenRectOf(button.Find("Sign-$")!.RectTransform!).XMax, digits);
         })];
-        open.Game.Step();
 
         foreach (var edges in new[] { Edges(), InArabic(open.Game, Edges), Edges() })
             Assert.All(edges, e => Assert.Equal(e.Digits, e.Sign, 0.01f));
