@@ -4,8 +4,9 @@ namespace Tundrel.ToolUtil;
 
 /// <summary>
 /// Mirrors a panel's rows while the language runs right to left: each listed element flips across its parent's
-/// middle (anchors, pivot and position), and left-aligned texts become right-aligned, so icons and labels stand at
-/// the right and switches at the left. The elements go back as built in a left-to-right language.
+/// middle (anchors, pivot and position), left-aligned texts become right-aligned and bars fill from the right, so
+/// icons and labels stand at the right and switches at the left. The elements go back as built in a left-to-right
+/// language.
 /// </summary>
 public class RightToLeftMirror : Behaviour
 {
@@ -40,6 +41,8 @@ public class RightToLeftMirror : Behaviour
         rect.Pivot = rect.Pivot with { X = 1f - rect.Pivot.X };
         rect.AnchoredPosition = rect.AnchoredPosition with { X = -rect.AnchoredPosition.X };
         if (rect.GameObject.GetComponent<Text>() is Text text) text.Alignment = Mirrored(text.Alignment);
+        if (rect.GameObject.GetComponent<Image>() is { FillMethod: FillMethod.Horizontal } fill)
+            fill.FillOrigin = fill.FillOrigin == FillOrigin.Left ? FillOrigin.Right : FillOrigin.Left;
     }
 
     private static TextAlignment Mirrored(TextAlignment alignment) => alignment switch

@@ -84,7 +84,7 @@ internal static class CurrencyConditionLayout
         var targets = new Text[3];
         bar._textType = new GameObject[3];
         // Each caption row spans the bar under it: what is counted at the bar's start, the target at its end,
-        // the other way round in a right-to-left language.
+        // the other way round in a right-to-left language, where the bar fills from the right.
         var mirrored = go.AddComponent<RightToLeftMirror>().elements;
         float inset = (560f - BarSize.X) / 2f;
         for (int i = 0; i < 3; i++)
@@ -105,6 +105,7 @@ internal static class CurrencyConditionLayout
         bar._activeDayText = targets[1];
         bar._parShowAdNumbeText = targets[2];
         (bar._rogressbarImg, bar._progressbarText) = Bar(t, new Vector2(0f, -20f));
+        mirrored.Add(bar._rogressbarImg.RectTransform!);
         return bar;
     }
 
@@ -122,11 +123,12 @@ internal static class CurrencyConditionLayout
         queue._orderText = UiParts.Label(go.Transform, "OrderText", "", 28, ScreenParts.Ink);
         UiParts.Place(queue._orderText.GameObject, 0.5f, 0.5f, new Vector2(0f, 50f), new Vector2(520f, 140f));
         (queue._adBar, queue._adText) = Bar(go.Transform, new Vector2(0f, -80f));
+        go.AddComponent<RightToLeftMirror>().elements.Add(queue._adBar.RectTransform!);
         go.SetActive(false);
         return queue;
     }
 
-    /// <summary>A track with a left-to-right fill and the count over it.</summary>
+    /// <summary>A track with a fill from the left (from the right once mirrored) and the count over it.</summary>
     private static (Image Fill, Text Count) Bar(Transform parent, Vector2 position)
     {
         var track = CashOutParts.Picture(parent, "Track", "CashOut/ProgressTrack", position, BarSize);

@@ -9,7 +9,8 @@ namespace Tundrel.Scenes;
 /// A redeem screen ("PaypalView" or "AmazonView"): a tall card with the screen's title and close button, the
 /// payout badge beside the balance, and a scrolling list whose first item is the template amount button (the
 /// currency's amount card, the amount after a "$", the redeem caption and the hidden "Lock"), plus the screen's
-/// hidden condition panel and account entry.
+/// hidden condition panel and account entry. In a right-to-left language the badge and the balance change sides,
+/// and so do an amount's texts and button over its card's picture of that language.
 /// </summary>
 internal static class CurrencyViewLayout
 {
@@ -37,13 +38,14 @@ internal static class CurrencyViewLayout
         list._closeBtn = CashOutParts.CloseButton(t, new Vector2(270f, 478f));
         PopupKeys.On(form, list._closeBtn);
 
-        ScreenParts.Picture(t, "Badge", gold ? "CashOut/PayBadge" : "CashOut/GiftBadge", new Vector2(-200f, 350f));
+        var badge = ScreenParts.Picture(t, "Badge", gold ? "CashOut/PayBadge" : "CashOut/GiftBadge", new Vector2(-200f, 350f));
         var balance = ScreenParts.KeyLabel(t, "BalanceCaption", "Balance", 30, ScreenParts.Ink.WithAlpha(0.7f));
         balance.Alignment = TextAlignment.MiddleLeft;
         UiParts.Place(balance.GameObject, 0.5f, 0.5f, new Vector2(70f, 385f), new Vector2(380f, 44f));
         screen._myCashText = UiParts.Label(t, "Cash", "", 52, ScreenParts.Ink);
         screen._myCashText.Alignment = TextAlignment.MiddleLeft;
         UiParts.Place(screen._myCashText.GameObject, 0.5f, 0.5f, new Vector2(70f, 330f), new Vector2(380f, 76f));
+        card.AddComponent<RightToLeftMirror>().elements.AddRange([badge.RectTransform!, balance.RectTransform!, screen._myCashText.RectTransform!]);
 
         list._currencyBtn = Template(AmountList(t), currency, titleKey);
 
@@ -69,19 +71,25 @@ internal static class CurrencyViewLayout
         button._currencyBtn.OnClick.AddListener(button.Press);
         var t = go.Transform;
 
-        var sign = ScreenParts.ShadedCaption(t, "Sign", "$", 64);
-        sign.Alignment = TextAlignment.MiddleRight;
-        UiParts.Place(sign.GameObject, 0.5f, 0.5f, new Vector2(-215f, 50f), new Vector2(80f, 120f));
         button._moneyText = UiParts.Label(t, "Money", "", 90, ScreenParts.Caption);
         button._moneyText.Alignment = TextAlignment.MiddleLeft;
         button._moneyText.GameObject.AddComponent<Outline>().Color = ScreenParts.CaptionShade;
         UiParts.Place(button._moneyText.GameObject, 0.5f, 0.5f, new Vector2(-20f, 50f), new Vector2(310f, 150f));
+        // The "$" stays before the amount in every language, at whichever side the amount stands.
+        var sign = ScreenParts.ShadedCaption(t, "Sign", "$", 64);
+        sign.Alignment = TextAlignment.MiddleRight;
+        UiParts.Place(sign.GameObject, 0.5f, 0.5f, new Vector2(-175f, 50f), new Vector2(80f, 120f));
+        sign.RectTransform!.Pivot = new Vector2(1f, 0.5f);
+        var leading = go.AddComponent<LeadingSign>();
+        (leading.amount, leading.sign) = (button._moneyText, sign.RectTransform);
         var caption = ScreenParts.ShadedCaption(t, "Caption", captionKey, 32);
         caption.Alignment = TextAlignment.MiddleLeft;
         caption.ShrinkToFit = true;
         UiParts.Place(caption.GameObject, 0.5f, 0.5f, new Vector2(-90f, -50f), new Vector2(360f, 50f));
         var redeem = CashOutParts.Picture(t, "Redeem", "CashOut/BtnGreen", new Vector2(-130f, -130f), new Vector2(260f, 80f));
         UiParts.Stretch(ScreenParts.ShadedCaption(redeem.Transform, "Caption", "Redeem", 32).GameObject, sides: 24f);
+        // The card's picture of a right-to-left language has its emblem at the left, out of their way.
+        go.AddComponent<RightToLeftMirror>().elements.AddRange([button._moneyText.RectTransform!, caption.RectTransform!, redeem.RectTransform!]);
 
         Lock(t);
         return button;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tundrel.CashOutGame;
 using Tundrel.Platform;
+using Tundrel.ToolUtil;
 
 namespace Tundrel.Scenes;
 
@@ -9,7 +10,9 @@ namespace Tundrel.Scenes;
 /// order and under the names the packet view looks for. A slot card holds, by position, the reward picture (with
 /// "num" and "smallicon"), the price, the account field, the redeem button, the count-down area ("Time", "Text",
 /// "BarBg/Bar", "AD") and the finished label; an offer holds the yield, its picture and the "GetBtn" with its
-/// "CoinIcon" and price.
+/// "CoinIcon" and price. In a right-to-left language a slot's reward stands at the right and its field, button and
+/// order at the left, the bar fills from the right, icons go to the other side of their amounts and the first
+/// offer stands at the right.
 /// </summary>
 internal static class PacketViewPage
 {
@@ -24,16 +27,17 @@ internal static class PacketViewPage
         string game = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var page = UiParts.Create("Page" + game, pages);
         UiParts.Place(page, 0.5f, 0.5f, new Vector2(375f + 800f * k, 0f), new Vector2(680f, 880f));
-        Slot(page.Transform, game, 0, 305f, view.SetID1, buttons.OnClickReedem1);
-        Slot(page.Transform, game, 1, 20f, view.SetID2, buttons.OnClickReedem2);
+        var mirrored = page.AddComponent<RightToLeftMirror>().elements;
+        Slot(page.Transform, game, 0, 305f, view.SetID1, buttons.OnClickReedem1, mirrored);
+        Slot(page.Transform, game, 1, 20f, view.SetID2, buttons.OnClickReedem2, mirrored);
         var exchange = UiParts.Create("G2", page.Transform);
         UiParts.Place(exchange, 0.5f, 0.5f, new Vector2(0f, -275f), new Vector2(SlotWidth, 290f));
-        Offer(exchange.Transform, game, 0, buttons.OnClickChangeDia1);
-        Offer(exchange.Transform, game, 1, buttons.OnClickChangeDia2);
+        Offer(exchange.Transform, game, 0, buttons.OnClickChangeDia1, mirrored);
+        Offer(exchange.Transform, game, 1, buttons.OnClickChangeDia2, mirrored);
         return page;
     }
 
-    private static void Slot(Transform page, string game, int index, float y, Action<string> setId, Action redeem)
+    private static void Slot(Transform page, string game, int index, float y, Action<string> setId, Action redeem, List<RectTransform> mirrored)
     {
         var slot = Card(page, "G" + index, game, new Vector2(0f, y), new Vector2(SlotWidth, SlotHeight));
 
@@ -47,8 +51,8 @@ internal static class PacketViewPage
         small.GetComponent<Image>().RaycastTarget = false;
         small.SetActive(false);
 
-        Price(slot.Transform);
-        AccountField(slot.Transform, setId);
+        Price(slot.Transform, mirrored);
+        AccountField(slot.Transform, setId, mirrored);
 
         var button = UiParts.Create("RedeemBtn", slot.Transform, typeof(Image), typeof(Button));
         UiParts.Place(button, 0.5f, 0.5f, new Vector2(RightColumn, -58f), new Vector2(280f, 84f));
@@ -56,12 +60,13 @@ internal static class PacketViewPage
         button.GetComponent<Button>().OnClick.AddListener(redeem);
         UiParts.Stretch(ScreenParts.ShadedCaption(button.Transform, "Caption", "Redeem", 36).GameObject);
 
-        CountDownArea(slot.Transform);
-        Finished(slot.Transform);
+        CountDownArea(slot.Transform, mirrored);
+        Finished(slot.Transform, mirrored);
+        mirrored.AddRange([reward.RectTransform, button.RectTransform]);
     }
 
     /// <summary>The price under the reward picture: the amount, then a Diamond.</summary>
-    private static void Price(Transform slot)
+    private static void Price(Transform slot, List<RectTransform> mirrored)
     {
         var price = UiParts.Create("Price", slot);
         UiParts.Place(price, 0.5f, 0.5f, new Vector2(-220f, -92f), new Vector2(190f, 56f));
@@ -75,10 +80,11 @@ internal static class PacketViewPage
         UiParts.Place(amount.GameObject, 0.5f, 0.5f, new Vector2(18f, 0f), new Vector2(140f, 50f));
         var gem = ScreenParts.Picture(pill.Transform, "Icon", "En/P1/Coin", new Vector2(-70f, 0f));
         gem.RectTransform.SizeDelta = new Vector2(52f, 52f);
+        mirrored.AddRange([price.RectTransform, amount.RectTransform!, gem.RectTransform]);
     }
 
     /// <summary>The account field: typed text at the caret, a placeholder while it is empty.</summary>
-    private static void AccountField(Transform slot, Action<string> setId)
+    private static void AccountField(Transform slot, Action<string> setId, List<RectTransform> mirrored)
     {
         var go = UiParts.Create("InputField", slot, typeof(Image), typeof(InputField));
         UiParts.Place(go, 0.5f, 0.5f, new Vector2(RightColumn, 46f), new Vector2(430f, 80f));
@@ -92,6 +98,7 @@ internal static class PacketViewPage
         field.Placeholder.ShrinkToFit = true;
         field.TextComponent = FieldText(go.Transform, "Text");
         field.OnValueChanged.AddListener(setId);
+        mirrored.AddRange([go.RectTransform, field.Placeholder.RectTransform!, field.TextComponent.RectTransform!]);
 
         static Text FieldText(Transform field, string name)
         {
@@ -103,7 +110,7 @@ internal static class PacketViewPage
     }
 
     /// <summary>What a running order shows: its time left, what it waits for, and the ads watched on a bar.</summary>
-    private static void CountDownArea(Transform slot)
+    private static void CountDownArea(Transform slot, List<RectTransform> mirrored)
     {
         var area = UiParts.Create("CountDownArea", slot);
         UiParts.Place(area, 0.5f, 0.5f, new Vector2(RightColumn, 0f), new Vector2(440f, 250f));
@@ -123,9 +130,10 @@ internal static class PacketViewPage
         var ads = UiParts.Label(area.Transform, "AD", "", 22, BarText);
         UiParts.Place(ads.GameObject, 0.5f, 0.5f, new Vector2(0f, -95f), new Vector2(200f, 34f));
         area.SetActive(false);
+        mirrored.AddRange([area.RectTransform, fill.RectTransform!]);
     }
 
-    private static void Finished(Transform slot)
+    private static void Finished(Transform slot, List<RectTransform> mirrored)
     {
         var finish = UiParts.Create("Finish", slot);
         UiParts.Place(finish, 0.5f, 0.5f, new Vector2(RightColumn, 0f), new Vector2(440f, 250f));
@@ -133,10 +141,11 @@ internal static class PacketViewPage
         var label = UiParts.Label(finish.Transform, "Label", "", 30, ScreenParts.Ink);
         UiParts.Place(label.GameObject, 0.5f, 0.5f, new Vector2(0f, -64f), new Vector2(440f, 90f));
         finish.SetActive(false);
+        mirrored.Add(finish.RectTransform);
     }
 
     /// <summary>One exchange offer: the Diamonds it yields, its picture, and the button with its price in Gold.</summary>
-    private static void Offer(Transform area, string game, int index, Action exchange)
+    private static void Offer(Transform area, string game, int index, Action exchange, List<RectTransform> mirrored)
     {
         var offer = Card(area, "g" + index, game, new Vector2(index == 0 ? -168f : 168f, 0f), new Vector2(320f, 290f));
         var yield = UiParts.Label(offer.Transform, "Yield", "", 30, ScreenParts.Ink);
@@ -151,6 +160,7 @@ internal static class PacketViewPage
         coin.RectTransform.SizeDelta = new Vector2(56f, 56f);
         var price = ScreenParts.Shaded(UiParts.Label(button.Transform, "Price", "", 32, ScreenParts.Caption));
         UiParts.Place(price.GameObject, 0.5f, 0.5f, new Vector2(24f, 0f), new Vector2(160f, 60f));
+        mirrored.AddRange([offer.RectTransform, coin.RectTransform, price.RectTransform!]);
     }
 
     /// <summary>A card in the game's colours, sliced to any size.</summary>

@@ -9,7 +9,8 @@ namespace Tundrel.PictureGen.Catalog;
 /// redeem screens' and the wait screen's cards, the claim buttons, the lock of a completed amount, the wait
 /// screen's stopwatch, and the two payout badges drawn by us: a blue wallet with a coin for PayPal cash and a
 /// wrapped gift card for Amazon gift cards. The amount cards are looked up by language and currency set
-/// (P2 Gold, P1 Diamond), so they live below En/.
+/// (P2 Gold, P1 Diamond), so they live below En/; the right-to-left language's, below Ar/, are drawn the other
+/// way round, the emblem at the left, since the amount and its caption stand at the right there.
 /// </summary>
 public static class CashOutScreenPictures
 {
@@ -31,8 +32,10 @@ public static class CashOutScreenPictures
         new("CashOut/WaitCard", 640, 860, PanelPictures.Card),
         new("CashOut/Lock", 112, 132, Lock),
         new("CashOut/Stopwatch", 200, 200, Stopwatch),
-        new("En/P2/Bg_001", 620, 420, p => AmountCard(p, Cash, WalletEmblem)),
-        new("En/P1/Bg_001", 620, 420, p => AmountCard(p, Gift, GiftEmblem)),
+        new("En/P2/Bg_001", 620, 420, p => AmountCard(p, Cash, WalletEmblem, emblemLeft: false)),
+        new("En/P1/Bg_001", 620, 420, p => AmountCard(p, Gift, GiftEmblem, emblemLeft: false)),
+        new("Ar/P2/Bg_001", 620, 420, p => AmountCard(p, Cash, WalletEmblem, emblemLeft: true)),
+        new("Ar/P1/Bg_001", 620, 420, p => AmountCard(p, Gift, GiftEmblem, emblemLeft: true)),
     ];
 
     /// <summary>A rounded square of <paramref name="colour"/> with a white rim and its emblem.</summary>
@@ -185,18 +188,20 @@ public static class CashOutScreenPictures
 
     /// <summary>
     /// A redeem amount's card: the currency's colour with a lighter diagonal band and its emblem, large and faint,
-    /// on the right; the amount and a caption are written over its left part.
+    /// on the right (on the left when <paramref name="emblemLeft"/>, band and all mirrored); the amount and a
+    /// caption are written over its other part.
     /// </summary>
-    private static void AmountCard(Picture p, Rgba colour, Action<Picture, Vector2, float> emblem)
+    private static void AmountCard(Picture p, Rgba colour, Action<Picture, Vector2, float> emblem, bool emblemLeft)
     {
         var c = p.Centre;
+        Vector2 At(float x, float y) => new(emblemLeft ? p.Width - x : x, y);
         var card = Shape.RoundedBox(c, new(p.Width - 30f, p.Height - 34f), 36f);
         p.DropShadow(card, drop: 6f, blur: 12f, opacity: 0.32f);
         p.Body(card, colour, 17f, p.Height - 17f, lift: 0.25f, sink: 0.25f);
-        var band = Shape.Polygon(new(330f, 0f), new(470f, 0f), new(330f, p.Height), new(190f, p.Height));
+        var band = Shape.Polygon(At(330f, 0f), At(470f, 0f), At(330f, p.Height), At(190f, p.Height));
         p.Fill(card, Paint.Solid(Rgba.White.WithAlpha(0.12f)).Within(band, 2f));
         p.Fill(card.Grow(-8f).Outline(3f), Rgba.White, opacity: 0.35f);
-        emblem(p, new Vector2(p.Width - 125f, c.Y + 10f), 1.8f);
+        emblem(p, At(p.Width - 125f, c.Y + 10f), 1.8f);
         p.Gloss(card, Shape.RoundedBox(c - new Vector2(0f, 120f), new(p.Width - 90f, 110f), 50f), 17f, c.Y, opacity: 0.18f);
     }
 }
