@@ -198,7 +198,7 @@ public sealed class Render3dMeshTests
     }
 
     [Fact]
-    public void Opacity_glow_and_the_shading_number_reach_the_vertices()
+    public void Opacity_emission_and_the_shading_number_reach_the_vertices_and_glow_the_shading_table()
     {
         var neonLike = new Shading { Diffuse = 0.5f, Highlight = 0.35f, Sharpness = 32f, Glow = 0.6f, RimGlow = 2.2f, MarkGlow = 0.35f };
         var clear = Look(PrimitiveShape.Cube) with { Color = new Color(1f, 1f, 1f, 0.45f) };
@@ -209,13 +209,13 @@ public sealed class Render3dMeshTests
         Assert.Equal(115, Build(clear, Matrix4x4.Identity, shadings).Colors[3]);
 
         var mesh = Build(glowing, Matrix4x4.Identity, shadings);
-        Assert.Equal((0.2f, 0.5f * 0.6f, 0.6f), (mesh.Extras[0], mesh.Extras[1], mesh.Extras[2]));
+        Assert.Equal(51 * 65536f, mesh.Styles[1]);
         // Matte is number 0 from the start; the new shading takes the next number, and the same one again.
-        Assert.Equal(1f, mesh.Surfaces[0]);
-        Assert.Equal(1f, Build(glowing with { Shading = neonLike with { } }, Matrix4x4.Identity, shadings).Surfaces[0]);
+        Assert.Equal(1, mesh.Shading(0));
+        Assert.Equal(1, Build(glowing with { Shading = neonLike with { } }, Matrix4x4.Identity, shadings).Shading(0));
         Assert.Equal(2, shadings.Count);
         Assert.Equal(
-            [new Vector4(0.5f, 0.35f, 32f, 0f), new Vector4(0f, 0.35f, 0f, 0f), new Vector4(1f, 1f, 1f, 2.2f)],
+            [new Vector4(0.5f, 0.35f, 32f, 0f), new Vector4(0f, 0.35f, 0.6f, 0f), new Vector4(1f, 1f, 1f, 2.2f)],
             shadings.Vectors.AsSpan(ShadingTable.VectorsPerEntry, ShadingTable.VectorsPerEntry).ToArray());
     }
 
