@@ -27,8 +27,7 @@ internal sealed class BareStack : IDisposable
         var toPivot = pivot.WorldToLocal;
         var renderers = pivot.GetComponentsInChildren<MeshRenderer>();
         foreach (var renderer in renderers) batcher.Add(SurfaceLook.Of(renderer), renderer.Transform.LocalToWorld * toPivot);
-        batcher.Bake();
-        for (int i = 0; i < batcher.Count; i++) meshes.Add(GpuMesh.Upload(batcher[i]));
+        while (batcher.BakeNext() is { } baked) meshes.Add(GpuMesh.Upload(baked));
         CubeCount = renderers.Count;
 
         shader = new LitShader(new Logger(new ConsoleLogSink()));

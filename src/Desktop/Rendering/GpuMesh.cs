@@ -10,18 +10,16 @@ internal static unsafe class GpuMesh
         var mesh = new Mesh { VertexCount = data.VertexCount, TriangleCount = data.TriangleCount };
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(data.IndexCount * sizeof(ushort)));
         new ReadOnlySpan<ushort>(data.Indices, 0, data.IndexCount).CopyTo(new Span<ushort>(mesh.Indices, data.IndexCount));
-        fixed (float* positions = data.Positions, normals = data.Normals, facePoints = data.FacePoints,
-               surfaces = data.Surfaces, extras = data.Extras)
+        fixed (float* positions = data.Positions, normals = data.Normals, facePoints = data.FacePoints, styles = data.Styles)
         fixed (byte* colors = data.Colors)
         {
             mesh.Vertices = positions;
             mesh.Normals = normals;
             mesh.Colors = colors;
             mesh.TexCoords = facePoints;
-            mesh.TexCoords2 = surfaces;
-            mesh.Tangents = extras;
+            mesh.Tangents = styles;
             Raylib.UploadMesh(ref mesh, false);
-            mesh.Vertices = mesh.Normals = mesh.TexCoords = mesh.TexCoords2 = mesh.Tangents = null;
+            mesh.Vertices = mesh.Normals = mesh.TexCoords = mesh.Tangents = null;
             mesh.Colors = null;
         }
         NativeResources.Loaded(NativeKind.Mesh);

@@ -11,44 +11,41 @@ namespace Tundrel.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    public const string VertexSource = """
+    /// <summary>Values of a vertex's look (shading number × 4 + mark), so the opacity byte can sit above them.</summary>
+    private const int LookKinds = ShadingTable.Capacity * VertexStyle.MarkKinds;
+
+    public static readonly string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;   // point on the face, in mark units
-        in vec2 vertexTexCoord2;  // shading number, mark
-        in vec4 vertexTangent;    // emission, packed mark colour
+        in vec4 vertexTangent;    // shading number × 4 + mark, packed emission, packed mark colour, -
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out vec2 fragFacePoint;
-        flat out vec2 fragSurface;
-        flat out vec4 fragExtra;
+        // Few outputs, packed: a software rasteriser keeps all of them for every triangle of the frame.
+        out vec4 fragPlace;       // position, then the face point's x
+        out vec4 fragTurn;        // normal, then the face point's y
+        // Opacity byte × {{LookKinds}} + shading number × 4 + mark, then colour, emission and mark colour as bytes.
+        flat out vec4 fragLook;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
-            fragFacePoint = vertexTexCoord;
-            fragSurface = vertexTexCoord2;
-            fragExtra = vertexTangent;
+            fragPlace = vec4(vec3(matModel * vec4(vertexPosition, 1.0)), vertexTexCoord.x);
+            fragTurn = vec4(vec3(matNormal * vec4(vertexNormal, 0.0)), vertexTexCoord.y);
+            vec4 bytes = floor(vertexColor * 255.0 + 0.5);
+            fragLook = vec4(bytes.a * {{LookKinds}}.0 + vertexTangent.x, dot(bytes.rgb, vec3(65536.0, 256.0, 1.0)),
+                vertexTangent.y, vertexTangent.z);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     public static readonly string FragmentSource = $$"""
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec2 fragFacePoint;
-        flat in vec2 fragSurface;
-        flat in vec4 fragExtra;
-        // Per shading: (diffuse, highlight, sharpness, metalness), (grain, mark glow, -, -),
+        in vec4 fragPlace;
+        in vec4 fragTurn;
+        flat in vec4 fragLook;
+        // Per shading: (diffuse, highlight, sharpness, metalness), (grain, mark glow, glow, -),
         // (middle shade, rim shade, middle glow, rim glow).
         uniform vec4 shadings[{{ShadingTable.Capacity * ShadingTable.VectorsPerEntry}}];
         uniform vec3 lightDirection;  // towards the light
@@ -64,26 +61,36 @@ internal sealed class LitShader : IDisposable
             return min(shaft, max(side, 0.04 - p.y));
         }
 
+        vec3 unpackBytes(float bits)
+        {
+            return vec3(floor(bits / 65536.0), mod(floor(bits / 256.0), 256.0), mod(bits, 256.0)) / 255.0;
+        }
+
         void main()
         {
-            int entry = {{ShadingTable.VectorsPerEntry}} * int(fragSurface.x + 0.5);
+            vec3 position = fragPlace.xyz;
+            vec2 facePoint = vec2(fragPlace.w, fragTurn.w);
+            float opacity = floor(fragLook.x / {{LookKinds}}.0) / 255.0;
+            float look = mod(fragLook.x, {{LookKinds}}.0);
+            float markKind = mod(look, {{VertexStyle.MarkKinds}}.0);
+            int entry = {{ShadingTable.VectorsPerEntry}} * int(floor(look / {{VertexStyle.MarkKinds}}.0));
             vec4 light = shadings[entry];
             vec4 pattern = shadings[entry + 1];
             vec4 rim = shadings[entry + 2];
             // Work a face does not need is skipped: whole triangles agree on their flat inputs.
-            vec3 albedo = fragColor.rgb;
-            vec3 glow = fragExtra.rgb;
+            vec3 albedo = unpackBytes(fragLook.y);
+            vec3 glow = unpackBytes(fragLook.z) + albedo * pattern.z;
             float mark = 0.0;
-            vec2 footprint = fwidth(fragFacePoint);
+            vec2 footprint = fwidth(facePoint);
             if (pattern.x > 0.0 || rim != vec4(1.0))
             {
                 // How near the face's rim this point is (1 on the edge).
-                float reach = max(abs(fragFacePoint.x), abs(fragFacePoint.y));
+                float reach = max(abs(facePoint.x), abs(facePoint.y));
                 float edge = smoothstep(0.43, 0.49, reach);
                 if (pattern.x > 0.0)
                 {
                     // Wavy growth rings along the face, darker late wood between lighter bands.
-                    vec2 p = fragFacePoint;
+                    vec2 p = facePoint;
                     float rings = sin(38.0 * (p.x + 0.05 * sin(7.0 * p.y + 1.3) + 0.4 * p.y * p.y));
                     float fibre = sin(170.0 * p.x + 9.0 * sin(3.0 * p.y));
                     albedo *= 1.0 + pattern.x * (rings - 1.0 + 0.3 * fibre);
@@ -91,20 +98,20 @@ internal sealed class LitShader : IDisposable
                 albedo *= mix(rim.x, rim.y, edge);
                 glow *= mix(rim.z, rim.w, edge);
             }
-            if (fragSurface.y > 0.5)
+            if (markKind > 0.5)
             {
                 float edge;
                 vec2 blur = footprint;
-                if (fragSurface.y < 1.5)
+                if (markKind < 1.5)
                 {
-                    edge = arrowDistance(fragFacePoint);
+                    edge = arrowDistance(facePoint);
                 }
                 else
                 {
                     // A dot stays round on the stretched face of a larger cube: the face point is measured in world
                     // lengths along both of its axes, found from how it and the position change across the screen.
-                    vec2 dx = dFdx(fragFacePoint), dy = dFdy(fragFacePoint);
-                    vec3 px = dFdx(fragPosition), py = dFdy(fragPosition);
+                    vec2 dx = dFdx(facePoint), dy = dFdy(facePoint);
+                    vec3 px = dFdx(position), py = dFdy(position);
                     float det = dx.x * dy.y - dx.y * dy.x;
                     vec2 stretch = vec2(1.0);
                     if (abs(det) > 1e-12)
@@ -112,17 +119,16 @@ internal sealed class LitShader : IDisposable
                         vec2 lengths = vec2(length(px * dy.y - py * dx.y), length(py * dx.x - px * dy.x)) / abs(det);
                         stretch = lengths / max(min(lengths.x, lengths.y), 1e-6);
                     }
-                    edge = length(fragFacePoint * stretch) - 0.17;
+                    edge = length(facePoint * stretch) - 0.17;
                     blur = footprint * stretch;
                 }
                 mark = clamp(0.5 - edge / max(length(blur), 1e-4), 0.0, 1.0);
-                float bits = fragExtra.w;
-                vec3 markColor = vec3(floor(bits / 65536.0), mod(floor(bits / 256.0), 256.0), mod(bits, 256.0)) / 255.0;
+                vec3 markColor = unpackBytes(fragLook.w);
                 albedo = mix(albedo, markColor, mark);
                 // A mark covers the glow beneath it, or glows a little itself so it reads as a lit sign.
                 glow = mix(glow, markColor * pattern.y, mark);
             }
-            vec3 n = normalize(fragNormal);
+            vec3 n = normalize(fragTurn.xyz);
             // Wrapped a little past the terminator, so faces turned just away from the light still differ.
             float diffuse = max((dot(n, lightDirection) + 0.35) / 1.35, 0.0);
             float ambient = 0.34 + 0.1 * n.y;
@@ -130,14 +136,14 @@ internal sealed class LitShader : IDisposable
             float highlight = 0.0;
             if (light.y > 0.0)
             {
-                vec3 toEye = normalize(viewPosition - fragPosition);
-                vec3 halfway = normalize(normalize(highlightPosition - fragPosition) + toEye);
+                vec3 toEye = normalize(viewPosition - position);
+                vec3 halfway = normalize(normalize(highlightPosition - position) + toEye);
                 highlight = light.y * pow(max(dot(n, halfway), 0.0), light.z);
                 // Metal reflects a sky that is bright above and dark below, in its own colour.
                 float sky = clamp(reflect(-toEye, n).y * 0.5 + 0.5, 0.0, 1.0);
                 rgb += light.w * albedo * (sky * 0.6 - 0.1) + highlight * mix(vec3(1.0), albedo, light.w);
             }
-            finalColor = vec4(rgb, min(1.0, fragColor.a + highlight));
+            finalColor = vec4(rgb, min(1.0, opacity + highlight));
         }
         """;
 

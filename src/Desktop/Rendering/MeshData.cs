@@ -17,10 +17,8 @@ internal sealed class MeshData
     public byte[] Colors = new byte[4 * 256];
     /// <summary>Per vertex: where it lies on its face, in mark units (the shader draws the mark from it).</summary>
     public float[] FacePoints = new float[2 * 256];
-    /// <summary>Per vertex: shading number and mark of its face.</summary>
-    public float[] Surfaces = new float[2 * 256];
-    /// <summary>Per vertex: emission colour and packed mark colour.</summary>
-    public float[] Extras = new float[4 * 256];
+    /// <summary>Per vertex: shading number and mark of its face (<see cref="VertexStyle.Look"/>), packed emission and mark colours, and 0.</summary>
+    public float[] Styles = new float[4 * 256];
     public ushort[] Indices = new ushort[3 * 256];
 
     public int VertexCount { get; private set; }
@@ -32,7 +30,8 @@ internal sealed class MeshData
     public Vector3 Position(int vertex) => new(Positions[3 * vertex], Positions[3 * vertex + 1], Positions[3 * vertex + 2]);
     public Vector3 Normal(int vertex) => new(Normals[3 * vertex], Normals[3 * vertex + 1], Normals[3 * vertex + 2]);
     public Vector2 FacePoint(int vertex) => new(FacePoints[2 * vertex], FacePoints[2 * vertex + 1]);
-    public FaceMark Mark(int vertex) => (FaceMark)Surfaces[2 * vertex + 1];
+    public FaceMark Mark(int vertex) => (FaceMark)((int)Styles[4 * vertex] % VertexStyle.MarkKinds);
+    public int Shading(int vertex) => (int)Styles[4 * vertex] / VertexStyle.MarkKinds;
 
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 facePoint, FaceMark mark, in VertexStyle style)
     {
@@ -43,8 +42,7 @@ internal sealed class MeshData
         (Normals[3 * v], Normals[3 * v + 1], Normals[3 * v + 2]) = (normal.X, normal.Y, normal.Z);
         (Colors[4 * v], Colors[4 * v + 1], Colors[4 * v + 2], Colors[4 * v + 3]) = (style.R, style.G, style.B, style.A);
         (FacePoints[2 * v], FacePoints[2 * v + 1]) = (facePoint.X, facePoint.Y);
-        (Surfaces[2 * v], Surfaces[2 * v + 1]) = (style.Shading, (float)mark);
-        (Extras[4 * v], Extras[4 * v + 1], Extras[4 * v + 2], Extras[4 * v + 3]) = (style.EmissionR, style.EmissionG, style.EmissionB, style.MarkColor);
+        (Styles[4 * v], Styles[4 * v + 1], Styles[4 * v + 2], Styles[4 * v + 3]) = (style.Look(mark), style.Emission, style.MarkColor, 0f);
         return v;
     }
 
@@ -63,7 +61,6 @@ internal sealed class MeshData
         Array.Resize(ref Normals, 3 * vertices);
         Array.Resize(ref Colors, 4 * vertices);
         Array.Resize(ref FacePoints, 2 * vertices);
-        Array.Resize(ref Surfaces, 2 * vertices);
-        Array.Resize(ref Extras, 4 * vertices);
+        Array.Resize(ref Styles, 4 * vertices);
     }
 }

@@ -25,7 +25,7 @@ internal sealed class ShadingTable
     }
 
     /// <summary>
-    /// Per entry: (diffuse, highlight, sharpness, metalness), (grain, mark glow, 0, 0) and
+    /// Per entry: (diffuse, highlight, sharpness, metalness), (grain, mark glow, glow, 0) and
     /// (middle shade, rim shade, middle glow, rim glow).
     /// </summary>
     public Vector4[] Vectors { get; } = new Vector4[Capacity * VectorsPerEntry];
@@ -48,7 +48,7 @@ internal sealed class ShadingTable
         numbers.Add(shading, number);
         int at = number * VectorsPerEntry;
         Vectors[at] = new Vector4(shading.Diffuse, shading.Highlight, shading.Sharpness, shading.Metalness);
-        Vectors[at + 1] = new Vector4(shading.Grain, shading.MarkGlow, 0f, 0f);
+        Vectors[at + 1] = new Vector4(shading.Grain, shading.MarkGlow, shading.Glow, 0f);
         Vectors[at + 2] = new Vector4(shading.MiddleShade, shading.RimShade, shading.MiddleGlow, shading.RimGlow);
         return number;
     }

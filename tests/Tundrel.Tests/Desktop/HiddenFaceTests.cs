@@ -14,9 +14,8 @@ public sealed class HiddenFaceTests
     {
         var batcher = new MeshBatcher(new ShadingTable());
         foreach (var (look, matrix) in boxes) batcher.Add(look, matrix);
-        batcher.Bake();
         int vertices = 0, triangles = 0;
-        for (int i = 0; i < batcher.Count; i++) (vertices, triangles) = (vertices + batcher[i].VertexCount, triangles + batcher[i].TriangleCount);
+        while (batcher.BakeNext() is { } mesh) (vertices, triangles) = (vertices + mesh.VertexCount, triangles + mesh.TriangleCount);
         return (vertices, triangles);
     }
 

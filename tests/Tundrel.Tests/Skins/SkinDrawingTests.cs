@@ -31,7 +31,7 @@ public class SkinDrawingTests
                 ShapeBuilder.Append(mesh, look, System.Numerics.Matrix4x4.Identity, shadings);
                 var marks = Enumerable.Range(0, mesh.VertexCount).Select(mesh.Mark).ToHashSet();
                 Assert.Equal(new HashSet<FaceMark> { FaceMark.None, FaceMark.Arrow, FaceMark.Dot }, marks);
-                Assert.All(Enumerable.Range(0, mesh.VertexCount), v => Assert.Equal(shadings.Number(look.Shading), mesh.Surfaces[2 * v]));
+                Assert.All(Enumerable.Range(0, mesh.VertexCount), v => Assert.Equal(shadings.Number(look.Shading), mesh.Shading(v)));
             }
         }
     }
