@@ -27,7 +27,8 @@ internal sealed class BareStack : IDisposable
         var toPivot = pivot.WorldToLocal;
         var renderers = pivot.GetComponentsInChildren<MeshRenderer>();
         foreach (var renderer in renderers) batcher.Add(SurfaceLook.Of(renderer), renderer.Transform.LocalToWorld * toPivot);
-        while (batcher.BakeNext() is { } baked) meshes.Add(GpuMesh.Upload(baked));
+        batcher.Bake();
+        for (int i = 0; i < batcher.Count; i++) meshes.Add(GpuMesh.Upload(batcher[i]));
         CubeCount = renderers.Count;
 
         shader = new LitShader(new Logger(new ConsoleLogSink()));

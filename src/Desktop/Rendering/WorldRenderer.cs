@@ -86,6 +86,8 @@ internal sealed class WorldRenderer : IDisposable
         transparent.Clear();
         foreach (var member in group.Members)
             if (member.Baked) (member.Look.IsTransparent ? transparent : opaque).Add(member.Look, member.Local);
+        opaque.Bake();
+        transparent.Bake();
         Replace(group.Opaque, opaque);
         Replace(group.Transparent, transparent);
         group.NeedsRebuild = false;
@@ -94,7 +96,7 @@ internal sealed class WorldRenderer : IDisposable
     private static void Replace(List<Mesh> meshes, MeshBatcher batcher)
     {
         GpuMesh.UnloadAll(meshes);
-        while (batcher.BakeNext() is { } baked) meshes.Add(GpuMesh.Upload(baked));
+        for (int i = 0; i < batcher.Count; i++) meshes.Add(GpuMesh.Upload(batcher[i]));
     }
 
     private static void Unload(RenderGroup group)

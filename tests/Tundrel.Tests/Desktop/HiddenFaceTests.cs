@@ -14,8 +14,9 @@ public sealed class HiddenFaceTests
     {
         var batcher = new MeshBatcher(new ShadingTable());
         foreach (var (look, matrix) in boxes) batcher.Add(look, matrix);
+        batcher.Bake();
         int vertices = 0, triangles = 0;
-        while (batcher.BakeNext() is { } mesh) (vertices, triangles) = (vertices + mesh.VertexCount, triangles + mesh.TriangleCount);
+        for (int i = 0; i < batcher.Count; i++) (vertices, triangles) = (vertices + batcher[i].VertexCount, triangles + batcher[i].TriangleCount);
         return (vertices, triangles);
     }
 

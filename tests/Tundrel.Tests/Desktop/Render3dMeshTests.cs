@@ -4,7 +4,7 @@ using Tundrel.Platform;
 
 namespace Tundrel.Tests.Desktop;
 
-/// <summary>Meshes built for drawing: sizes, the split into bounded meshes, outward faces, where the face marks land and what the vertices carry.</summary>
+/// <summary>Meshes built for drawing: sizes, the 16-bit split, outward faces, where the face marks land and what the vertices carry.</summary>
 public sealed class Render3dMeshTests
 {
     /// <summary>Arrows on the four side faces and a dot on top.</summary>
@@ -39,38 +39,40 @@ public sealed class Render3dMeshTests
 
     [Theory]
     [InlineData(216, new[] { 216 })]
-    [InlineData(341, new[] { 341 })]
-    [InlineData(700, new[] { 341, 341, 18 })]
-    public void Merged_cubes_fill_meshes_up_to_the_chunk_size_and_then_split(int cubes, int[] perMesh)
+    [InlineData(2730, new[] { 2730 })]
+    [InlineData(3000, new[] { 2730, 270 })]
+    public void Merged_cubes_fill_meshes_up_to_the_16_bit_limit_and_then_split(int cubes, int[] perMesh)
     {
         // Apart, so that no face is hidden by a neighbour.
         var batcher = new MeshBatcher(new ShadingTable());
         for (int i = 0; i < cubes; i++) batcher.Add(Look(PrimitiveShape.Cube, SidesAndTop), Matrix4x4.CreateTranslation(2 * i, 0, 0));
+        batcher.Bake();
 
-        var baked = new List<(int Vertices, int Indices, bool InRange, float FirstX)>();
-        while (batcher.BakeNext() is { } mesh)
-            baked.Add((mesh.VertexCount, mesh.IndexCount, mesh.Indices.AsSpan(0, mesh.IndexCount).ToArray().All(i => i < mesh.VertexCount), mesh.Position(0).X));
-
-        Assert.Equal(perMesh.Select(n => n * 24), baked.Select(m => m.Vertices));
-        Assert.Equal(perMesh.Select(n => n * 36), baked.Select(m => m.Indices));
-        Assert.All(baked, m => Assert.True(m.InRange));
-        // No cube is split or lost: each mesh starts with the next cube (its +X face comes first).
-        Assert.Equal(perMesh.Select((_, m) => 2 * perMesh.Take(m).Sum() + 0.5f), baked.Select(m => m.FirstX));
+        Assert.Equal(perMesh.Length, batcher.Count);
+        for (int m = 0; m < batcher.Count; m++)
+        {
+            var mesh = batcher[m];
+            Assert.Equal(perMesh[m] * 24, mesh.VertexCount);
+            Assert.Equal(perMesh[m] * 36, mesh.IndexCount);
+            Assert.True(mesh.Indices.AsSpan(0, mesh.IndexCount).ToArray().All(i => i < mesh.VertexCount));
+        }
+        // No cube is split or lost: the second mesh starts with the next cube (its +X face comes first).
+        if (batcher.Count > 1) Assert.Equal(2 * perMesh[0] + 0.5f, batcher[1].Position(0).X);
     }
 
     [Fact]
-    public void Every_mesh_is_baked_in_one_reused_buffer()
+    public void Rebaking_a_smaller_set_reuses_the_meshes()
     {
         var batcher = new MeshBatcher(new ShadingTable());
-        for (int i = 0; i < 3000; i++) batcher.Add(Look(PrimitiveShape.Cube), Matrix4x4.CreateTranslation(2 * i, 0, 0));
-        var first = batcher.BakeNext();
-        Assert.NotNull(first);
-        Assert.Same(first, batcher.BakeNext());
+        for (int i = 0; i < 3000; i++) batcher.Add(Look(PrimitiveShape.Cube), Matrix4x4.Identity);
+        batcher.Bake();
+        var first = batcher[0];
         batcher.Clear();
-        for (int i = 0; i < 10; i++) batcher.Add(Look(PrimitiveShape.Cube), Matrix4x4.CreateTranslation(2 * i, 0, 0));
-        Assert.Same(first, batcher.BakeNext());
-        Assert.Equal(240, first!.VertexCount);
-        Assert.Null(batcher.BakeNext());
+        for (int i = 0; i < 10; i++) batcher.Add(Look(PrimitiveShape.Cube), Matrix4x4.Identity);
+        batcher.Bake();
+        Assert.Equal(1, batcher.Count);
+        Assert.Same(first, batcher[0]);
+        Assert.Equal(240, first.VertexCount);
     }
 
     public static TheoryData<PrimitiveShape, Matrix4x4> Placements => new()
